@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed class DesktopOptions
+{
+    public bool Headless { get; private set; }
+    public float? Seconds { get; private set; }
+    public int? Frames { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? ReportPath { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? TouchScript { get; private set; }
+
+    public const string Usage = """
+        Usage: Fairground [options]
+          --headless            run without a window, at a fixed step, as fast as it goes
+          --seconds S           quit after S game seconds
+          --frames N            quit after N frames
+          --data-dir DIR        keep saves and logs in DIR (default: the user's data folder)
+          --report PATH         write a JSON report of the run at exit
+          --screenshot PATH     save the last frame as PNG before quitting (window only)
+          --touch-script FILE   play touches from FILE: lines "t x y down|move|up"
+          --help                show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; throws <see cref="ArgumentException"/> with a readable message.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--seconds": options.Seconds = ParsePositive(arg, Value(args, ref i)); break;
+                case "--frames": options.Frames = (int)ParsePositive(arg, Value(args, ref i)); break;
+                case "--data-dir": options.DataDir = Value(args, ref i); break;
+                case "--report": options.ReportPath = Value(args, ref i); break;
+                case "--screenshot": options.ScreenshotPath = Value(args, ref i); break;
+                case "--touch-script": options.TouchScript = Value(args, ref i); break;
+                default: throw new ArgumentException($"Unknown option '{arg}'.");
+            }
+        }
+        if (options.Headless && options.Seconds is null && options.Frames is null)
+            throw new ArgumentException("--headless needs --seconds S or --frames N.");
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value.");
+        return args[++i];
+    }
+
+    private static float ParsePositive(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value <= 0f || !float.IsFinite(value))
+            throw new ArgumentException($"{option} needs a positive number, not '{text}'.");
+        return value;
+    }
+}

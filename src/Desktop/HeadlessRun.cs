@@ -1,0 +1,24 @@
+using System.Diagnostics;
+using Engine.Core;
+
+namespace Desktop;
+
+/// <summary>Runs the game without a window at a fixed step until the requested game seconds or frames are done.</summary>
+public static class HeadlessRun
+{
+    public const float FrameStep = 1f / 60f;
+
+    public static int Run(DesktopOptions options)
+    {
+        using var host = new HeadlessHost(FrameStep);
+        var clock = Stopwatch.StartNew();
+        var runtime = host.Runtime;
+        var frameLimit = options.Frames ?? int.MaxValue;
+        var seconds = options.Seconds ?? float.MaxValue;
+        while (runtime.Time.frameCount < frameLimit && runtime.Time.unscaledTime < seconds - 1e-4f && !Application.QuitRequested)
+            host.RunFrame();
+        Application.NotifyQuitting();
+        if (options.ReportPath is not null) RunReport.Write(options.ReportPath, RunReport.Build(runtime, clock.Elapsed.TotalSeconds));
+        return 0;
+    }
+}

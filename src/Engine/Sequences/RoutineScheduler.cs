@@ -1,0 +1,194 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Objects;
+
+namespace Engine.Sequences;
+
+/// <summary>
+/// Runs timed sequences. Within a phase, sequences resume in the order they were started;
+/// one started during a phase first resumes in the next frame's phase.
+/// Sequences stop when their behaviour's object is deactivated or destroyed (not when the behaviour is disabled).
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<Routine> _routines = new();
+    private int _stopped;
+
+    public RoutineScheduler(EngineRuntime runtime) => _runtime = runtime;
+
+    public int Count => _routines.Count - _stopped;
+
+    public Routine? Start(Behaviour owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner.IsDestroyed || !owner.IsAttached || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Error($"A sequence could not start: {owner.name} is inactive or destroyed.", owner);
+            return null;
+        }
+        var routine = new Routine(owner, body);
+        (owner.Routines ??= new List<Routine>(2)).Add(routine);
+        _routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        var list = owner.Routines;
+        if (list is null) return;
+        for (var i = list.Count - 1; i >= 0; i--) list[i].Stop();
+        list.Clear();
+    }
+
+    /// <summary>Resumes sequences whose frame, time or condition wait is over.</summary>
+    public void RunFramePhase()
+    {
+        var time = _runtime.Time;
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsRunning || routine.YieldFrame >= time.frameCount) continue;
+            var ready = routine.Kind switch
+            {
+                WaitKind.NextFrame => true,
+                WaitKind.GameSeconds => time.time >= routine.ResumeAt,
+                WaitKind.RealSeconds => time.unscaledTime >= routine.ResumeAt,
+                WaitKind.Condition => ConditionMet(routine),
+                _ => false,
+            };
+            if (ready) Step(routine);
+        }
+        Compact();
+    }
+
+    /// <summary>Resumes sequences that waited for a physics step, right after it.</summary>
+    public void RunFixedPhase()
+    {
+        var step = _runtime.Time.FixedStepCount;
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning && routine.Kind == WaitKind.FixedStep && routine.ResumeAt < step) Step(routine);
+        }
+        Compact();
+    }
+
+    public void RunEndOfFramePhase()
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning && routine.Kind == WaitKind.EndOfFrame) Step(routine);
+        }
+        Compact();
+    }
+
+    private static bool ConditionMet(Routine routine)
+    {
+        if (routine.WaitTarget is Routine awaited && awaited.Faulted)
+        {
+            Fault(routine);
+            return false;
+        }
+        try
+        {
+            return routine.WaitTarget is not IRoutineWait wait || !wait.KeepWaiting;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, routine.Owner);
+            Fault(routine);
+            return false;
+        }
+    }
+
+    private void Step(Routine routine)
+    {
+        while (routine.IsRunning && routine.Stack.Count > 0)
+        {
+            var top = routine.Stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, routine.Owner);
+                Fault(routine);
+                return;
+            }
+            if (!routine.IsRunning) return;
+            if (!moved)
+            {
+                routine.Stack.RemoveAt(routine.Stack.Count - 1);
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                routine.Stack.Add(nested);
+                continue;
+            }
+            Suspend(routine, top.Current);
+            return;
+        }
+        routine.Stop();
+    }
+
+    private void Suspend(Routine routine, object? yielded)
+    {
+        var time = _runtime.Time;
+        routine.YieldFrame = time.frameCount;
+        routine.WaitTarget = null;
+        switch (yielded)
+        {
+            case WaitForSeconds seconds:
+                routine.Kind = WaitKind.GameSeconds;
+                routine.ResumeAt = time.time + seconds.Seconds;
+                break;
+            case WaitForSecondsRealtime real:
+                routine.Kind = WaitKind.RealSeconds;
+                routine.ResumeAt = time.unscaledTime + real.Seconds;
+                break;
+            case WaitForFixedUpdate:
+                routine.Kind = WaitKind.FixedStep;
+                routine.ResumeAt = time.FixedStepCount;
+                break;
+            case WaitForEndOfFrame:
+                routine.Kind = WaitKind.EndOfFrame;
+                break;
+            case IRoutineWait wait:
+                routine.Kind = WaitKind.Condition;
+                routine.WaitTarget = wait;
+                break;
+            default:
+                routine.Kind = WaitKind.NextFrame;
+                break;
+        }
+    }
+
+    private static void Fault(Routine routine)
+    {
+        routine.Faulted = true;
+        routine.Stop();
+    }
+
+    private void Compact()
+    {
+        _stopped = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            if (!_routines[i].IsRunning) _stopped++;
+        }
+        if (_stopped > 32 && _stopped * 4 > _routines.Count)
+        {
+            _routines.RemoveAll(static r => !r.IsRunning);
+            _stopped = 0;
+        }
+    }
+}
