@@ -136,6 +136,21 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void Sequence_of_an_object_destroyed_earlier_in_the_frame_does_not_resume()
+    {
+        var doomed = new GameObject("doomed").AddComponent<Runner>();
+        var routine = doomed.StartRoutine(Steps("d", null, null))!;
+        var killer = new GameObject("killer").AddComponent<Killer>();
+        killer.target = doomed.gameObject;
+        Journal.Clear();
+
+        _host.RunFrame();
+
+        Assert.Equal("", Journal.Take());
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
     public void Stopping_one_sequence_leaves_the_others()
     {
         var a = _runner.StartRoutine(Steps("a", null, null))!;
@@ -219,6 +234,13 @@ public sealed class SequenceTests : IDisposable
     }
 
     private sealed class Runner : Behaviour;
+
+    private sealed class Killer : Behaviour, IUpdate
+    {
+        public GameObject? target;
+
+        public void Update() => Destroy(target);
+    }
 
     private sealed class Ticker : Behaviour, IFixedUpdate, IUpdate, ILateUpdate
     {
