@@ -14,6 +14,7 @@ public sealed class GridGraph
     private readonly bool[] _scanned;
     private readonly float[] _heights;
     private readonly ushort[] _cuts;
+    // Scanned and uncut, with a blocked border one cell wide so searches need no range checks.
     private readonly bool[] _walkable;
     private bool[]? _stageScanned;
     private float[]? _stageHeights;
@@ -32,10 +33,10 @@ public sealed class GridGraph
         _scanned = new bool[width * depth];
         _heights = new float[width * depth];
         _cuts = new ushort[width * depth];
-        _walkable = new bool[width * depth];
+        _walkable = new bool[(width + 2) * (depth + 2)];
         Array.Fill(_scanned, true);
-        Array.Fill(_walkable, true);
         Array.Fill(_heights, origin.Y);
+        for (var i = 0; i < _scanned.Length; i++) _walkable[Padded(i)] = true;
     }
 
     public Vector3 origin { get; }
@@ -48,7 +49,7 @@ public sealed class GridGraph
     /// <summary>Cells along +Z.</summary>
     public int depth { get; }
 
-    public int cellCount => _walkable.Length;
+    public int cellCount => _scanned.Length;
 
     /// <summary>Layers whose colliders block cells.</summary>
     public int obstacleMask { get; set; } = ~0;
@@ -74,7 +75,7 @@ public sealed class GridGraph
     /// <summary>True once a scan has been committed.</summary>
     public bool isScanned { get; private set; }
 
-    public bool IsWalkable(int x, int z) => InRange(x, z) && _walkable[Index(x, z)];
+    public bool IsWalkable(int x, int z) => InRange(x, z) && _walkable[(z + 1) * Stride + x + 1];
 
     /// <summary>The ground point at the centre of a cell.</summary>
     public Vector3 GetCellCenter(int x, int z) =>
@@ -126,7 +127,13 @@ public sealed class GridGraph
         return dx * dx + dz * dz;
     }
 
+    /// <summary>Walkable flags by padded index (see <see cref="Padded"/>); the border is never walkable.</summary>
     internal bool[] Walkable => _walkable;
+
+    /// <summary>Row length of the padded flags.</summary>
+    internal int Stride => width + 2;
+
+    internal int Padded(int index) => index + Stride + 1 + 2 * (index / width);
 
     internal int Index(int x, int z) => z * width + x;
 
@@ -140,13 +147,13 @@ public sealed class GridGraph
     internal void AddCut(int index)
     {
         _cuts[index]++;
-        _walkable[index] = false;
+        _walkable[Padded(index)] = false;
     }
 
     internal void RemoveCut(int index)
     {
         _cuts[index]--;
-        _walkable[index] = _cuts[index] == 0 && _scanned[index];
+        _walkable[Padded(index)] = _cuts[index] == 0 && _scanned[index];
     }
 
     internal void BeginScan()
@@ -170,7 +177,7 @@ public sealed class GridGraph
     {
         Array.Copy(_stageScanned!, _scanned, cellCount);
         Array.Copy(_stageHeights!, _heights, cellCount);
-        for (var i = 0; i < cellCount; i++) _walkable[i] = _scanned[i] && _cuts[i] == 0;
+        for (var i = 0; i < cellCount; i++) _walkable[Padded(i)] = _scanned[i] && _cuts[i] == 0;
         isScanned = true;
     }
 
@@ -191,7 +198,7 @@ public sealed class GridGraph
     /// <summary>The walkable cell for a point and the point moved onto it (see <see cref="TryGetNearestWalkable"/>).</summary>
     private bool TryProject(Vector3 point, out int cell, out Vector3 projected)
     {
-        if (TryGetCell(point, out var x, out var z) && _walkable[Index(x, z)])
+        if (TryGetCell(point, out var x, out var z) && IsWalkable(x, z))
         {
             cell = Index(x, z);
             projected = new Vector3(point.X, _heights[cell], point.Z);
@@ -222,7 +229,7 @@ public sealed class GridGraph
                 var step = edgeRow ? 1 : 2 * ring;
                 for (var x = cx - ring; x <= cx + ring; x += Math.Max(step, 1))
                 {
-                    if (!InRange(x, z) || !_walkable[Index(x, z)]) continue;
+                    if (!IsWalkable(x, z)) continue;
                     var dx = x + 0.5f - grid.X;
                     var dz = z + 0.5f - grid.Y;
                     var distance = dx * dx + dz * dz;

@@ -19,7 +19,7 @@ public sealed class NavigationService : EngineService
     public IReadOnlyList<GridGraph> graphs => _graphs;
 
     /// <summary>Most path requests answered in one frame.</summary>
-    public int pathsPerFrame { get; set; } = 32;
+    public int pathsPerFrame { get; set; } = 16;
 
     /// <summary>Most graph rows scanned in one frame, over all running scans.</summary>
     public int scanRowsPerFrame { get; set; } = 16;
