@@ -72,9 +72,6 @@ public sealed class GridGraph
     /// <summary>The colliders the scan reads; none leaves every cell open over flat ground.</summary>
     public INavObstacleSource? obstacleSource { get; set; }
 
-    /// <summary>True once a scan has been committed.</summary>
-    public bool isScanned { get; private set; }
-
     public bool IsWalkable(int x, int z) => InRange(x, z) && _walkable[(z + 1) * Stride + x + 1];
 
     /// <summary>The ground point at the centre of a cell.</summary>
@@ -139,8 +136,6 @@ public sealed class GridGraph
 
     internal bool InRange(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth;
 
-    internal float HeightAt(int index) => _heights[index];
-
     /// <summary>Grid coordinates (cell units from the origin) of a world point.</summary>
     internal Vector2 ToGrid(Vector3 point) => new((point.X - origin.X) / cellSize, (point.Z - origin.Z) / cellSize);
 
@@ -178,7 +173,6 @@ public sealed class GridGraph
         Array.Copy(_stageScanned!, _scanned, cellCount);
         Array.Copy(_stageHeights!, _heights, cellCount);
         for (var i = 0; i < cellCount; i++) _walkable[Padded(i)] = _scanned[i] && _cuts[i] == 0;
-        isScanned = true;
     }
 
     private bool SampleCell(INavObstacleSource? source, int x, int z, out float height)

@@ -31,14 +31,10 @@ internal sealed class GridSearch
     /// <summary>The turning cells of the last path found (graph cell indices), start first, goal last.</summary>
     public List<int> Cells { get; } = new();
 
-    /// <summary>Nodes expanded by the last search.</summary>
-    public int Expanded { get; private set; }
-
     /// <summary>Searches between two walkable cells (graph cell indices).</summary>
     public bool Run(int start, int goal)
     {
         Cells.Clear();
-        Expanded = 0;
         NextGeneration();
         // The search runs on padded indices: neighbours are fixed offsets and the blocked border stops every run.
         _walkable = _graph.Walkable;
@@ -54,7 +50,6 @@ internal sealed class GridSearch
             ref var node = ref _nodes[cell];
             if (node.Mark != _openMark || cost > node.Cost) continue;
             node.Mark = _openMark + 1;
-            Expanded++;
             if (cell == _goal)
             {
                 CollectPath();

@@ -12,15 +12,11 @@ public sealed class NavBoxObstacles : INavObstacleSource
 
     public float groundHeight { get; set; }
 
-    public int boxCount => _boxes.Count;
-
     public void AddBox(Vector3 center, Vector3 size)
     {
         var half = Vector3.Abs(size) * 0.5f;
         _boxes.Add((center - half, center + half));
     }
-
-    public void Clear() => _boxes.Clear();
 
     public bool TryGetGround(Vector3 top, float maxDrop, int groundMask, out float height)
     {

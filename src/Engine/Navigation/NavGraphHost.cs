@@ -21,11 +21,6 @@ public sealed class NavGraphHost : Behaviour
         if (isActiveAndEnabled) Service.AddGraph(graph);
     }
 
-    public void RemoveGraph(GridGraph graph)
-    {
-        if (_graphs.Remove(graph) && isActiveAndEnabled) Service.RemoveGraph(graph);
-    }
-
     /// <summary>Scans its graphs over the coming frames.</summary>
     public NavScanOperation ScanAsync() => Service.ScanAsync(_graphs);
 

@@ -15,17 +15,24 @@ public sealed class NavigationService : EngineService
     private readonly List<NavCut> _cuts = new();
     private readonly List<NavScanOperation> _scans = new();
     private readonly Queue<NavPathRequester> _requests = new();
+    private int _pathsPerFrame = 16;
+    private int _scanRowsPerFrame = 16;
 
     public IReadOnlyList<GridGraph> graphs => _graphs;
 
-    /// <summary>Most path requests answered in one frame.</summary>
-    public int pathsPerFrame { get; set; } = 16;
+    /// <summary>Most path requests answered in one frame (at least 1).</summary>
+    public int pathsPerFrame
+    {
+        get => _pathsPerFrame;
+        set => _pathsPerFrame = Math.Max(1, value);
+    }
 
-    /// <summary>Most graph rows scanned in one frame, over all running scans.</summary>
-    public int scanRowsPerFrame { get; set; } = 16;
-
-    /// <summary>Requests waiting for an answer (replaced ones included until their turn).</summary>
-    public int queuedRequestCount => _requests.Count;
+    /// <summary>Most graph rows scanned in one frame over all running scans (at least 1).</summary>
+    public int scanRowsPerFrame
+    {
+        get => _scanRowsPerFrame;
+        set => _scanRowsPerFrame = Math.Max(1, value);
+    }
 
     /// <summary>Starts a scan of <paramref name="graphsToScan"/>; scans run one after another.</summary>
     public NavScanOperation ScanAsync(IReadOnlyList<GridGraph> graphsToScan)

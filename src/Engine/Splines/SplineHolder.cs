@@ -26,8 +26,6 @@ public sealed class SplineHolder : Component
         _splines.Add(added);
     }
 
-    public bool RemoveSpline(Spline removed) => _splines.Remove(removed);
-
     /// <summary>Fills <paramref name="points"/> with world positions evenly spaced along a spline, both ends included.</summary>
     public void SampleWorld(Span<Vector3> points, int splineIndex = 0)
     {
