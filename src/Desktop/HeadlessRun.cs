@@ -11,6 +11,7 @@ public static class HeadlessRun
     public static int Run(DesktopOptions options)
     {
         using var host = new HeadlessHost(FrameStep);
+        DemoScene.Load();
         var clock = Stopwatch.StartNew();
         var runtime = host.Runtime;
         var frameLimit = options.Frames ?? int.MaxValue;
