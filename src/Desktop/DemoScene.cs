@@ -36,13 +36,15 @@ public static class DemoScene
         RegisterModels();
         RenderSettings.ambientLight = new Color(0.5f, 0.53f, 0.6f);
         AddLight();
-        Prop("Ground", "Plane", new Vector3(0f, 0f, 0f), new Vector3(4f, 1f, 4f), Grass);
+        Prop("Ground", "Plane", new Vector3(0f, 0f, 0f), new Vector3(8f, 1f, 8f), Grass);
         AddPath();
         AddTrees();
         Prop("Booth", "DemoBooth", new Vector3(-5f, 0f, 6f), Vector3.One * 1.6f, Wall, Roof);
+        Prop("Booth", "DemoBooth", new Vector3(6.5f, 0f, 1.5f), Vector3.One * 1.4f, Wall, Coat);
+        AddLamps();
         AddRide();
-        var walker = Prop("Walker", "DemoFigure", new Vector3(4f, 0f, 0f), Vector3.One, Coat, Skin);
-        walker.AddComponent<DemoWalker>();
+        var walker = Prop("Walker", "DemoFigure", new Vector3(4.5f, 0f, 0f), Vector3.One, Coat, Skin);
+        walker.AddComponent<DemoWalker>().radius = 4.5f;
         AddGuideLine();
         AddCameraRig(walker.transform);
         BuildUi(walker.transform);
@@ -75,7 +77,13 @@ public static class DemoScene
         figure.Append(MeshGenerator.Cube(), new Vector3(0f, 1.45f, 0.25f), Quaternion.Identity, new Vector3(0.12f, 0.12f, 0.12f), 0);
         MeshLibrary.Register(figure.Build("DemoFigure", flatShaded: true));
 
+        var lamp = new MeshBuilder();
+        lamp.Append(MeshGenerator.Cylinder(6), new Vector3(0f, 0.9f, 0f), Quaternion.Identity, new Vector3(0.12f, 0.9f, 0.12f), 0);
+        lamp.Append(MeshGenerator.Sphere(8, 5), new Vector3(0f, 1.9f, 0f), Quaternion.Identity, Vector3.One * 0.4f, 1);
+        MeshLibrary.Register(lamp.Build("DemoLamp", flatShaded: true));
+
         MeshLibrary.Register(MeshGenerator.Torus(0.5f, 0.12f, 16, 6, flatShaded: true).Rename("DemoRing"));
+        MeshLibrary.Register(MeshGenerator.Cone(10, flatShaded: true).Rename("DemoRoof"));
         MeshLibrary.Register(MeshGenerator.Sphere(10, 6, flatShaded: true).Rename("DemoBush"));
         MeshLibrary.Register(MeshGenerator.Cylinder(12, flatShaded: true).Rename("DemoDrum"));
     }
@@ -97,11 +105,11 @@ public static class DemoScene
 
     private static void AddPath()
     {
-        const int tiles = 20;
+        const int tiles = 22;
         for (var i = 0; i < tiles; i++)
         {
             var angle = 2f * MathF.PI * i / tiles;
-            var position = new Vector3(MathF.Cos(angle) * 4f, 0.02f, MathF.Sin(angle) * 4f);
+            var position = new Vector3(MathF.Cos(angle) * 4.5f, 0.02f, MathF.Sin(angle) * 4.5f);
             var tile = Prop("Path", "Cube", position, new Vector3(1.1f, 0.04f, 1.5f), PathStone);
             tile.transform.rotation = Rotation.LookRotation(new Vector3(-MathF.Sin(angle), 0f, MathF.Cos(angle)));
         }
@@ -121,20 +129,32 @@ public static class DemoScene
     private static void AddRide()
     {
         Prop("Ride Base", "DemoDrum", new Vector3(0f, 0.15f, 0f), new Vector3(3.2f, 0.15f, 3.2f), Wall);
-        var ring = Prop("Ride Ring", "DemoRing", new Vector3(0f, 1.2f, 0f), Vector3.One * 3f, Ride);
+        Prop("Ride Pole", "DemoDrum", new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 1.3f, 0.3f), Roof);
+        Prop("Ride Roof", "DemoRoof", new Vector3(0f, 2.9f, 0f), new Vector3(3.4f, 1f, 3.4f), Roof);
+        var ring = Prop("Ride Ring", "DemoRing", new Vector3(0f, 1f, 0f), Vector3.One * 2.6f, Ride);
         ring.AddComponent<DemoSpinner>();
-        Prop("Ride Pole", "DemoDrum", new Vector3(0f, 1.2f, 0f), new Vector3(0.3f, 1.1f, 0.3f), Roof);
         var sparkles = new GameObject("Sparkles");
-        sparkles.transform.position = new Vector3(0f, 2.4f, 0f);
+        sparkles.transform.position = new Vector3(0f, 3.5f, 0f);
         var emitter = sparkles.AddComponent<ParticleEmitter>();
-        emitter.rate = 25f;
-        emitter.speed = 2f;
-        emitter.spread = 35f;
-        emitter.gravity = 2f;
-        emitter.lifetime = 1.2f;
-        emitter.size = 0.25f;
-        emitter.startColor = new Color(1f, 0.95f, 0.6f);
-        emitter.endColor = new Color(1f, 0.6f, 0.3f, 0f);
+        emitter.rate = 30f;
+        emitter.speed = 2.5f;
+        emitter.spread = 40f;
+        emitter.gravity = 3f;
+        emitter.lifetime = 1.4f;
+        emitter.size = 0.35f;
+        emitter.endSize = 0.1f;
+        emitter.startColor = new Color(1f, 0.85f, 0.2f);
+        emitter.endColor = new Color(1f, 0.45f, 0.1f, 0f);
+    }
+
+    private static void AddLamps()
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = 2f * MathF.PI * (i + 0.5f) / 6;
+            var spot = new Vector3(MathF.Cos(angle) * 6.3f, 0f, MathF.Sin(angle) * 6.3f);
+            Prop("Lamp", "DemoLamp", spot, Vector3.One, Bark, Ride);
+        }
     }
 
     private static void AddGuideLine()
@@ -162,7 +182,7 @@ public static class DemoScene
         var follow = new GameObject("Follow Camera").AddComponent<VirtualCamera>();
         follow.follow = target;
         follow.lookAt = target;
-        follow.followOffset = new Vector3(0f, 8.5f, -8f);
+        follow.followOffset = new Vector3(0f, 12f, -11f);
         follow.aimOffset = new Vector3(0f, 0.8f, 0f);
         follow.damping = 0.3f;
         follow.fieldOfView = 50f;
