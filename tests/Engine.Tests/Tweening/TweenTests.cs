@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Curves;
 using Engine.Objects;
 using Engine.Tweening;
 
@@ -232,6 +233,19 @@ public class TweenTests
         host.RunFrames(5);
         Assert.Equal(3f, box.Value, 3);
         Assert.Equal(5f, swapped.Value, 3);
+    }
+
+    [Fact]
+    public void A_curve_can_ease_a_tween()
+    {
+        using var host = new HeadlessHost(Step);
+        var box = new FloatBox();
+        box.To(2f, 1f).SetEase(AnimationCurve.EaseInOut(0, 0, 1, 1));
+
+        host.RunFrames(3);
+        Assert.Equal(2f * 0.216f, box.Value, 3); // 3s² − 2s³ at s = 0.3
+        host.RunFrames(7);
+        Assert.Equal(2f, box.Value);
     }
 
     [Fact]
