@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Objects;
+using Engine.Tests.Support;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -122,23 +123,16 @@ public class TweenSequenceTests
     public void A_started_or_nested_tween_cannot_be_added_again()
     {
         using var host = new HeadlessHost(Step);
-        Log.ConsoleEnabled = false;
-        try
-        {
-            var running = new FloatBox().To(1f, 1f);
-            host.RunFrame();
-            var nested = new FloatBox().To(1f, 1f);
-            Tweens.Sequence().Append(nested);
+        using var log = new LogCapture();
+        var running = new FloatBox().To(1f, 1f);
+        host.RunFrame();
+        var nested = new FloatBox().To(1f, 1f);
+        Tweens.Sequence().Append(nested);
 
-            var sequence = Tweens.Sequence().Append(running).Append(nested);
+        var sequence = Tweens.Sequence().Append(running).Append(nested);
 
-            Assert.Equal(0f, sequence.duration);
-            Assert.Equal(2, Log.ErrorCount);
-        }
-        finally
-        {
-            Log.ConsoleEnabled = true;
-        }
+        Assert.Equal(0f, sequence.duration);
+        Assert.Equal(2, log.Errors.Count);
     }
 
     [Fact]
