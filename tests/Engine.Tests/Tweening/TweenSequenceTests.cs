@@ -58,6 +58,48 @@ public class TweenSequenceTests
     }
 
     [Fact]
+    public void A_nested_tweens_delay_and_loops_count_toward_its_slot()
+    {
+        using var host = new HeadlessHost(Step);
+        var box = new FloatBox();
+        var after = new FloatBox();
+        var sequence = Tweens.Sequence()
+            .Append(box.To(1f, 0.5f).SetEase(Ease.Linear).SetDelay(0.5f).SetLoops(2, LoopType.Yoyo))
+            .Append(after.To(1f, 0.5f).SetEase(Ease.Linear));
+        Assert.Equal(2f, sequence.duration, 4);
+
+        host.RunFrames(3);
+        Assert.Equal(0f, box.Value);
+        host.RunFrames(5); // 0.8 s: 0.3 s into the first loop
+        Assert.Equal(0.6f, box.Value, 3);
+        host.RunFrames(4); // 1.2 s: 0.2 s into the way back
+        Assert.Equal(0.6f, box.Value, 3);
+        Assert.Equal(0f, after.Value);
+        host.RunFrames(6); // 1.8 s
+        Assert.Equal(0f, box.Value);
+        Assert.Equal(0.6f, after.Value, 3);
+    }
+
+    [Fact]
+    public void Sequences_nest_and_replay_with_their_parent()
+    {
+        using var host = new HeadlessHost(Step);
+        var box = new FloatBox();
+        var marks = 0;
+        var inner = Tweens.Sequence().Append(box.To(1f, 0.5f).SetEase(Ease.Linear)).AppendCallback(() => marks++);
+        Tweens.Sequence().AppendInterval(0.5f).Append(inner).SetLoops(2);
+
+        host.RunFrames(8);
+        Assert.Equal(0.6f, box.Value, 3);
+        host.RunFrames(5); // 1.3 s: the second loop's interval, with the inner sequence rewound
+        Assert.Equal(0f, box.Value);
+        Assert.Equal(1, marks);
+        host.RunFrames(10);
+        Assert.Equal(1f, box.Value);
+        Assert.Equal(2, marks);
+    }
+
+    [Fact]
     public void A_yoyo_sequence_plays_back_to_its_start_and_fires_callbacks_going_forward()
     {
         using var host = new HeadlessHost(Step);
