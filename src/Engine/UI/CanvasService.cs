@@ -73,6 +73,9 @@ public sealed class CanvasService : EngineService
         _lists.Remove(canvas);
     }
 
+    /// <summary>A UI needs its taps: the event system comes with the first canvas.</summary>
+    protected internal override void OnCreated() => Runtime.GetService<EventSystem>();
+
     protected internal override void OnRender() => EnsureRenderPass();
 
     protected internal override void OnShutdown()
