@@ -281,10 +281,15 @@ public sealed class Rigidbody : Behaviour
         _moveRotation = Quaternion.Normalize(rotation);
     }
 
-    /// <summary>Lets the body rest until something touches, pushes or moves it; takes effect at the next step.</summary>
+    /// <summary>Stops the body and lets it rest until something touches, pushes or moves it; takes effect at the next step.</summary>
     public void Sleep()
     {
-        if (InWorld) Body!.Body.SetActivationState(false);
+        if (!InWorld) return;
+        ClearPending();
+        var solverBody = Body!.Body;
+        solverBody.Velocity = JVector.Zero;
+        solverBody.AngularVelocity = JVector.Zero;
+        solverBody.SetActivationState(false);
     }
 
     /// <summary>Wakes a resting body at the next step.</summary>

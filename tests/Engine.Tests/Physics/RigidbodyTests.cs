@@ -29,6 +29,29 @@ public class RigidbodyTests
         Assert.Equal(0f, go.transform.position.X, 0.01f);
     }
 
+    [Fact]
+    public void RestingBodiesSleepUntilPushed()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground();
+        var body = PhysicsScene.Body<BoxCollider>("Sleeper", new Vector3(0f, 0.5f, 0f));
+        host.RunSeconds(3f);
+        Assert.True(body.IsSleeping());
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit) && hit.rigidbody == body);
+
+        body.AddForce(Vector3.UnitX, ForceMode.VelocityChange);
+        host.RunFrames(2);
+        Assert.False(body.IsSleeping());
+        Assert.True(body.position.X > 0f);
+
+        body.Sleep();
+        host.RunFrames(2);
+        Assert.True(body.IsSleeping());
+        body.WakeUp();
+        host.RunFrames(2);
+        Assert.False(body.IsSleeping());
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 0.1f)]
     [InlineData(ForceMode.Acceleration, 0.2f)]
