@@ -31,7 +31,8 @@ public class ControlsManager : Behaviour, IUpdate
 
     public ControlsType CurrentControlsType { get; private set; }
 
-    public ControlsBase? Controls { get; private set; }
+    /// <summary>The active scheme.</summary>
+    public ControlsBase? Controls { get; internal set; }
 
     /// <summary>The finger seen last, until it is released.</summary>
     public TouchData? CurrentTouchData { get; private set; }
