@@ -42,7 +42,7 @@ public class GameUI : Behaviour
     /// <summary>Raised whenever <see cref="OpenScreen"/> opens a screen.</summary>
     public GameEvent<GameScreenType> OnScreenOpened { get; } = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (I is not null && I != this && Exists(I))
         {
@@ -52,7 +52,7 @@ public class GameUI : Behaviour
         I = this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (I == this) I = null;
     }

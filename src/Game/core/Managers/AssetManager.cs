@@ -17,7 +17,7 @@ public class AssetManager : Behaviour
         set => _objectPools = value;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (I is not null && I != this && Exists(I))
         {
@@ -27,7 +27,7 @@ public class AssetManager : Behaviour
         I = this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (I == this) I = null;
     }

@@ -30,7 +30,7 @@ public class CameraManager : Behaviour
 
     private bool FocusRunning => _focusRoutine is { IsRunning: true };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (I is not null && I != this && Exists(I))
         {
@@ -40,7 +40,7 @@ public class CameraManager : Behaviour
         I = this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (I == this) I = null;
     }

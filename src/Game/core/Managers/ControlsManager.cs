@@ -39,7 +39,7 @@ public class ControlsManager : Behaviour, IUpdate
 
     public TouchControls? TouchControls { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (I is not null && I != this && Exists(I))
         {
@@ -50,7 +50,7 @@ public class ControlsManager : Behaviour, IUpdate
         _worldCamera = CameraManager.I?.WorldCamera;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (I == this) I = null;
     }

@@ -42,7 +42,7 @@ public class Joystick : Behaviour
     /// <summary>True from the start of the fade-in until the fade-out begins.</summary>
     public bool Active => _active;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _active = false;
         StopActivation();
