@@ -7,7 +7,9 @@ namespace Core.Managers;
 /// <summary>The level scene's holder of the game configuration and of the object pools by type.</summary>
 public class AssetManager : Behaviour
 {
-    public static AssetManager? I { get; private set; }
+    private static readonly InstanceSlot<AssetManager> Slot = new();
+
+    public static AssetManager? I => Slot.Instance;
 
     [NonSerialized] private Dictionary<ObjectPoolType, ObjectPool> _objectPools = new();
 
@@ -19,17 +21,12 @@ public class AssetManager : Behaviour
 
     protected override void Awake()
     {
-        if (I is not null && I != this && Exists(I))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        I = this;
+        if (!Slot.TryClaim(this)) Destroy(gameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (I == this) I = null;
+        Slot.Release(this);
     }
 
     /// <summary>Registers a pool under its type; the first pool of a type wins and type None is never registered.</summary>

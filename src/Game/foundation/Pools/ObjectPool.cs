@@ -22,7 +22,7 @@ public class ObjectPool : Behaviour
     /// <summary>The free objects, in the order they were made or given back.</summary>
     public IReadOnlyList<BasePoolObject> FreeObjects => _objects;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!initializeManually) Initialize();
     }

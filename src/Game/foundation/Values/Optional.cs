@@ -9,13 +9,13 @@ namespace Foundation.Values;
 public sealed class Optional<T>
 {
     private bool enabled;
-    private T value = default!;
+    private T? value;
 
     /// <summary>
     /// A reference that is null comes out switched off; value types keep <paramref name="enabled"/> as given.
     /// A destroyed engine object still counts as present: this is a plain null test.
     /// </summary>
-    public Optional(T initialValue, bool enabled = true) => Init(initialValue, enabled);
+    public Optional(T? initialValue, bool enabled = true) => Init(initialValue, enabled);
 
     // The stored form keeps its own flag (an authored optional may be on and empty), so loaders come in here.
     private Optional()
@@ -24,9 +24,9 @@ public sealed class Optional<T>
 
     public bool Enabled => enabled;
 
-    public T Value => value;
+    public T Value => value!;
 
-    private void Init(T initialValue, bool isEnabled)
+    private void Init(T? initialValue, bool isEnabled)
     {
         value = initialValue;
         enabled = typeof(T).IsValueType ? isEnabled : isEnabled && initialValue is not null;
