@@ -88,7 +88,7 @@ public class GameUITests
         ui.Ui.OpenScreen(GameScreenType.Settings);
 
         Assert.Equal(new[] { "close Gameplay", "open Settings", "event Settings", "close SkinShop" }, ui.Journal);
-        Assert.Same(ui.SkinShop, ui.Ui.CurrentGameScreen);
+        Assert.Same(ui.Settings, ui.Ui.CurrentGameScreen);
     }
 
     [Fact]
