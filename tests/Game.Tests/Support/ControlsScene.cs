@@ -18,8 +18,7 @@ namespace Game.Tests.Support;
 /// <summary>
 /// A headless level core on a 540 × 960 screen: the world camera with a rig camera of every type, the camera
 /// manager, the UI root (gameplay screen with the joystick and a button, a settings screen, the error screen),
-/// the controls manager on the touch scheme, and a fake player manager. Disposing destroys the managers so their
-/// single instances are free for the next test.
+/// the controls manager on the touch scheme, and a fake player manager.
 /// </summary>
 internal sealed class ControlsScene : IDisposable
 {
@@ -28,8 +27,6 @@ internal sealed class ControlsScene : IDisposable
 
     /// <summary>The centre of the gameplay screen's button, in pixels.</summary>
     public static readonly Vector2 ButtonPixels = new(270f, 800f);
-
-    private readonly List<GameObject> _roots = new();
 
     public ControlsScene(bool setUpControls = true)
     {
@@ -81,17 +78,11 @@ internal sealed class ControlsScene : IDisposable
     public void Dispose()
     {
         PlayerControls.Target = null;
-        foreach (var root in _roots) EngineObject.DestroyImmediate(root);
         Host.Dispose();
         Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
     }
 
-    private GameObject Root(string name)
-    {
-        var go = new GameObject(name);
-        _roots.Add(go);
-        return go;
-    }
+    private static GameObject Root(string name) => new(name);
 
     private VirtualCamera NewRigCamera(CameraType type)
     {

@@ -40,8 +40,6 @@ public class GameUITests
         public ErrorScreen Error { get; }
         public List<string> Journal { get; } = new();
 
-        public GameObject Root => _root;
-
         public RecordingScreen Recording(GameScreenType type)
         {
             var screen = UiTestObjects.Screen<RecordingScreen>(_root.transform, type);
@@ -49,11 +47,7 @@ public class GameUITests
             return screen;
         }
 
-        public void Dispose()
-        {
-            EngineObject.DestroyImmediate(_root);
-            Host.Dispose();
-        }
+        public void Dispose() => Host.Dispose();
     }
 
     private static float Alpha(GameScreen screen) => screen.CanvasGroup!.alpha;
