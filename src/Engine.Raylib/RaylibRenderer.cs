@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Core;
 using Engine.Rendering;
 using Raylib_cs;
@@ -29,6 +30,9 @@ public sealed class RaylibRenderer : EngineService
     public override int Order => 1000;
 
     public string TextureRoot { get; }
+
+    /// <summary>Milliseconds the last frame's drawing took on the CPU, swap included.</summary>
+    public double LastDrawMilliseconds { get; private set; }
 
     /// <summary>Meshes and particle cubes drawn in the last frame.</summary>
     public int DrawCalls => _drawer.DrawCalls;
@@ -76,6 +80,7 @@ public sealed class RaylibRenderer : EngineService
 
     protected internal override void OnRender()
     {
+        var started = Stopwatch.GetTimestamp();
         SortCameras();
         _drawer.ResetCounters();
         Raylib.BeginDrawing();
@@ -97,6 +102,7 @@ public sealed class RaylibRenderer : EngineService
         UiPainter.DrawScreen();
         if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
         Raylib.EndDrawing();
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     protected internal override void OnShutdown()
