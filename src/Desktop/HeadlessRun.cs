@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Platform;
 
 namespace Desktop;
 
@@ -10,6 +11,8 @@ public static class HeadlessRun
 
     public static int Run(DesktopOptions options)
     {
+        if (options.DataDir is not null) DataFolder.Root = options.DataDir;
+        DataFolder.OpenLogFile();
         using var host = new HeadlessHost(FrameStep);
         DemoScene.Load();
         var clock = Stopwatch.StartNew();
