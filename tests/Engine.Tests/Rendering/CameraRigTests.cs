@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Tweening;
 
 namespace Engine.Tests.Rendering;
 
@@ -33,7 +34,7 @@ public sealed class CameraRigTests
     }
 
     [Fact]
-    public void TheFirstLiveCameraIsTakenAtOnceAndNoneLiveKeepsThePose()
+    public void TheFirstLiveCameraIsTakenAtOnceNoneLiveKeepsThePoseAndNoBlendTimeCuts()
     {
         using var host = new HeadlessHost();
         var brain = Brain();
@@ -48,17 +49,23 @@ public sealed class CameraRigTests
 
         Assert.Null(brain.ActiveVirtualCamera);
         Assert.Equal(new Vector3(3f, 4f, 5f), brain.transform.position);
+
+        brain.defaultBlendTime = 0f;
+        shot.priority = 10;
+        host.RunFrame();
+        Assert.Equal(new Vector3(-8f, 0f, 0f), brain.transform.position);
     }
 
     [Theory]
-    [InlineData(CameraBlendStyle.Linear)]
-    [InlineData(CameraBlendStyle.EaseInOut)]
-    public void ASwitchBlendsAndIsHalfwayAtHalfTheBlendTime(CameraBlendStyle style)
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.InOutCubic)]
+    [InlineData(Ease.InOutSine)]
+    public void ASwitchBlendsAndIsHalfwayAtHalfTheBlendTime(Ease ease)
     {
         using var host = new HeadlessHost(0.05f);
         var brain = Brain();
         brain.defaultBlendTime = 1f;
-        brain.blendStyle = style;
+        brain.blendEase = ease;
         var from = Shot("From", Vector3.Zero, 10);
         from.fieldOfView = 40f;
         host.RunFrame();
@@ -69,7 +76,6 @@ public sealed class CameraRigTests
         Assert.True(brain.IsBlending);
         Assert.Equal(5f, brain.transform.position.X, 1);
         Assert.Equal(60f, brain.GetComponent<Camera>()!.fieldOfView, 0);
-        if (style == CameraBlendStyle.EaseInOut) Assert.True(CameraBrain.Ease(style, 0.25f) < 0.25f);
 
         host.RunFrames(11);
         Assert.False(brain.IsBlending);

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Tweening;
 
 namespace Engine.Tests.Rendering;
 
@@ -51,6 +52,20 @@ public sealed class MaterialTests
         Assert.NotSame(shared, original.sharedMaterial);
         Assert.Equal(Color.red, original.sharedMaterial!.color);
         Assert.Equal(Color.blue, copy.sharedMaterial!.color);
+    }
+
+    [Fact]
+    public void FadeTweensDriveAMaterialsAlpha()
+    {
+        using var host = new HeadlessHost(0.05f);
+        var material = new Material(Color.red);
+
+        material.TweenFade(0f, 1f).SetEase(Ease.Linear);
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(0.5f, material.color.a, 1);
+        Assert.Equal(1f, material.color.r);
+        Assert.True(material.IsTransparent);
     }
 
     [Theory]
