@@ -15,6 +15,7 @@ public static class HeadlessRun
         DataFolder.OpenLogFile();
         using var host = new HeadlessHost(FrameStep);
         DemoScene.Load();
+        if (options.TouchScript is not null) ScriptedTouches.Start(host.Runtime, options.TouchScript);
         var clock = Stopwatch.StartNew();
         var runtime = host.Runtime;
         var frameLimit = options.Frames ?? int.MaxValue;
