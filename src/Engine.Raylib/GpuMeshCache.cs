@@ -27,11 +27,14 @@ internal sealed class GpuMeshCache : IDisposable
         return entry;
     }
 
-    public void Dispose()
+    /// <summary>Frees every uploaded mesh; meshes drawn again are uploaded again.</summary>
+    public void Clear()
     {
         foreach (var entry in _entries.Values) Unload(entry.Parts);
         _entries.Clear();
     }
+
+    public void Dispose() => Clear();
 
     private static Mesh[] Upload(EngineMesh mesh)
     {

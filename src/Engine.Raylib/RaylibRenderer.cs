@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
 using EngineRenderTexture = Engine.Rendering.RenderTexture;
 
@@ -104,6 +105,9 @@ public sealed class RaylibRenderer : EngineService
         Raylib.EndDrawing();
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
+
+    /// <summary>Frees the GPU copies of the old scene's meshes; the next scene's upload again on first use.</summary>
+    protected internal override void OnSceneUnloaded(Scene scene) => _meshes.Clear();
 
     protected internal override void OnShutdown()
     {
