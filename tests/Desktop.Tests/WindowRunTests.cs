@@ -19,7 +19,7 @@ public sealed class WindowRunTests : IDisposable
         var shot = Path.Combine(_folder, "shot.png");
 
         var result = FairgroundProcess.Run(_display.Display, TimeSpan.FromMinutes(2),
-            "--frames", "300", "--screenshot", shot, "--report", report, "--touch-script", script);
+            "--frames", "300", "--screenshot", shot, "--report", report, "--touch-script", script, "--data-dir", _folder);
 
         Assert.True(result.ExitCode == 0, result.Output);
         var json = JsonNode.Parse(File.ReadAllText(report))!;
@@ -27,6 +27,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal("Demo", (string)json["scene"]!);
         Assert.Equal(0, (int)json["exceptions"]!);
         Assert.True((double)json["realSeconds"]! > 0);
+        Assert.True(File.Exists(Path.Combine(_folder, "logs", "game.log")));
 
         var image = Screenshot.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
