@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Platform;
 
 namespace Desktop;
 
@@ -10,7 +11,10 @@ public static class HeadlessRun
 
     public static int Run(DesktopOptions options)
     {
+        if (options.DataDir is not null) DataFolder.Root = options.DataDir;
+        DataFolder.OpenLogFile();
         using var host = new HeadlessHost(FrameStep);
+        DemoScene.Load();
         var clock = Stopwatch.StartNew();
         var runtime = host.Runtime;
         var frameLimit = options.Frames ?? int.MaxValue;
