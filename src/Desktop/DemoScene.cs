@@ -82,16 +82,16 @@ public static class DemoScene
         lamp.Append(MeshGenerator.Sphere(8, 5), new Vector3(0f, 1.9f, 0f), Quaternion.Identity, Vector3.One * 0.4f, 1);
         MeshLibrary.Register(lamp.Build("DemoLamp", flatShaded: true));
 
-        MeshLibrary.Register(MeshGenerator.Torus(0.5f, 0.12f, 16, 6, flatShaded: true).Rename("DemoRing"));
-        MeshLibrary.Register(MeshGenerator.Cone(10, flatShaded: true).Rename("DemoRoof"));
-        MeshLibrary.Register(MeshGenerator.Sphere(10, 6, flatShaded: true).Rename("DemoBush"));
-        MeshLibrary.Register(MeshGenerator.Cylinder(12, flatShaded: true).Rename("DemoDrum"));
+        Register("DemoRing", MeshGenerator.Torus(0.5f, 0.12f, 16, 6, flatShaded: true));
+        Register("DemoRoof", MeshGenerator.Cone(10, flatShaded: true));
+        Register("DemoBush", MeshGenerator.Sphere(10, 6, flatShaded: true));
+        Register("DemoDrum", MeshGenerator.Cylinder(12, flatShaded: true));
     }
 
-    private static Mesh Rename(this Mesh mesh, string name)
+    private static void Register(string name, Mesh mesh)
     {
         mesh.name = name;
-        return mesh;
+        MeshLibrary.Register(mesh);
     }
 
     private static void AddLight()
