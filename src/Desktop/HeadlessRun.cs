@@ -10,7 +10,9 @@ public static class HeadlessRun
 
     public static int Run(DesktopOptions options)
     {
+        GameStart.Prepare(options);
         using var host = new HeadlessHost(FrameStep);
+        GameStart.Begin(host.Runtime, options);
         var clock = Stopwatch.StartNew();
         var runtime = host.Runtime;
         var frameLimit = options.Frames ?? int.MaxValue;

@@ -17,4 +17,4 @@ catch (ArgumentException error)
     return 2;
 }
 
-return options.Headless ? HeadlessRun.Run(options) : HeadlessRun.Run(options);
+return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

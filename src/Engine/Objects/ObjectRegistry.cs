@@ -111,6 +111,8 @@ internal sealed class ObjectRegistry
             Guard(behaviour, static b => b.Awake());
             if (behaviour.IsDestroyed || !go.ActiveInHierarchyCache) return;
         }
+        // Sequences stop with the object, also those of a behaviour that was already disabled.
+        if (!go.ActiveInHierarchyCache) _runtime.Routines.StopAll(behaviour);
         var shouldBeEnabled = go.ActiveInHierarchyCache && behaviour.enabled && behaviour.Awoken;
         if (shouldBeEnabled == behaviour.Enabled) return;
         behaviour.Enabled = shouldBeEnabled;
@@ -122,7 +124,6 @@ internal sealed class ObjectRegistry
         else
         {
             _runtime.Ticks.Remove(behaviour);
-            if (!go.ActiveInHierarchyCache) _runtime.Routines.StopAll(behaviour);
             Guard(behaviour, static b => b.OnDisable());
         }
     }

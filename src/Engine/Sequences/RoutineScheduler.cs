@@ -7,7 +7,8 @@ namespace Engine.Sequences;
 /// <summary>
 /// Runs timed sequences. Within a phase, sequences resume in the order they were started;
 /// one started during a phase first resumes in the next frame's phase.
-/// Sequences stop when their behaviour's object is deactivated or destroyed (not when the behaviour is disabled).
+/// Sequences stop when their behaviour's object is deactivated or destroyed (not when the behaviour is disabled);
+/// a destroyed owner's sequences do not resume even before its teardown at the end of the frame.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -109,6 +110,12 @@ internal sealed class RoutineScheduler
 
     private void Step(Routine routine)
     {
+        // A destroyed owner counts as gone at once, as for ticks; its teardown at the end of the frame would stop it anyway.
+        if (routine.Owner.IsDestroyed)
+        {
+            routine.Stop();
+            return;
+        }
         while (routine.IsRunning && routine.Stack.Count > 0)
         {
             var top = routine.Stack[^1];

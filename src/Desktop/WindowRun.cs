@@ -1,0 +1,17 @@
+using Engine.RaylibBackend;
+
+namespace Desktop;
+
+/// <summary>Runs the game in the window, with the options that script a run for tests.</summary>
+public static class WindowRun
+{
+    public static int Run(DesktopOptions options)
+    {
+        GameStart.Prepare(options);
+        using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"));
+        GameStart.Begin(host.Runtime, options);
+        host.Run(options.Frames, options.ScreenshotPath);
+        if (options.ReportPath is not null) RunReport.Write(options.ReportPath, RunReport.Build(host.Runtime, host.RealSeconds));
+        return 0;
+    }
+}

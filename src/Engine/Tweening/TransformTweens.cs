@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Objects;
+
+namespace Engine.Tweening;
+
+/// <summary>Tweens of a transform; each targets the transform, so <see cref="KillTweens"/> and its destruction stop them.</summary>
+public static class TransformTweens
+{
+    public static ValueTween<Vector3> TweenMove(this Transform transform, Vector3 endPosition, float duration) =>
+        Tweens.To(() => transform.position, value => transform.position = value, endPosition, duration).SetTarget(transform);
+
+    public static ValueTween<Vector3> TweenLocalMove(this Transform transform, Vector3 endLocalPosition, float duration) =>
+        Tweens.To(() => transform.localPosition, value => transform.localPosition = value, endLocalPosition, duration).SetTarget(transform);
+
+    /// <summary>Hops <paramref name="jumps"/> times, <paramref name="power"/> high, on the way to <paramref name="endLocalPosition"/>.</summary>
+    public static JumpTween TweenLocalJump(this Transform transform, Vector3 endLocalPosition, float power, int jumps, float duration) =>
+        Tweens.Track(new JumpTween(transform, endLocalPosition, power, jumps, duration));
+
+    /// <summary>Local scale.</summary>
+    public static ValueTween<Vector3> TweenScale(this Transform transform, Vector3 endScale, float duration) =>
+        Tweens.To(() => transform.localScale, value => transform.localScale = value, endScale, duration).SetTarget(transform);
+
+    /// <summary>Local scale to <paramref name="endScale"/> on every axis.</summary>
+    public static ValueTween<Vector3> TweenScale(this Transform transform, float endScale, float duration) =>
+        transform.TweenScale(new Vector3(endScale), duration);
+
+    /// <summary>World rotation to euler degrees.</summary>
+    public static ValueTween<Vector3> TweenRotate(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Tweens.ToEuler(() => transform.eulerAngles, value => transform.rotation = Rotation.Euler(value), endEuler, duration, mode).SetTarget(transform);
+
+    /// <summary>Local rotation to euler degrees; with <see cref="ValueTween{T}.SetRelative"/>, by those degrees.</summary>
+    public static ValueTween<Vector3> TweenLocalRotate(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Tweens.ToEuler(() => transform.localEulerAngles, value => transform.localRotation = Rotation.Euler(value), endEuler, duration, mode).SetTarget(transform);
+
+    /// <summary>World rotation, the shortest way.</summary>
+    public static ValueTween<Quaternion> TweenRotateQuaternion(this Transform transform, Quaternion endRotation, float duration) =>
+        Tweens.To(() => transform.rotation, value => transform.rotation = value, endRotation, duration).SetTarget(transform);
+
+    /// <summary>Local rotation, the shortest way.</summary>
+    public static ValueTween<Quaternion> TweenLocalRotateQuaternion(this Transform transform, Quaternion endRotation, float duration) =>
+        Tweens.To(() => transform.localRotation, value => transform.localRotation = value, endRotation, duration).SetTarget(transform);
+
+    /// <summary>Kills the tweens of this transform (and the sequences holding one); returns how many.</summary>
+    public static int KillTweens(this Transform transform, bool complete = false) => Tweens.Kill(transform, complete);
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Navigation;
+
+namespace Engine.Tests.Navigation;
+
+/// <summary>The jump-point search against a plain Dijkstra over the same eight-neighbour, no-corner-cutting grid.</summary>
+public class GridSearchTests
+{
+    private const int Size = 24;
+
+    [Theory]
+    [InlineData(1, 0.2)]
+    [InlineData(2, 0.3)]
+    [InlineData(3, 0.4)]
+    [InlineData(4, 0.1)]
+    public void Finds_legal_shortest_paths_on_random_grids(int seed, double blockedShare)
+    {
+        var random = new Random(seed);
+        var boxes = new NavBoxObstacles();
+        for (var z = 0; z < Size; z++)
+        for (var x = 0; x < Size; x++)
+            if (random.NextDouble() < blockedShare) boxes.AddBox(new Vector3(x + 0.5f, 1f, z + 0.5f), new Vector3(0.5f, 2f, 0.5f));
+        var graph = new GridGraph(Vector3.Zero, 1f, Size, Size) { obstacleSource = boxes, agentRadius = 0.1f };
+        graph.Scan();
+        var search = new GridSearch(graph);
+
+        for (var pair = 0; pair < 40; pair++)
+        {
+            var start = RandomOpenCell(graph, random);
+            var goal = RandomOpenCell(graph, random);
+            var expected = ReferenceCost(graph, start, goal);
+
+            var found = search.Run(start, goal);
+
+            Assert.Equal(expected.HasValue, found);
+            if (!found) continue;
+            Assert.Equal(start, search.Cells[0]);
+            Assert.Equal(goal, search.Cells[^1]);
+            Assert.Equal(expected!.Value, WalkedCost(graph, search.Cells), 3);
+        }
+    }
+
+    /// <summary>The cost of the runs between turning cells, each checked to be a legal straight or diagonal walk.</summary>
+    private static float WalkedCost(GridGraph graph, List<int> cells)
+    {
+        var total = 0f;
+        for (var i = 1; i < cells.Count; i++)
+        {
+            int x = cells[i - 1] % Size, z = cells[i - 1] / Size;
+            int dx = Math.Sign(cells[i] % Size - x), dz = Math.Sign(cells[i] / Size - z);
+            Assert.True(Math.Abs(cells[i] % Size - x) == Math.Abs(cells[i] / Size - z) || dx == 0 || dz == 0, "a run is straight or diagonal");
+            while (z * Size + x != cells[i])
+            {
+                if (dx != 0 && dz != 0) Assert.True(graph.IsWalkable(x + dx, z) && graph.IsWalkable(x, z + dz), "no corner is cut");
+                x += dx;
+                z += dz;
+                Assert.True(graph.IsWalkable(x, z));
+                total += dx != 0 && dz != 0 ? MathF.Sqrt(2f) : 1f;
+            }
+        }
+        return total;
+    }
+
+    private static float? ReferenceCost(GridGraph graph, int start, int goal)
+    {
+        var cost = new float[Size * Size];
+        Array.Fill(cost, float.MaxValue);
+        cost[start] = 0f;
+        var queue = new PriorityQueue<int, float>();
+        queue.Enqueue(start, 0f);
+        while (queue.TryDequeue(out var cell, out var g))
+        {
+            if (g > cost[cell]) continue;
+            if (cell == goal) return g;
+            int x = cell % Size, z = cell / Size;
+            for (var dx = -1; dx <= 1; dx++)
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                if ((dx == 0 && dz == 0) || !graph.IsWalkable(x + dx, z + dz)) continue;
+                if (dx != 0 && dz != 0 && (!graph.IsWalkable(x + dx, z) || !graph.IsWalkable(x, z + dz))) continue;
+                var next = (z + dz) * Size + x + dx;
+                var nextCost = g + (dx != 0 && dz != 0 ? MathF.Sqrt(2f) : 1f);
+                if (nextCost >= cost[next]) continue;
+                cost[next] = nextCost;
+                queue.Enqueue(next, nextCost);
+            }
+        }
+        return null;
+    }
+
+    private static int RandomOpenCell(GridGraph graph, Random random)
+    {
+        while (true)
+        {
+            int x = random.Next(Size), z = random.Next(Size);
+            if (graph.IsWalkable(x, z)) return z * Size + x;
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Events;
+using Engine.Objects;
+
+namespace Engine.Tests.Objects;
+
+public sealed class InstantiateTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void References_inside_the_copied_tree_point_to_the_copies_and_the_rest_is_shared()
+    {
+        var outsider = new GameObject("outsider");
+        var asset = new Palette { name = "palette" };
+        var template = GameObject.CreateTemplate("root");
+        var child = new GameObject("child");
+        child.transform.SetParent(template.transform);
+        var target = child.AddComponent<Target>();
+        var wiring = template.AddComponent<Wiring>();
+        wiring.child = child;
+        wiring.childTransform = child.transform;
+        wiring.target = target;
+        wiring.targets = new List<Target> { target, target };
+        wiring.targetArray = new[] { target };
+        wiring.outsider = outsider;
+        wiring.asset = asset;
+        wiring.settings = new Settings { speed = 3f, owner = target };
+        wiring.cache = new object();
+        wiring.byName = new Dictionary<string, Target> { ["t"] = target };
+        wiring.callback = target.Hit;
+        wiring.plain = new Plain();
+        wiring.onHit.AddListener(target.Hit);
+        wiring.onHit.AddListener(Outside.Hit);
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Wiring>()!;
+        var copiedChild = copy.transform.GetChild(0).gameObject;
+        var copiedTarget = copiedChild.GetComponent<Target>()!;
+
+        Assert.NotSame(child, copiedChild);
+        Assert.Same(copiedChild, copy.child);
+        Assert.Same(copiedChild.transform, copy.childTransform);
+        Assert.Same(copiedTarget, copy.target);
+        Assert.NotSame(wiring.targets, copy.targets);
+        Assert.All(copy.targets!, t => Assert.Same(copiedTarget, t));
+        Assert.Same(copiedTarget, Assert.Single(copy.targetArray!));
+        Assert.Same(outsider, copy.outsider);
+        Assert.Same(asset, copy.asset);
+        Assert.NotSame(wiring.settings, copy.settings);
+        Assert.Equal(3f, copy.settings!.speed);
+        Assert.Same(copiedTarget, copy.settings.owner);
+        Assert.Null(copy.cache);
+        Assert.Same(copiedTarget, copy.byName!["t"]);
+        Assert.Same(wiring.plain, copy.plain);
+        Assert.Same(copiedTarget, copy.callback!.Target);
+
+        Outside.hits = 0;
+        copy.onHit.Invoke();
+        Assert.Equal(1, copiedTarget.hits);
+        Assert.Equal(0, target.hits);
+        Assert.Equal(1, Outside.hits);
+        Assert.Equal(2, wiring.onHit.ListenerCount);
+    }
+
+    [Fact]
+    public void Copy_keeps_names_layers_active_flags_and_local_pose()
+    {
+        var template = GameObject.CreateTemplate("Crate");
+        template.layer = 5;
+        var lid = new GameObject("Lid");
+        lid.transform.SetParent(template.transform);
+        lid.transform.localPosition = new Vector3(0, 1, 0);
+        lid.transform.localScale = new Vector3(2, 2, 2);
+        lid.SetActive(false);
+
+        var copy = EngineObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+
+        Assert.Equal("Crate", copy.name);
+        Assert.Equal(5, copy.layer);
+        Assert.True(copy.activeInHierarchy);
+        Assert.False(copy.IsTemplate);
+        var copiedLid = copy.transform.GetChild(0);
+        Assert.Equal("Lid", copiedLid.gameObject.name);
+        Assert.False(copiedLid.gameObject.activeSelf);
+        Assert.Equal(new Vector3(10, 1, 0), copiedLid.position);
+        Assert.Equal(new Vector3(2, 2, 2), copiedLid.localScale);
+        Assert.False(template.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Awake_sees_the_copied_fields_and_the_final_place()
+    {
+        var parent = new GameObject("parent");
+        parent.transform.position = new Vector3(0, 5, 0);
+        var template = GameObject.CreateTemplate("probe");
+        template.AddComponent<AwakeProbe>().speed = 7f;
+
+        var copy = EngineObject.Instantiate(template.GetComponent<AwakeProbe>()!, parent.transform);
+
+        Assert.Equal(7f, copy.speedAtAwake);
+        Assert.Equal(new Vector3(0, 5, 0), copy.positionAtAwake);
+        Assert.Same(parent.transform, copy.transform.parent);
+    }
+
+    [Fact]
+    public void Live_object_can_be_copied_and_its_disabled_components_stay_disabled()
+    {
+        var live = new GameObject("live");
+        var probe = live.AddComponent<AwakeProbe>();
+        probe.enabled = false;
+        probe.speed = 2f;
+
+        var copy = EngineObject.Instantiate(live).GetComponent<AwakeProbe>()!;
+
+        Assert.NotSame(probe, copy);
+        Assert.False(copy.enabled);
+        Assert.Equal(2f, copy.speedAtAwake);
+    }
+
+    private sealed class Palette : SharedAsset;
+
+    private sealed class Plain;
+
+    [Serializable]
+    private sealed class Settings
+    {
+        public float speed;
+        public Target? owner;
+    }
+
+    private static class Outside
+    {
+        public static int hits;
+
+        public static void Hit() => hits++;
+    }
+
+    private sealed class Target : Behaviour
+    {
+        public int hits;
+
+        public void Hit() => hits++;
+    }
+
+    private sealed class Wiring : Behaviour
+    {
+        public GameObject? child;
+        public Transform? childTransform;
+        public Target? target;
+        public List<Target>? targets;
+        public Target[]? targetArray;
+        public GameObject? outsider;
+        public Palette? asset;
+        public Settings? settings;
+        [NonSerialized] public object? cache;
+        public Dictionary<string, Target>? byName;
+        public Action? callback;
+        public Plain? plain;
+        public GameEvent onHit = new();
+    }
+
+    private sealed class AwakeProbe : Behaviour
+    {
+        public float speed;
+        [NonSerialized] public float speedAtAwake;
+        [NonSerialized] public Vector3 positionAtAwake;
+
+        protected internal override void Awake()
+        {
+            speedAtAwake = speed;
+            positionAtAwake = transform.position;
+        }
+    }
+}
