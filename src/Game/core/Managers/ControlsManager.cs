@@ -48,6 +48,8 @@ public class ControlsManager : Behaviour, IUpdate
         }
         I = this;
         _worldCamera = CameraManager.I?.WorldCamera;
+        if (_worldCamera is null)
+            Log.Error($"Controls manager {name} found no world camera (create the camera manager first); touches are ignored.", this);
     }
 
     protected override void OnDestroy()
