@@ -7,7 +7,7 @@ using Pawns;
 using Pawns.Components;
 using Vehicles;
 using Vehicles.Body;
-using World.Interactables;
+using World.Interactions;
 
 namespace Game.Tests.Pawns;
 

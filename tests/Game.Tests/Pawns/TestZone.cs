@@ -4,7 +4,7 @@ using Engine.Events;
 using Engine.Objects;
 using Engine.Physics;
 using Pawns;
-using World.Interactables;
+using World.Interactions;
 
 namespace Game.Tests.Pawns;
 
@@ -24,9 +24,9 @@ internal sealed class TestZone : Behaviour, IInteractable
     public InteractPriority Priority => priority;
     public bool Locked => locked;
     public bool InteractableWithPawnVehicle => allowsVehicles;
-    public GameEvent<Pawn> OnEnter { get; } = new();
-    public GameEvent<Pawn> OnStay { get; } = new();
-    public GameEvent<Pawn> OnExit { get; } = new();
+    public GameEvent OnEnter { get; } = new();
+    public GameEvent OnStay { get; } = new();
+    public GameEvent OnExit { get; } = new();
 
     public void Enter(Pawn pawn) => Calls.Add("Enter");
     public void Stay(Pawn pawn) => Calls.Add("Stay");
