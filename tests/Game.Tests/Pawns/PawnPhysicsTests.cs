@@ -3,7 +3,10 @@ using Data;
 using Data.Pawns;
 using Data.World;
 using Engine.Core;
+using Engine.Curves;
 using Engine.Objects;
+using Foundation.Values;
+using Pawns.Skins;
 
 namespace Game.Tests.Pawns;
 
@@ -74,7 +77,7 @@ public class PawnPhysicsTests
         using var host = new HeadlessHost();
         PawnScene.Ground();
         var pawn = PawnScene.Client(new Vector3(0f, 0.86f, 0f));
-        pawn.Input!.SetMoveDirection(Vector3.UnitX);
+        pawn.Input!.SetMoveDirection(Vector3.UnitZ);
         pawn.Input.SetMagnitude(1f);
         host.RunSeconds(1f);
         var facing = pawn.transform.forward;
@@ -141,5 +144,52 @@ public class PawnPhysicsTests
         host.RunSeconds(1f);
 
         Assert.Equal(new Vector3(0f, 2f, 0f), pawn.transform.position);
+    }
+
+    [Theory]
+    [InlineData(0f, 5f)]
+    [InlineData(-1f, -4f)]
+    public void AReversalReadsTheAccelerationCurveAtMinusOne(float factorAtReversal, float velocityAfterOneStep)
+    {
+        using var host = new HeadlessHost();
+        PawnScene.Ground();
+        var settings = PawnScene.Settings();
+        settings.moveSpeed = 5f;
+        settings.accelerationFactorFromDot = new AnimationCurve(new Keyframe(-1f, factorAtReversal), new Keyframe(0f, 1f), new Keyframe(1f, 1f));
+        var pawn = PawnScene.Client(new Vector3(0f, 0.86f, 0f), settings);
+        pawn.Input!.SetMoveDirection(Vector3.UnitZ);
+        pawn.Input.SetMagnitude(1f);
+        host.RunSeconds(0.5f);
+        Assert.Equal(5f, pawn.Physics!.rigidbody.velocity.Z, 0.01f);
+
+        pawn.Input.SetMoveDirection(-Vector3.UnitZ);
+        host.Runtime.Frame(Time.fixedDeltaTime);
+
+        // No acceleration keeps the goal; a negative one snaps it to the reversed wish, which the force limit
+        // (450 per second squared) then chases.
+        Assert.Equal(velocityAfterOneStep, pawn.Physics.rigidbody.velocity.Z, 0.05f);
+    }
+
+    [Fact]
+    public void ANewSkinWithAPhysicsOverrideAppliesItAndOneWithoutKeepsTheSettings()
+    {
+        using var host = new HeadlessHost();
+        var pawn = PawnScene.Client(Vector3.Zero);
+        var physics = pawn.Physics!;
+        var template = physics.settings;
+        var skinned = PawnScene.Settings();
+        skinned.moveSpeed = 9f;
+        PawnSkin Skin(Optional<PawnPhysicsSettings> physicsOverride)
+        {
+            var skin = new GameObject("Skin").AddComponent<PawnSkin>();
+            skin.skinData = new PawnSkinData { overridePhysicsSettings = physicsOverride };
+            return skin;
+        }
+
+        pawn.Events.OnNewSkinCreated.Invoke(Skin(new Optional<PawnPhysicsSettings>(null!, false)));
+        Assert.Same(template, physics.settings);
+
+        pawn.Events.OnNewSkinCreated.Invoke(Skin(new Optional<PawnPhysicsSettings>(skinned)));
+        Assert.Same(skinned, physics.settings);
     }
 }
