@@ -14,7 +14,7 @@ public static class HeadlessRun
         if (options.DataDir is not null) DataFolder.Root = options.DataDir;
         DataFolder.OpenLogFile();
         using var host = new HeadlessHost(FrameStep);
-        DemoScene.Load();
+        Content.GameContent.Boot(host.Runtime);
         var clock = Stopwatch.StartNew();
         var runtime = host.Runtime;
         var frameLimit = options.Frames ?? int.MaxValue;
