@@ -24,9 +24,6 @@ public sealed class AnimationPose
 
     internal AnimationPose(Transform root) => _root = root;
 
-    /// <summary>The weight of the clip now writing.</summary>
-    public float weight => _weight;
-
     /// <summary>Rotates <paramref name="bone"/> by <paramref name="rotation"/> on top of its rest rotation.</summary>
     public void Rotate(string bone, Quaternion rotation)
     {

@@ -10,6 +10,7 @@ namespace Engine.Animation;
 /// updates and sequences, by game time or real time (<see cref="updateMode"/>) times <see cref="speed"/>.
 ///
 /// Parameters set and states entered take effect at once; transitions are tested in the next animation stage.
+/// During a cross-fade the events of both states fire, and no further transition is taken until it ends.
 /// Calls that take a layer index accept any index and use the controller's one layer.
 /// A disabled or inactive animator holds its state, its parameters and the last pose it wrote.
 /// Without a controller, setters do nothing and getters answer 0 or false.
@@ -20,6 +21,7 @@ public sealed class Animator : Behaviour
 {
     private AnimatorController? _controller;
     private float _speed = 1f;
+    // Copied on purpose: the copy's bones map to its own transforms and keep the original rest pose.
     private AnimationPose? _pose;
     [NonSerialized] private AnimatorParameters? _parameters;
     [NonSerialized] private AnimatorLayer? _layer;

@@ -80,8 +80,6 @@ public sealed class AnimationCurve
         return index;
     }
 
-    public void RemoveKey(int index) => _keys.RemoveAt(index);
-
     private int FirstKeyAfter(float time)
     {
         int lo = 1, hi = _keys.Count - 1;

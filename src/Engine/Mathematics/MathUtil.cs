@@ -8,8 +8,6 @@ public static class MathUtil
 
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
-    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
-
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
     /// <summary>Blends a to b with t clamped to [0, 1].</summary>

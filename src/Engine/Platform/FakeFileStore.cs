@@ -91,11 +91,6 @@ public sealed class FakeFileStore : IFileStore
         lock (_gate) return _files.TryGetValue(Path.GetFullPath(path), out var bytes) ? Encoding.UTF8.GetString(bytes) : null;
     }
 
-    public bool FolderExists(string path)
-    {
-        lock (_gate) return _folders.Contains(Path.GetFullPath(path));
-    }
-
     public bool FileExists(string path) => Run(FileOperation.FileExists, path, full => _files.ContainsKey(full));
 
     public string ReadAllText(string path, Encoding encoding) => Run(FileOperation.ReadAllText, path, full =>
@@ -115,6 +110,7 @@ public sealed class FakeFileStore : IFileStore
 
     public void Replace(string source, string destination, string backup) => Run(FileOperation.Replace, destination, full =>
     {
+        RequireFolderOf(full);
         var fullSource = Path.GetFullPath(source);
         if (!_files.Remove(fullSource, out var incoming))
             throw new FileNotFoundException($"Could not find file '{fullSource}'.", fullSource);

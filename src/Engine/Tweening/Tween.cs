@@ -48,15 +48,8 @@ public abstract class Tween : IRoutineWait
     /// <summary>Length of one loop in seconds.</summary>
     public float duration => Duration;
 
-    public float delay => Delay;
-
-    /// <summary>Number of loops; -1 loops for ever.</summary>
-    public int loops => Loops;
-
     /// <summary>Seconds run since the delay ended, over all loops.</summary>
     public float elapsed => (float)Math.Max(0d, _elapsed - Delay);
-
-    public object? target => Target;
 
     /// <summary>True once it has left its delay and read its start value.</summary>
     internal bool Started { get; private set; }
@@ -166,6 +159,14 @@ public abstract class Tween : IRoutineWait
     /// <summary>False for the backward loops of a yoyo.</summary>
     protected bool IsForwardLoop(int loop) => LoopType != LoopType.Yoyo || (loop & 1) == 0;
 
+    /// <summary>Eases <paramref name="fraction"/> of loop <paramref name="loop"/> (reversed in a yoyo's backward loops) and renders it.</summary>
+    protected void RenderAt(int loop, float fraction)
+    {
+        var progress = IsForwardLoop(loop) ? fraction : 1f - fraction;
+        var eased = EaseCurve is not null ? EaseCurve.Evaluate(progress) : Easing.Evaluate(Ease, progress);
+        Render(loop, eased);
+    }
+
     internal virtual bool TargetGone() => Target is EngineObject engineObject && engineObject.IsDestroyed;
 
     internal virtual bool HasTarget(object candidate) => ReferenceEquals(Target, candidate);
@@ -263,13 +264,6 @@ public abstract class Tween : IRoutineWait
     {
         RenderAt(loop, fraction);
         if (_active) Invoke(UpdateCallback);
-    }
-
-    protected void RenderAt(int loop, float fraction)
-    {
-        var progress = IsForwardLoop(loop) ? fraction : 1f - fraction;
-        var eased = EaseCurve is not null ? EaseCurve.Evaluate(progress) : Easing.Evaluate(Ease, progress);
-        Render(loop, eased);
     }
 
     private void Finish()

@@ -29,10 +29,6 @@ public sealed class ValueTween<T> : Tween where T : struct
     /// <summary>Euler tweens in <see cref="RotateMode.Fast"/> turn each axis the short way.</summary>
     internal bool ShortestAngles { get; init; }
 
-    public T startValue => _start;
-
-    public T endValue => _end;
-
     /// <summary>Reads the end value as an offset from the start value. Call before <see cref="From()"/>.</summary>
     public ValueTween<T> SetRelative(bool relative = true)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Mathematics;
 

@@ -30,6 +30,9 @@ public sealed class InstantiateTests : IDisposable
         wiring.asset = asset;
         wiring.settings = new Settings { speed = 3f, owner = target };
         wiring.cache = new object();
+        wiring.byName = new Dictionary<string, Target> { ["t"] = target };
+        wiring.callback = target.Hit;
+        wiring.plain = new Plain();
         wiring.onHit.AddListener(target.Hit);
         wiring.onHit.AddListener(Outside.Hit);
 
@@ -50,6 +53,9 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(3f, copy.settings!.speed);
         Assert.Same(copiedTarget, copy.settings.owner);
         Assert.Null(copy.cache);
+        Assert.Same(copiedTarget, copy.byName!["t"]);
+        Assert.Same(wiring.plain, copy.plain);
+        Assert.Same(copiedTarget, copy.callback!.Target);
 
         Outside.hits = 0;
         copy.onHit.Invoke();
@@ -116,6 +122,8 @@ public sealed class InstantiateTests : IDisposable
 
     private sealed class Palette : SharedAsset;
 
+    private sealed class Plain;
+
     [Serializable]
     private sealed class Settings
     {
@@ -148,6 +156,9 @@ public sealed class InstantiateTests : IDisposable
         public Palette? asset;
         public Settings? settings;
         [NonSerialized] public object? cache;
+        public Dictionary<string, Target>? byName;
+        public Action? callback;
+        public Plain? plain;
         public GameEvent onHit = new();
     }
 

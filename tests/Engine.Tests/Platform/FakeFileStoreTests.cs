@@ -62,6 +62,7 @@ public sealed class FakeFileStoreTests
         Assert.Throws<SimulatedCrashException>(() => _store.FileExists(Main));
 
         _store.Restart();
+        Assert.Equal(new[] { Main, Backup, Temp }.Select(Path.GetFullPath), _store.Files);
         Assert.Equal(("v1", "v0", "v2"), (_store.GetText(Main), _store.GetText(Backup), _store.GetText(Temp)));
         Assert.Null(Save("v3"));
         Assert.Equal(("v3", "v1", false), (_store.GetText(Main), _store.GetText(Backup), _store.FileExists(Temp)));

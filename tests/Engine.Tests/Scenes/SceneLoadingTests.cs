@@ -89,6 +89,18 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_sequence_can_wait_for_an_async_load()
+    {
+        SceneManager.LoadScene("Old");
+        var waiter = new GameObject("waiter").AddComponent<AsyncWaiter>();
+        EngineObject.DontDestroyOnLoad(waiter);
+        var routine = waiter.StartRoutine(waiter.LoadNew())!;
+
+        Assert.True(_host.RunUntil(() => !routine.IsRunning, 1f));
+        Assert.Equal("New", waiter.sceneAfterWait);
+    }
+
+    [Fact]
     public void Unknown_scene_is_a_logged_error()
     {
         using var log = new LogCapture();
@@ -143,6 +155,17 @@ public sealed class SceneLoadingTests : IDisposable
         public Partner? partner;
 
         protected internal override void Awake() => Journal.Write(partner is null ? $"{name}.Awake" : $"{name}.Awake(partner)");
+    }
+
+    private sealed class AsyncWaiter : Behaviour
+    {
+        public string? sceneAfterWait;
+
+        public System.Collections.IEnumerator LoadNew()
+        {
+            yield return SceneManager.LoadSceneAsync("New");
+            sceneAfterWait = SceneManager.GetActiveScene().name;
+        }
     }
 
     private sealed class LoadInUpdate : Behaviour, IUpdate

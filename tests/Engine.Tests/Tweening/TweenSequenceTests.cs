@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Objects;
+using Engine.Tests.Support;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -54,6 +55,48 @@ public class TweenSequenceTests
         host.RunFrames(15);
 
         Approx.Equal(new Vector3(1, 1, 0), t.localPosition);
+    }
+
+    [Fact]
+    public void A_nested_tweens_delay_and_loops_count_toward_its_slot()
+    {
+        using var host = new HeadlessHost(Step);
+        var box = new FloatBox();
+        var after = new FloatBox();
+        var sequence = Tweens.Sequence()
+            .Append(box.To(1f, 0.5f).SetEase(Ease.Linear).SetDelay(0.5f).SetLoops(2, LoopType.Yoyo))
+            .Append(after.To(1f, 0.5f).SetEase(Ease.Linear));
+        Assert.Equal(2f, sequence.duration, 4);
+
+        host.RunFrames(3);
+        Assert.Equal(0f, box.Value);
+        host.RunFrames(5); // 0.8 s: 0.3 s into the first loop
+        Assert.Equal(0.6f, box.Value, 3);
+        host.RunFrames(4); // 1.2 s: 0.2 s into the way back
+        Assert.Equal(0.6f, box.Value, 3);
+        Assert.Equal(0f, after.Value);
+        host.RunFrames(6); // 1.8 s
+        Assert.Equal(0f, box.Value);
+        Assert.Equal(0.6f, after.Value, 3);
+    }
+
+    [Fact]
+    public void Sequences_nest_and_replay_with_their_parent()
+    {
+        using var host = new HeadlessHost(Step);
+        var box = new FloatBox();
+        var marks = 0;
+        var inner = Tweens.Sequence().Append(box.To(1f, 0.5f).SetEase(Ease.Linear)).AppendCallback(() => marks++);
+        Tweens.Sequence().AppendInterval(0.5f).Append(inner).SetLoops(2);
+
+        host.RunFrames(8);
+        Assert.Equal(0.6f, box.Value, 3);
+        host.RunFrames(5); // 1.3 s: the second loop's interval, with the inner sequence rewound
+        Assert.Equal(0f, box.Value);
+        Assert.Equal(1, marks);
+        host.RunFrames(10);
+        Assert.Equal(1f, box.Value);
+        Assert.Equal(2, marks);
     }
 
     [Fact]
@@ -122,23 +165,16 @@ public class TweenSequenceTests
     public void A_started_or_nested_tween_cannot_be_added_again()
     {
         using var host = new HeadlessHost(Step);
-        Log.ConsoleEnabled = false;
-        try
-        {
-            var running = new FloatBox().To(1f, 1f);
-            host.RunFrame();
-            var nested = new FloatBox().To(1f, 1f);
-            Tweens.Sequence().Append(nested);
+        using var log = new LogCapture();
+        var running = new FloatBox().To(1f, 1f);
+        host.RunFrame();
+        var nested = new FloatBox().To(1f, 1f);
+        Tweens.Sequence().Append(nested);
 
-            var sequence = Tweens.Sequence().Append(running).Append(nested);
+        var sequence = Tweens.Sequence().Append(running).Append(nested);
 
-            Assert.Equal(0f, sequence.duration);
-            Assert.Equal(2, Log.ErrorCount);
-        }
-        finally
-        {
-            Log.ConsoleEnabled = true;
-        }
+        Assert.Equal(0f, sequence.duration);
+        Assert.Equal(2, log.Errors.Count);
     }
 
     [Fact]

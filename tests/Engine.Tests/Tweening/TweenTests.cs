@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Curves;
 using Engine.Objects;
+using Engine.Tests.Support;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -235,6 +237,19 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_curve_can_ease_a_tween()
+    {
+        using var host = new HeadlessHost(Step);
+        var box = new FloatBox();
+        box.To(2f, 1f).SetEase(AnimationCurve.EaseInOut(0, 0, 1, 1));
+
+        host.RunFrames(3);
+        Assert.Equal(2f * 0.216f, box.Value, 3); // 3s² − 2s³ at s = 0.3
+        host.RunFrames(7);
+        Assert.Equal(2f, box.Value);
+    }
+
+    [Fact]
     public void Relative_tweens_add_to_the_start_value()
     {
         using var host = new HeadlessHost(Step);
@@ -279,43 +294,29 @@ public class TweenTests
     public void A_throwing_callback_is_logged_and_the_others_still_run()
     {
         using var host = new HeadlessHost(Step);
-        Log.ConsoleEnabled = false;
-        try
-        {
-            var box = new FloatBox();
-            var completed = false;
-            box.To(1f, 0.25f).OnUpdate(() => throw new InvalidOperationException("boom")).OnComplete(() => completed = true);
+        using var log = new LogCapture();
+        var box = new FloatBox();
+        var completed = false;
+        box.To(1f, 0.25f).OnUpdate(() => throw new InvalidOperationException("boom")).OnComplete(() => completed = true);
 
-            host.RunFrames(5);
+        host.RunFrames(5);
 
-            Assert.True(completed);
-            Assert.Equal(1f, box.Value);
-            Assert.Equal(3, Log.ExceptionCount);
-        }
-        finally
-        {
-            Log.ConsoleEnabled = true;
-        }
+        Assert.True(completed);
+        Assert.Equal(1f, box.Value);
+        Assert.Equal(3, Log.ExceptionCount);
     }
 
     [Fact]
     public void A_failing_setter_is_logged_and_its_tween_dropped()
     {
         using var host = new HeadlessHost(Step);
-        Log.ConsoleEnabled = false;
-        try
-        {
-            var tween = Tweens.To(() => 0f, _ => throw new InvalidOperationException("bad setter"), 1f, 1f);
+        using var log = new LogCapture();
+        var tween = Tweens.To(() => 0f, _ => throw new InvalidOperationException("bad setter"), 1f, 1f);
 
-            host.RunFrames(3);
+        host.RunFrames(3);
 
-            Assert.False(tween.IsActive());
-            Assert.Equal(1, Log.ExceptionCount);
-        }
-        finally
-        {
-            Log.ConsoleEnabled = true;
-        }
+        Assert.False(tween.IsActive());
+        Assert.Equal(1, Log.ExceptionCount);
     }
 
     [Fact]

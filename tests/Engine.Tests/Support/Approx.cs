@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Support;
 
 /// <summary>Vector comparisons with a tolerance for float rounding.</summary>
 internal static class Approx

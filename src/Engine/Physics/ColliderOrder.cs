@@ -1,0 +1,9 @@
+namespace Engine.Physics;
+
+/// <summary>Colliders in creation order: the order every overlap result is reported in.</summary>
+internal sealed class ColliderOrder : IComparer<Collider>
+{
+    public static readonly ColliderOrder Instance = new();
+
+    public int Compare(Collider? x, Collider? y) => (x?.GetInstanceID() ?? 0).CompareTo(y?.GetInstanceID() ?? 0);
+}
