@@ -26,24 +26,40 @@ public class PhysicsBench
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
         var random = new Random(1);
-        for (var i = 0; i < 500; i++)
+        for (var placed = 0; placed < 500;)
         {
-            var box = new GameObject($"Box{i}") { layer = WalkLayer };
-            box.transform.position = new Vector3(random.NextSingle() * 180f - 90f, 1f, random.NextSingle() * 180f - 90f);
+            var position = new Vector3(random.NextSingle() * 180f - 90f, 1f, random.NextSingle() * 180f - 90f);
+            if (NearPawnStart(position)) continue;
+            var box = new GameObject($"Box{placed++}") { layer = WalkLayer };
+            box.transform.position = position;
             box.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 2f);
         }
         for (var i = 0; i < 200; i++)
         {
             var pawn = new GameObject($"Pawn{i}") { layer = 4 };
-            pawn.transform.position = new Vector3(random.NextSingle() * 180f - 90f, 1.5f, random.NextSingle() * 180f - 90f);
+            pawn.transform.position = PawnStart(i);
             var body = pawn.AddComponent<Rigidbody>();
             body.mass = 5f;
+            body.drag = 2f;
             body.useGravity = false;
             body.constraints = RigidbodyConstraints.FreezeRotation;
             pawn.AddComponent<CapsuleCollider>();
             pawn.AddComponent<Floater>().phase = i;
         }
         _host.RunFrames(100);
+    }
+
+    // Pawns start on a 20 × 10 grid, 8 apart, clear of the boxes.
+    private static Vector3 PawnStart(int index) => new(index % 20 * 8f - 76f, 1.5f, index / 20 * 8f - 36f);
+
+    private static bool NearPawnStart(Vector3 position)
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            var start = PawnStart(i);
+            if (MathF.Abs(start.X - position.X) < 3f && MathF.Abs(start.Z - position.Z) < 3f) return true;
+        }
+        return false;
     }
 
     [Benchmark]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Physics;
 
@@ -152,6 +153,27 @@ public class RigidbodyTests
         Assert.True(body.position.Y < held.Y - 0.5f);
     }
 
+    [Theory]
+    [InlineData(false, RigidbodyConstraints.None)]
+    [InlineData(false, RigidbodyConstraints.FreezeRotation)]
+    [InlineData(true, RigidbodyConstraints.FreezeRotation)]
+    public void MoveRotationTurnsBodyAndTransformAtTheNextStep(bool kinematic, RigidbodyConstraints constraints)
+    {
+        using var host = new HeadlessHost();
+        var body = PhysicsScene.Floating("Turned", new Vector3(1f, 2f, 3f));
+        body.isKinematic = kinematic;
+        body.constraints = constraints;
+        var target = Rotation.Euler(0f, 90f, 0f);
+
+        body.MoveRotation(target);
+        Assert.Equal(Quaternion.Identity, body.rotation);
+        host.RunFrames(2);
+
+        Assert.True(Rotation.Angle(target, body.rotation) < 0.01f);
+        Assert.True(Rotation.Angle(target, body.transform.rotation) < 0.01f);
+        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), body.transform.position) < 1e-4f);
+    }
+
     [Fact]
     public void FrozenAxesHoldAgainstGravityAndTorque()
     {
@@ -243,5 +265,11 @@ public class RigidbodyTests
         Assert.Equal(3f, second.GetComponent<Rigidbody>()!.mass);
         Assert.NotSame(first.GetComponent<BoxCollider>()!.attachedRigidbody, second.GetComponent<BoxCollider>()!.attachedRigidbody);
         Assert.Equal(new Vector3(0f, 0f, 0f), template.transform.position);
+
+        var copyOfLive = EngineObject.Instantiate(first, new Vector3(6f, 3f, 0f), Quaternion.Identity);
+        Assert.NotSame(first.GetComponent<Rigidbody>(), copyOfLive.GetComponent<BoxCollider>()!.attachedRigidbody);
+        host.RunSeconds(2f);
+        Assert.Equal(0.5f, copyOfLive.transform.position.Y, 0.03f);
+        Assert.Equal(0f, first.transform.position.X, 0.01f);
     }
 }
