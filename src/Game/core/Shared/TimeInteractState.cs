@@ -1,5 +1,6 @@
 namespace World.Interactions;
 
+/// <summary>The fill state of a timed interaction zone.</summary>
 public enum TimeInteractState
 {
     Unready = 0,

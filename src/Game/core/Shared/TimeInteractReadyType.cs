@@ -1,6 +1,6 @@
 namespace World.Interactions;
 
-/// <summary>Whether a timed zone becomes ready at start or waits for its owner.</summary>
+/// <summary>Whether a timed zone becomes ready by itself or when told.</summary>
 public enum TimeInteractReadyType
 {
     Start = 0,

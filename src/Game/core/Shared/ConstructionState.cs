@@ -1,5 +1,6 @@
 namespace World.Constructions;
 
+/// <summary>The state of a payable build site.</summary>
 public enum ConstructionState
 {
     Locked = 0,
