@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -17,6 +18,9 @@ public sealed class Canvas : Behaviour
 
     public CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
     public int sortingOrder;
+
+    /// <summary>The camera a world canvas takes taps through; the main camera when left empty.</summary>
+    public Camera? worldCamera;
 
     /// <summary>Canvas units per pixel on a screen canvas, as the last canvas pass found it; 1 for world canvases.</summary>
     public float scaleFactor { get; internal set; } = 1f;

@@ -182,16 +182,15 @@ public sealed class RectTransform : Component
     }
 
     // Someone moved the Transform since we last wrote it: take its local position as the new truth.
-    // A rectangle added to an object that was placed already adopts that place.
+    // Until the first write, the anchored position is the truth (a new rectangle starts at its anchors).
     private void ReadBack()
     {
-        if (!IsAttached) return;
+        if (!IsAttached || !_written) return;
         var local = transform.localPosition;
         var current = new Vector2(local.X, local.Y);
-        if (_written && current == _writtenLocal) return;
+        if (current == _writtenLocal) return;
         _anchoredPosition = current - AnchorReference(ParentRectTransform?.rect.size);
         _writtenLocal = current;
-        _written = true;
     }
 
     private void Place()

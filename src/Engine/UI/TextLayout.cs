@@ -195,8 +195,8 @@ public sealed class TextLayout
             {
                 var space = c is ' ' or '\t';
                 var start = i;
-                var width = 0f;
-                while (i < source.Length && IsSpace(source[i]) == space && source[i] is not ('\n' or '\r') && !TryReadSpriteTag(source, i, out _, out _))
+                var width = metrics.Advance(ReadCodepoint(source, ref i), 1f);
+                while (i < source.Length && IsSpace(source[i]) == space && source[i] is not ('\n' or '\r') && !StartsSpriteTag(source, i))
                     width += metrics.Advance(ReadCodepoint(source, ref i), 1f);
                 _tokens.Add(new Token(space ? TokenKind.Space : TokenKind.Word, start, i - start, width, null));
             }
@@ -205,11 +205,14 @@ public sealed class TextLayout
 
     private static bool IsSpace(char c) => c is ' ' or '\t';
 
+    private static bool StartsSpriteTag(string source, int index) =>
+        source[index] == '<' && string.CompareOrdinal(source, index, SpriteTagStart, 0, SpriteTagStart.Length) == 0;
+
     private static bool TryReadSpriteTag(string source, int index, out string name, out int end)
     {
         name = "";
         end = index;
-        if (source[index] != '<' || string.CompareOrdinal(source, index, SpriteTagStart, 0, SpriteTagStart.Length) != 0) return false;
+        if (!StartsSpriteTag(source, index)) return false;
         var nameStart = index + SpriteTagStart.Length;
         var quote = source.IndexOf('"', nameStart);
         if (quote < 0) return false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -9,7 +10,7 @@ internal static class UiRaycast
     // Screen canvases live in pixel space at z = 0; a screen point looks along +Z at them.
     private const float ScreenRayStart = -100000f;
 
-    /// <summary>The ray a screen point casts into <paramref name="rootCanvas"/>; false when the canvas has no camera to look through.</summary>
+    /// <summary>The ray a screen point casts into <paramref name="rootCanvas"/>; false for a world canvas without a camera to look through.</summary>
     public static bool TryScreenRay(Canvas rootCanvas, Vector2 screenPoint, out Vector3 origin, out Vector3 direction)
     {
         if (rootCanvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay)
@@ -18,9 +19,17 @@ internal static class UiRaycast
             direction = Vector3.UnitZ;
             return true;
         }
-        origin = default;
-        direction = default;
-        return false;
+        var camera = rootCanvas.worldCamera is { isActiveAndEnabled: true } own ? own : Camera.main;
+        if (camera is null)
+        {
+            origin = default;
+            direction = default;
+            return false;
+        }
+        var ray = camera.ScreenPointToRay(new Vector3(screenPoint, 0f));
+        origin = ray.origin;
+        direction = ray.direction;
+        return true;
     }
 
     /// <summary>Where the ray meets the plane of <paramref name="transform"/>, in its local space (x and y of the element).</summary>

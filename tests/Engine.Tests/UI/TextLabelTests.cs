@@ -51,6 +51,9 @@ public class TextLabelTests
         Assert.Equal(new Vector2(20f, 20f), icons[0].size);
         var before = elements[0];
         Assert.Equal(before.position.X + before.size.X, icons[0].position.X, 3);
+
+        label.text = "half <sprite=\"Builtin/Circle";
+        Assert.Equal(["half <sprite=\"Builtin/Circle"], label.layout.elements.Select(e => label.layout.text.Substring(e.start, e.length)));
     }
 
     [Fact]
