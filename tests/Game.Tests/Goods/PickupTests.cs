@@ -164,4 +164,30 @@ public class PickupTests
         Assert.Same(crate, player.StackInventory!.GetLastResource());
         Assert.Equal(Vector3.Zero, crate.transform.localPosition);
     }
+
+    [Theory]
+    [InlineData(-1, 0.2f)]
+    [InlineData(0, 0.2f)]
+    [InlineData(1, 0.05f)]
+    public void The_player_s_pickup_speed_counts_from_its_second_stage_and_its_capacity_from_the_first(int index, float jumpSeconds)
+    {
+        using var scene = new GoodsScene();
+        scene.Config.playerUpgradeData = new PlayerUpgradeData
+        {
+            pickupSpeedUpgrades = [new() { value = 0.9f }, new() { value = 0.05f }],
+            capacityUpgrades = [new() { value = 1f }, new() { value = 2f }],
+        };
+        Engine.Platform.PlatformServices.Current.Files = new Engine.Platform.FakeFileStore();
+        var saves = new GameObject("Saves").AddComponent<Saves.SaveManager>();
+        var level = saves.LoadLevelSave(0);
+        level.PlayerUpgrades.PickupSpeedUpgradeIndex = index;
+        level.PlayerUpgrades.CapacityUpgradeIndex = index;
+        var player = scene.Player();
+        var crate = scene.Spawn(scene.Supply);
+
+        Assert.True(crate.OnTryPickup(player));
+
+        Assert.Equal(jumpSeconds, crate.MotionAnimation!.Duration);
+        Assert.Equal(GoodsScene.MaxWeight + index switch { < 0 => 0f, 0 => 1f, _ => 2f }, player.StackInventory!.InventoryInfo.maxWeight);
+    }
 }
