@@ -1,6 +1,8 @@
 using Content.Scenes;
 using Core.Config;
+using Content.UserInterface;
 using Core.Managers;
+using Data.Game;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
@@ -24,6 +26,7 @@ public static class GameContent
     public static void Boot(EngineRuntime runtime)
     {
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
+        if (Catalog.First<GameConfig>() is { } config) config.gameUIPrefab = GameUITemplate.Build();
         RegisterScenes(Catalog);
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }
