@@ -1,13 +1,14 @@
 using Data.Pawns;
 using Engine.Animation;
 using Engine.Objects;
+using Pawns.Components;
 
 namespace Pawns.Skins;
 
 /// <summary>
 /// The animated body of a pawn under its skin holder. So far it knows its data and the points where goods sit (its
-/// centre and the stack's base) and passes the walk speed to its animator; the hand holder, booster objects, clothes
-/// and ragdoll come with the skins themselves.
+/// centre and the stack's base) and passes the walk speed and its effect to its animator; the hand holder, booster
+/// objects, clothes and ragdoll come with the skins themselves.
 /// </summary>
 public class PawnSkin : Behaviour
 {
@@ -23,6 +24,15 @@ public class PawnSkin : Behaviour
 
     /// <summary>Base of the carried stack.</summary>
     public Transform? StackHolder => stackHolder;
+
+    /// <summary>The effect set last.</summary>
+    public PawnEffectType CurrentEffectType { get; private set; }
+
+    public void SetEffect(PawnEffectType effect)
+    {
+        CurrentEffectType = effect;
+        animator?.SetInteger(AnimationHashes.EFFECT_TYPE, (int)effect);
+    }
 
     public void UpdateSpeed(float speed) => animator?.SetFloat(AnimationHashes.SPEED_Z, speed);
 }
