@@ -1,9 +1,13 @@
 using Content.Scenes;
 using Core.Config;
+using Content.UserInterface;
 using Core.Managers;
+using Data.Game;
 using Data.World.Levels;
 using Engine.Core;
+using Engine.Objects;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Content;
 
@@ -22,6 +26,7 @@ public static class GameContent
     public static void Boot(EngineRuntime runtime)
     {
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
+        if (Catalog.First<GameConfig>() is { } config) config.gameUIPrefab = GameUITemplate.Build();
         RegisterScenes(Catalog);
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }
@@ -29,11 +34,15 @@ public static class GameContent
     public static ConfigCatalog LoadConfig(string folder)
     {
         var catalog = new ConfigCatalog();
-        var loader = new ConfigLoader(catalog);
+        var loader = new ConfigLoader(catalog, FindEngineAsset);
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");
         return catalog;
     }
+
+    // Sprites come from the sprite folder by name; other engine assets are added to the catalog before loading.
+    private static SharedAsset? FindEngineAsset(string name, Type type) =>
+        type == typeof(Sprite) && EngineRuntime.HasCurrent ? SpriteLibrary.current.Get(name) : null;
 
     /// <summary>The loading scene at index 0, then every level of the level map at its scene index.</summary>
     public static void RegisterScenes(ConfigCatalog catalog)
