@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine.Core;
-using Engine.Platform;
 
 namespace Desktop;
 
@@ -11,10 +10,10 @@ public static class HeadlessRun
 
     public static int Run(DesktopOptions options)
     {
-        if (options.DataDir is not null) DataFolder.Root = options.DataDir;
-        DataFolder.OpenLogFile();
+        GameStart.Prepare(options);
         using var host = new HeadlessHost(FrameStep);
-        DemoScene.Load();
+        Content.GameContent.Boot(host.Runtime);
+        if (options.TouchScript is not null) ScriptedTouches.Start(host.Runtime, options.TouchScript);
         var clock = Stopwatch.StartNew();
         var runtime = host.Runtime;
         var frameLimit = options.Frames ?? int.MaxValue;

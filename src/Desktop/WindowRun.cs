@@ -7,9 +7,9 @@ public static class WindowRun
 {
     public static int Run(DesktopOptions options)
     {
+        GameStart.Prepare(options);
         using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"));
-        DemoScene.Load();
-        if (options.TouchScript is not null) RaylibInput.PlayTouchScript(options.TouchScript);
+        GameStart.Begin(host.Runtime, options);
         host.Run(options.Frames, options.ScreenshotPath);
         if (options.ReportPath is not null) RunReport.Write(options.ReportPath, RunReport.Build(host.Runtime, host.RealSeconds));
         return 0;

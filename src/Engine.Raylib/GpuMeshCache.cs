@@ -11,26 +11,30 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
 
     public int UploadCount { get; private set; }
 
-    /// <summary>The uploaded submeshes of <paramref name="mesh"/>; empty parts have a vertex count of 0.</summary>
-    public Mesh[] Get(EngineMesh mesh)
+    /// <summary>The uploaded copy of <paramref name="mesh"/>, uploading it first when it is new or changed.</summary>
+    public GpuMesh Get(EngineMesh mesh)
     {
-        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.version) return entry.Parts;
+        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.version) return entry;
         if (entry is not null) Unload(entry.Parts);
-        entry = new Entry(mesh.version, Upload(mesh));
+        var (centre, radius) = BoundingSphere(mesh.Vertices);
+        entry = new GpuMesh(mesh.version, Upload(mesh), centre, radius);
         _entries[mesh] = entry;
         UploadCount++;
-        return entry.Parts;
+        return entry;
     }
 
-    public void Dispose()
+    /// <summary>Frees every uploaded mesh; meshes drawn again are uploaded again.</summary>
+    public void Clear()
     {
         foreach (var entry in _entries.Values) Unload(entry.Parts);
         _entries.Clear();
     }
+
+    public void Dispose() => Clear();
 
     private static Mesh[] Upload(EngineMesh mesh)
     {
@@ -90,5 +94,20 @@ internal sealed class GpuMeshCache : IDisposable
         }
     }
 
-    private sealed record Entry(int Version, Mesh[] Parts);
+    // The box centre and the farthest vertex from it: loose but cheap, and enough to cull with.
+    private static (Vector3 Centre, float Radius) BoundingSphere(ReadOnlySpan<Vector3> vertices)
+    {
+        if (vertices.Length == 0) return (Vector3.Zero, 0f);
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var vertex in vertices)
+        {
+            min = Vector3.Min(min, vertex);
+            max = Vector3.Max(max, vertex);
+        }
+        var centre = (min + max) / 2f;
+        var radius = 0f;
+        foreach (var vertex in vertices) radius = MathF.Max(radius, Vector3.DistanceSquared(vertex, centre));
+        return (centre, MathF.Sqrt(radius));
+    }
 }

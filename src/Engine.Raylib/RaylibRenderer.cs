@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
 using EngineRenderTexture = Engine.Rendering.RenderTexture;
 
@@ -29,6 +31,9 @@ public sealed class RaylibRenderer : EngineService
     public override int Order => 1000;
 
     public string TextureRoot { get; }
+
+    /// <summary>Milliseconds the last frame's drawing took on the CPU, swap included.</summary>
+    public double LastDrawMilliseconds { get; private set; }
 
     /// <summary>Meshes and particle cubes drawn in the last frame.</summary>
     public int DrawCalls => _drawer.DrawCalls;
@@ -76,6 +81,7 @@ public sealed class RaylibRenderer : EngineService
 
     protected internal override void OnRender()
     {
+        var started = Stopwatch.GetTimestamp();
         SortCameras();
         _drawer.ResetCounters();
         Raylib.BeginDrawing();
@@ -97,7 +103,11 @@ public sealed class RaylibRenderer : EngineService
         UiPainter.DrawScreen();
         if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
         Raylib.EndDrawing();
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
+
+    /// <summary>Frees the GPU copies of the old scene's meshes; the next scene's upload again on first use.</summary>
+    protected internal override void OnSceneUnloaded(Scene scene) => _meshes.Clear();
 
     protected internal override void OnShutdown()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;
@@ -16,8 +17,8 @@ internal sealed class SceneDrawer
     private readonly TextureCache _textures;
     private readonly LitShader _shader;
     private readonly Texture2D _particleTexture;
+    private static readonly Comparison<TransparentDraw> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
     private readonly List<TransparentDraw> _transparent = new();
-    private readonly TransparentOrder _order = new();
 
     public SceneDrawer(GpuMeshCache meshes, TextureCache textures, LitShader shader, Texture2D particleTexture)
     {
@@ -74,14 +75,18 @@ internal sealed class SceneDrawer
         _transparent.Clear();
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
+        var frustum = Frustum.FromWorldToClip(camera.worldToCameraMatrix * camera.projectionMatrix);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!camera.SeesLayer(renderer.gameObject.layer)) continue;
             var mesh = renderer.Mesh;
             if (mesh is null) continue;
-            var parts = _meshes.Get(mesh);
-            var model = GlSpace.ToRaylib(renderer.transform.localToWorldMatrix);
+            var gpu = _meshes.Get(mesh);
+            var world = renderer.transform.localToWorldMatrix;
+            if (!frustum.Intersects(Vector3.Transform(gpu.Centre, world), gpu.Radius * MaxScale(renderer.transform.lossyScale))) continue;
+            var parts = gpu.Parts;
+            var model = GlSpace.ToRaylib(world);
             for (var s = 0; s < parts.Length; s++)
             {
                 if (parts[s].VertexCount == 0) continue;
@@ -96,7 +101,7 @@ internal sealed class SceneDrawer
             }
         }
         if (_transparent.Count == 0) return;
-        _transparent.Sort(_order);
+        CollectionsMarshal.AsSpan(_transparent).Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparent.Count; i++)
         {
@@ -115,11 +120,11 @@ internal sealed class SceneDrawer
 
     private void DrawCubeParticles(Camera camera, RenderList<ParticleEmitter> emitters)
     {
-        var cube = _meshes.Get(MeshLibrary.Get(PrimitiveType.Cube))[0];
         for (var i = 0; i < emitters.Count; i++)
         {
             var emitter = emitters[i];
             if (emitter.shape != ParticleShape.Cube || !camera.SeesLayer(emitter.gameObject.layer)) continue;
+            var cube = _meshes.Get(MeshLibrary.Get(PrimitiveType.Cube)).Parts[0];
             var live = emitter.Particles;
             for (var p = 0; p < live.Length; p++)
             {
@@ -192,6 +197,8 @@ internal sealed class SceneDrawer
         }
     }
 
+    private static float MaxScale(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+
     private static void Corner(Matrix4x4 matrix, float x, float y, float u, float v) =>
         Vertex(Vector3.Transform(new Vector3(x, y, 0f), matrix), u, v);
 
@@ -208,9 +215,4 @@ internal sealed class SceneDrawer
     }
 
     private readonly record struct TransparentDraw(float Depth, Raylib_cs.Mesh Mesh, Matrix4x4 Model, Material Material);
-
-    private sealed class TransparentOrder : IComparer<TransparentDraw>
-    {
-        public int Compare(TransparentDraw x, TransparentDraw y) => y.Depth.CompareTo(x.Depth);
-    }
 }

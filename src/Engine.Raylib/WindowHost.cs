@@ -12,6 +12,8 @@ namespace Engine.RaylibBackend;
 public sealed class WindowHost : IDisposable
 {
     private const float FirstFrameSeconds = 1f / 60f;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastFrameAt = -1;
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync;
     private bool _focused = true;
@@ -39,7 +41,7 @@ public sealed class WindowHost : IDisposable
 
     public RaylibRenderer Renderer { get; }
 
-    /// <summary>Real seconds spent in frames so far.</summary>
+    /// <summary>Real seconds from opening the window to the end of the last frame.</summary>
     public double RealSeconds { get; private set; }
 
     /// <summary>
@@ -48,25 +50,28 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public void Run(int? frameLimit = null, string? screenshotPath = null)
     {
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
-        var delta = FirstFrameSeconds;
         var limit = frameLimit ?? int.MaxValue;
-        var frames = 0;
-        while (frames < limit && !Application.QuitRequested && !Raylib.WindowShouldClose())
+        for (var frames = 0; frames < limit; frames++)
         {
-            ApplySettings();
-            TrackWindow();
             if (screenshotPath is not null && frames == limit - 1) Renderer.CaptureNextFrame(screenshotPath);
-            RaylibInput.Poll();
-            Runtime.Frame(delta);
-            frames++;
-            var now = clock.Elapsed.TotalSeconds;
-            delta = (float)(now - last);
-            last = now;
+            if (!RunFrame()) break;
         }
-        RealSeconds = clock.Elapsed.TotalSeconds;
         Application.NotifyQuitting();
+    }
+
+    /// <summary>Runs one frame with the real time since the last one; false once the window closed or the game quit.</summary>
+    public bool RunFrame()
+    {
+        if (Application.QuitRequested || Raylib.WindowShouldClose()) return false;
+        var now = _clock.Elapsed.TotalSeconds;
+        var delta = _lastFrameAt < 0 ? FirstFrameSeconds : (float)(now - _lastFrameAt);
+        _lastFrameAt = now;
+        ApplySettings();
+        TrackWindow();
+        RaylibInput.Poll();
+        Runtime.Frame(delta);
+        RealSeconds = _clock.Elapsed.TotalSeconds;
+        return true;
     }
 
     public void Dispose()

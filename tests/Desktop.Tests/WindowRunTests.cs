@@ -19,14 +19,16 @@ public sealed class WindowRunTests : IDisposable
         var shot = Path.Combine(_folder, "shot.png");
 
         var result = FairgroundProcess.Run(_display.Display, TimeSpan.FromMinutes(2),
-            "--frames", "120", "--screenshot", shot, "--report", report, "--touch-script", script);
+            "--frames", "300", "--screenshot", shot, "--report", report, "--touch-script", script, "--data-dir", _folder);
 
         Assert.True(result.ExitCode == 0, result.Output);
         var json = JsonNode.Parse(File.ReadAllText(report))!;
-        Assert.Equal(120, (int)json["frames"]!);
+        Assert.Equal(300, (int)json["frames"]!);
         Assert.Equal("Demo", (string)json["scene"]!);
         Assert.Equal(0, (int)json["exceptions"]!);
+        Assert.Equal(1, (int)json["taps"]!);
         Assert.True((double)json["realSeconds"]! > 0);
+        Assert.True(File.Exists(Path.Combine(_folder, "logs", "game.log")));
 
         var image = Screenshot.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));

@@ -4,21 +4,28 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The X display window tests run on: DISPLAY when it is set, otherwise an Xvfb server started on a free
-/// display number and stopped after the tests.
+/// display number and stopped after the tests. When neither works, <see cref="Display"/> says why.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process? _server;
+    private readonly string? _display;
+    private readonly string _problem = "No display.";
 
     public XvfbDisplay()
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing))
         {
-            Display = existing;
+            _display = existing;
             return;
         }
-        var binary = WindowEnvironment.FindXvfb() ?? throw new InvalidOperationException("DISPLAY is unset and Xvfb is not installed (apt-get install -y xvfb).");
+        var binary = WindowEnvironment.FindXvfb();
+        if (binary is null)
+        {
+            _problem = "DISPLAY is unset and Xvfb is not installed (apt-get install -y xvfb).";
+            return;
+        }
         var number = FreeDisplayNumber();
         _server = Process.Start(new ProcessStartInfo(binary, $":{number} -screen 0 720x1280x24 -nolisten tcp")
         {
@@ -36,10 +43,11 @@ public sealed class XvfbDisplay : IDisposable
             if (_server.HasExited || DateTime.UtcNow > deadline) throw new InvalidOperationException($"Xvfb did not open display :{number}.");
             Thread.Sleep(50);
         }
-        Display = $":{number}";
+        _display = $":{number}";
     }
 
-    public string Display { get; }
+    /// <summary>The display to open windows on; throws with the reason when there is none.</summary>
+    public string Display => _display ?? throw new InvalidOperationException(_problem);
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Objects;
+using Engine.Tweening;
 
 namespace Engine.Rendering;
 
@@ -18,9 +19,10 @@ public sealed class CameraBrain : Behaviour
     [NonSerialized] private float _blendElapsed;
     [NonSerialized] private float _blendDuration;
 
+    /// <summary>Seconds a switch between live cameras takes; 0 cuts.</summary>
     public float defaultBlendTime { get; set; } = 1f;
 
-    public CameraBlendStyle blendStyle { get; set; } = CameraBlendStyle.EaseInOut;
+    public Ease blendEase { get; set; } = Ease.InOutCubic;
 
     /// <summary>Blend and damp in real time, so the rig moves while the game is paused.</summary>
     public bool ignoreTimeScale { get; set; }
@@ -49,18 +51,6 @@ public sealed class CameraBrain : Behaviour
         }
     }
 
-    /// <summary>Eases blend progress <paramref name="t"/> (0 to 1) by <paramref name="style"/>.</summary>
-    public static float Ease(CameraBlendStyle style, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return style switch
-        {
-            CameraBlendStyle.Cut => 1f,
-            CameraBlendStyle.Linear => t,
-            _ => t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3f) / 2f,
-        };
-    }
-
     internal void UpdateRig(VirtualCamera? live, float deltaTime)
     {
         if (live != _active) SwitchTo(live);
@@ -69,7 +59,7 @@ public sealed class CameraBrain : Behaviour
         if (IsBlending)
         {
             _blendElapsed += deltaTime;
-            pose = CameraPose.Lerp(_blendFrom, pose, Ease(blendStyle, _blendElapsed / _blendDuration));
+            pose = CameraPose.Lerp(_blendFrom, pose, Easing.Evaluate(blendEase, _blendElapsed / _blendDuration));
         }
         Apply(pose);
     }
@@ -80,7 +70,7 @@ public sealed class CameraBrain : Behaviour
 
     private void SwitchTo(VirtualCamera? live)
     {
-        var blend = _hadActive && live is not null && blendStyle != CameraBlendStyle.Cut && defaultBlendTime > 0f;
+        var blend = _hadActive && live is not null && defaultBlendTime > 0f;
         _blendFrom = CurrentPose;
         _blendElapsed = 0f;
         _blendDuration = blend ? defaultBlendTime : 0f;

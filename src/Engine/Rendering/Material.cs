@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Tweening;
 
 namespace Engine.Rendering;
 
@@ -8,7 +9,7 @@ namespace Engine.Rendering;
 /// named properties. A material whose colour alpha is below 1 or that is marked <see cref="transparent"/>
 /// is blended and drawn after the opaque ones, back to front.
 /// </summary>
-public sealed class Material : SharedAsset
+public sealed class Material : SharedAsset, ITweenColorTarget
 {
     private readonly Dictionary<int, Vector4> _vectors = new();
     private readonly Dictionary<int, float> _floats = new();
@@ -31,6 +32,12 @@ public sealed class Material : SharedAsset
 
     /// <summary>The main colour ("_Color" / "_BaseColor").</summary>
     public Color color
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    Vector4 ITweenColorTarget.color
     {
         get => _color;
         set => _color = value;

@@ -7,10 +7,11 @@ namespace Engine.Rendering;
 public static class MeshLibrary
 {
     private static readonly Dictionary<string, Mesh> ByName = new(StringComparer.Ordinal);
+    private static readonly string[] PrimitiveNames = Enum.GetNames<PrimitiveType>();
 
     static MeshLibrary()
     {
-        foreach (var type in Enum.GetValues<PrimitiveType>()) ByName[type.ToString()] = MeshGenerator.Create(type);
+        foreach (var type in Enum.GetValues<PrimitiveType>()) ByName[PrimitiveNames[(int)type]] = MeshGenerator.Create(type);
     }
 
     /// <summary>Adds or replaces the mesh under its name.</summary>
@@ -28,5 +29,5 @@ public static class MeshLibrary
     public static Mesh Get(string name) =>
         ByName.TryGetValue(name, out var mesh) ? mesh : throw new KeyNotFoundException($"No mesh named '{name}'.");
 
-    public static Mesh Get(PrimitiveType type) => ByName[type.ToString()];
+    public static Mesh Get(PrimitiveType type) => ByName[PrimitiveNames[(int)type]];
 }
