@@ -6,6 +6,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Objects;
 using Foundation.Pools;
+using Saves;
 
 namespace Core.Audio;
 
@@ -93,9 +94,8 @@ public class AudioManager : Behaviour
     private void OnAudioSettingsChanged()
     {
         ApplyMixerVolume();
-        var saves = SaveManager.I;
-        if (saves is null) return;
-        var record = saves.Settings;
+        var record = SaveManager.I?.Settings;
+        if (record is null) return;
         record.MasterVolume = settings.MasterVolume;
         record.MasterSoundMuted = settings.SoundMuted;
         record.Save();

@@ -1,9 +1,11 @@
 using Core.Managers;
-using Data.Game;
-using Data.Resources;
+using Data.OfflineIncome;
+using Data.World.Resources;
 using Engine.Core;
 using Engine.Objects;
 using Engine.Platform;
+using Saves;
+using Saves.Data.Player;
 
 namespace Core.OfflineIncome;
 
@@ -69,7 +71,7 @@ public class OfflineIncomeManager : Behaviour
             _unpaidSeconds = GetLastPlayDifference();
             return;
         }
-        player.lastPlayTimeStamp = NowSeconds;
+        player.LastPlayTimeStamp = NowSeconds;
         player.Save();
     }
 
@@ -86,7 +88,7 @@ public class OfflineIncomeManager : Behaviour
     /// </summary>
     public long GetLastPlayDifference()
     {
-        var stamp = SaveManager.I?.Player.lastPlayTimeStamp ?? -1;
+        var stamp = SaveManager.I?.Player?.LastPlayTimeStamp ?? -1;
         if (stamp <= 0 || PlatformServices.Current.Reachability == NetworkReachability.NotReachable) return 0;
         return NowSeconds - stamp;
     }
@@ -99,24 +101,36 @@ public class OfflineIncomeManager : Behaviour
         if (panel is null) return false;
         panel.Setup(amount);
         panel.Show(false);
-        var money = player.consumeInventory.Get(ResourceType.Money);
+        var money = player.ConsumeInventory.Get(ResourceType.Money);
         money.Amount += amount;
         return true;
     }
 
-    /// <summary>Back from the background: the time away joins the absent time not yet paid.</summary>
     private void OnPauseChanged(bool paused)
     {
         if (paused) RenewStamp();
-        else if (Rewarded) _unpaidSeconds = Math.Max(0, GetLastPlayDifference());
+        else CountTimeInBackground();
     }
 
-    /// <summary>Moves the stamp to now, less the absent time that has not been paid yet.</summary>
-    private void RenewStamp()
+    /// <summary>Back from the background: the time away joins the absent time that the next run pays.</summary>
+    private void CountTimeInBackground()
     {
         var player = SaveManager.I?.Player;
         if (!Rewarded || player is null) return;
-        player.lastPlayTimeStamp = NowSeconds - _unpaidSeconds;
+        _unpaidSeconds = Math.Max(0, NowSeconds - player.LastPlayTimeStamp);
+    }
+
+    /// <summary>
+    /// Moves the stamp to now, less the absent time not paid yet, and writes it at once: no further save pass may
+    /// come before the app is closed or killed in the background.
+    /// </summary>
+    private void RenewStamp()
+    {
+        var saves = SaveManager.I;
+        var player = saves?.Player;
+        if (!Rewarded || player is null) return;
+        player.LastPlayTimeStamp = NowSeconds - _unpaidSeconds;
         player.Save();
+        saves!.ExecuteSave();
     }
 }
