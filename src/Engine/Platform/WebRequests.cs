@@ -44,9 +44,21 @@ public sealed class WebRequests : IDisposable
         var body = Encoding.UTF8.GetBytes(json);
         _ = Task.Run(async () =>
         {
-            var response = await Send(uri, body).ConfigureAwait(false);
-            lock (_gate) _pending.Remove(done.Task);
-            done.SetResult(response);
+            var response = new WebResponse(false, 0, "", "not sent");
+            try
+            {
+                response = await Send(uri, body).ConfigureAwait(false);
+            }
+            catch (Exception exception)
+            {
+                Log.Warning($"Web request to {uri} failed: {exception.Message}");
+                response = new WebResponse(false, 0, "", exception.Message);
+            }
+            finally
+            {
+                lock (_gate) _pending.Remove(done.Task);
+                done.SetResult(response);
+            }
         });
         return done.Task;
     }

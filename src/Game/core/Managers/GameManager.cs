@@ -54,6 +54,7 @@ public class GameManager : Behaviour
         Application.vSyncCount = 0;
         Application.targetFrameRate = StartFrameRate;
         Events.Initialize();
+        if (AssetManager.I?.Config?.gameUIPrefab is { } userInterface) Instantiate(userInterface).Initialize();
         var saves = SaveManager.I;
         saves?.Initialize();
         yield return new WaitUntil(() => saves is null || saves.Initialized);
