@@ -1,5 +1,6 @@
 using System.Collections;
 using Core.EventHub;
+using Core.OfflineIncome;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
@@ -64,6 +65,7 @@ public class GameManager : Behaviour
         yield return new WaitUntil(() => saves is null || saves.Initialized);
         gameState = GameInitializeState.Initialized;
         Events.World.OnGameInitialized.Invoke();
+        OfflineIncomeManager.I?.CheckForIncome();
     }
 
     private IEnumerator ChangeLevelSequence(LevelData levelData)
