@@ -4,7 +4,9 @@ using Data.World.Resources;
 using Engine.Core;
 using Engine.Objects;
 using Pawns;
+using Pawns.Components.Inventory;
 using World.Constructions;
+using World.Pickups;
 using World.Resources;
 
 namespace Game.Tests.Goods;
@@ -82,7 +84,7 @@ public class ConsumeInventoryTests
     {
         using var scene = new GoodsScene();
         var wallet = Rich(scene, 4).ConsumeInventory!;
-        var pickups = EngineObject.FindObjectsOfType<World.Pickups.ResourcePickup>().Count;
+        var pickups = EngineObject.FindObjectsOfType<ResourcePickup>().Count;
 
         Assert.False(wallet.DropResource(ResourceType.Money, out var pickup, asked, true));
         Assert.False(wallet.DropResource(ResourceType.SodaDrink, out _, 1, true));
@@ -90,7 +92,7 @@ public class ConsumeInventoryTests
         Assert.Null(pickup);
         Assert.False(wallet.Locked);
         Assert.Equal(4, wallet.GetResourceCountByType(ResourceType.Money));
-        Assert.Equal(pickups, EngineObject.FindObjectsOfType<World.Pickups.ResourcePickup>().Count);
+        Assert.Equal(pickups, EngineObject.FindObjectsOfType<ResourcePickup>().Count);
     }
 
     [Theory]
@@ -146,7 +148,7 @@ public class ConsumeInventoryTests
         Assert.Equal(2 * streak, wallet.ResourceStreakTime, 4);
 
         Time.timeScale = 0f;
-        scene.Host.RunSeconds(Pawns.Components.Inventory.PawnConsumeInventory.ResourceStreakResetTime + 0.1f);
+        scene.Host.RunSeconds(PawnConsumeInventory.ResourceStreakResetTime + 0.1f);
         Time.timeScale = 1f;
 
         Assert.Equal(0f, wallet.ResourceStreakTime);
@@ -200,13 +202,13 @@ public class ConsumeInventoryTests
         wallet.AddResource(ResourceType.Money, 5);
         var pile = new GameObject("Pile").AddComponent<TestHolder>();
         pile.capacity = 0;
-        var pickups = EngineObject.FindObjectsOfType<World.Pickups.ResourcePickup>().Count;
+        var pickups = EngineObject.FindObjectsOfType<ResourcePickup>().Count;
 
         Assert.False(wallet.TryInsertInResourceHolder(pile));
         wallet.AddAndInsertResourcesInResourceHolder(new ResourceAmountList([new ResourceAmount(ResourceType.Money, 4)]), pile);
 
         Assert.Equal(9, wallet.GetResourceCountByType(ResourceType.Money));
-        Assert.Equal(pickups, EngineObject.FindObjectsOfType<World.Pickups.ResourcePickup>().Count);
+        Assert.Equal(pickups, EngineObject.FindObjectsOfType<ResourcePickup>().Count);
         Assert.False(wallet.Locked);
     }
 

@@ -47,7 +47,7 @@ public class MoneySaveTests
             using var second = new GoodsScene();
             Saves(files);
             var booster = new BoosterUpgradeData { duration = 60, upgrade = { upgradeType = PlayerUpgradeType.Income, value = 2f } };
-            var loaded = second.Pawn<Pawns.Player>(PawnType.Player);
+            var loaded = second.Player();
             loaded.AddBoosterUpgrade(booster);
 
             Assert.Equal(25, loaded.ConsumeInventory!.GetResourceCountByType(ResourceType.Money));
