@@ -1,3 +1,4 @@
+using Core.Managers;
 using Engine.Core;
 using Engine.Events;
 using Engine.Input;
@@ -22,7 +23,9 @@ public class GameUI : Behaviour
 
     [NonSerialized] private OrderedDictionary<GameScreenType, GameScreen> _screens = new();
 
-    public static GameUI? I { get; private set; }
+    private static readonly InstanceSlot<GameUI> Slot = new();
+
+    public static GameUI? I => Slot.Instance;
 
     public Canvas? Canvas => canvas;
 
@@ -44,18 +47,10 @@ public class GameUI : Behaviour
 
     protected override void Awake()
     {
-        if (I is not null && I != this && Exists(I))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        I = this;
+        if (!Slot.TryClaim(this)) Destroy(gameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (I == this) I = null;
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>
     /// Files every screen below the root by its type (each switched off, then initialized) and opens the start

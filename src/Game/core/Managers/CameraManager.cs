@@ -24,7 +24,9 @@ public class CameraManager : Behaviour
     [NonSerialized] private Routine? _focusRoutine;
     [NonSerialized] private bool _focusHoldsControls;
 
-    public static CameraManager? I { get; private set; }
+    private static readonly InstanceSlot<CameraManager> Slot = new();
+
+    public static CameraManager? I => Slot.Instance;
 
     public Camera? WorldCamera => worldCamera;
 
@@ -32,18 +34,10 @@ public class CameraManager : Behaviour
 
     protected override void Awake()
     {
-        if (I is not null && I != this && Exists(I))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        I = this;
+        if (!Slot.TryClaim(this)) Destroy(gameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (I == this) I = null;
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>Puts every listed camera to priority 0, then raises the first camera of the type (20 for FocusRide, else 10).</summary>
     public void ActivateCamera(CameraType type)

@@ -27,7 +27,9 @@ public class ControlsManager : Behaviour, IUpdate
     [NonSerialized] private Camera? _worldCamera;
     [NonSerialized] private Dictionary<int, TouchData> _touchDictionary = new(10);
 
-    public static ControlsManager? I { get; private set; }
+    private static readonly InstanceSlot<ControlsManager> Slot = new();
+
+    public static ControlsManager? I => Slot.Instance;
 
     public ControlsType CurrentControlsType { get; private set; }
 
@@ -41,19 +43,17 @@ public class ControlsManager : Behaviour, IUpdate
 
     protected override void Awake()
     {
-        if (I is not null && I != this && Exists(I))
+        if (!Slot.TryClaim(this))
         {
             Destroy(gameObject);
             return;
         }
-        I = this;
         _worldCamera = CameraManager.I?.WorldCamera;
+        if (_worldCamera is null)
+            Log.Error($"Controls manager {name} found no world camera (create the camera manager first); touches are ignored.", this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (I == this) I = null;
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     public void SetControlType(ControlsType type)
     {

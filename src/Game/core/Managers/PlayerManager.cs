@@ -13,11 +13,13 @@ namespace Core.Managers;
 
 /// <summary>
 /// The level scene's manager of the one player: creates it when the level starts and routes the joystick to the
-/// player's pawn or, while the player sits in a driver seat, to the car.
+/// player's pawn or, while the player sits in a driver seat, to the car. It is the touch controls' way to the player.
 /// </summary>
-public class PlayerManager : Behaviour
+public class PlayerManager : Behaviour, IPlayerControls
 {
-    public static PlayerManager? I { get; private set; }
+    private static readonly InstanceSlot<PlayerManager> Slot = new();
+
+    public static PlayerManager? I => Slot.Instance;
 
     /// <summary>The data the player is built from; without it the level runs without a player.</summary>
     public PawnData? debugPlayerData;
@@ -26,17 +28,18 @@ public class PlayerManager : Behaviour
 
     protected override void Awake()
     {
-        if (I is not null && I != this && Exists(I))
+        if (!Slot.TryClaim(this))
         {
             Destroy(gameObject);
             return;
         }
-        I = this;
+        PlayerControls.Target = this;
     }
 
     protected override void OnDestroy()
     {
-        if (I == this) I = null;
+        Slot.Release(this);
+        if (PlayerControls.Target == this) PlayerControls.Target = null;
     }
 
     /// <summary>Builds the player, points the ground camera at it, switches the controls to touch and announces it.</summary>
@@ -92,6 +95,9 @@ public class PlayerManager : Behaviour
         input.SetMoveDirection(Vector3.Zero);
         input.SetMagnitude(0f);
     }
+
+    /// <summary>Sets the player's input lock while a panel or camera focus holds the player.</summary>
+    public void LockPlayerInput(bool locked) => PlayerInstance?.Input?.Lock(locked);
 
     private VehicleInput? DrivenVehicleInput()
     {

@@ -4,7 +4,7 @@ using Core.Managers;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Sequences;
-using World.Interactables;
+using World.Interactions;
 
 namespace Pawns.Components;
 

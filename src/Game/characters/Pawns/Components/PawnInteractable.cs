@@ -2,7 +2,7 @@ using Data;
 using Engine.Events;
 using Engine.Objects;
 using Engine.Physics;
-using World.Interactables;
+using World.Interactions;
 
 namespace Pawns.Components;
 
@@ -29,11 +29,11 @@ public abstract class PawnInteractable : PawnComponent, IInteractable
 
     public bool InteractableWithPawnVehicle => interactableWithPawnVehicle;
 
-    public GameEvent<Pawn> OnEnter { get; } = new();
+    public GameEvent OnEnter { get; } = new();
 
-    public GameEvent<Pawn> OnStay { get; } = new();
+    public GameEvent OnStay { get; } = new();
 
-    public GameEvent<Pawn> OnExit { get; } = new();
+    public GameEvent OnExit { get; } = new();
 
     /// <summary>True when the mask is set and holds every bit of <paramref name="type"/>.</summary>
     public bool IsPawnCompatible(PawnType type) => compatiblePawnTypes != 0 && (type & ~compatiblePawnTypes) == 0;

@@ -5,7 +5,7 @@ namespace Pawns.Components.Graphics;
 
 /// <summary>
 /// The pawn's look: the skin holder and the skin under it. So far it keeps the skin's walk animation in step with
-/// the pawn's speed each frame; creating skins from their data comes with the skins themselves.
+/// the pawn's speed each frame and passes effects on; creating skins from their data comes with the skins themselves.
 /// </summary>
 public class PawnGraphics : PawnComponent, IUpdate
 {
@@ -20,6 +20,11 @@ public class PawnGraphics : PawnComponent, IUpdate
     protected override void OnSetup()
     {
     }
+
+    public void SetEffectType(PawnEffectType effect) => skinInstance?.SetEffect(effect);
+
+    /// <summary>None without a skin.</summary>
+    public PawnEffectType GetCurrentEffectType() => skinInstance?.CurrentEffectType ?? PawnEffectType.None;
 
     public void Update()
     {

@@ -1,8 +1,0 @@
-namespace World.Constructions;
-
-public enum ConstructionState
-{
-    Locked = 0,
-    Unlocked = 1,
-    Completed = 2,
-}
