@@ -1,6 +1,6 @@
-using Core.Events;
+using Core.EventHub;
 using Core.Managers;
-using Data;
+using Data.Pawns;
 using Engine.Core;
 using Engine.Objects;
 using Engine.Physics;
@@ -71,12 +71,8 @@ public class InteractableTests
         {
             var manager = new GameObject("Game").AddComponent<GameManager>();
             manager.CurrentLevel = level;
-            manager.gameState = start switch
-            {
-                Start.Initializing => GameInitializeState.Initializing,
-                Start.Initialized => GameInitializeState.Initialized,
-                _ => GameInitializeState.None,
-            };
+            manager.enabled = start != Start.None;
+            if (start == Start.Initialized) host.RunUntil(() => manager.GameState == GameInitializeState.Initialized, 1f);
         }
         var zone = new GameObject("Zone").AddComponent<RecordingZone>();
         zone.lockOnInitialize = true;
@@ -85,7 +81,8 @@ public class InteractableTests
 
         host.RunFrame();
         Assert.Equal(atStart ? 1 : 0, zone.InitializeCalls);
-        Events.World.OnGameInitialized.Invoke();
+        if (start is Start.NoGameManager or Start.None) Events.World.OnGameInitialized.Invoke();
+        host.RunFrames(2);
 
         var initialized = afterGameStart ? 1 : 0;
         Assert.Equal(initialized, zone.InitializeCalls);

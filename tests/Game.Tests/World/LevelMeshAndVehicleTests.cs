@@ -1,7 +1,8 @@
-using Core.Events;
+using Core.EventHub;
 using Core.Managers;
 using Data.Vehicles;
-using Data.World;
+using Data.Game;
+using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
 using Engine.Rendering;
@@ -43,7 +44,7 @@ public class LevelMeshAndVehicleTests
             MeshCase.EmptyMatchingSet => [new LevelAbMeshes { abVersion = "B" }],
             _ => [new LevelAbMeshes { abVersion = "B", meshes = [treeB, rockB] }],
         };
-        LevelData.PlayerSample = meshCase == MeshCase.NoMatchingSample ? "C" : "B";
+        GameStandIns.PlayerSample = meshCase == MeshCase.NoMatchingSample ? "C" : "B";
 
         LevelRegistryTests.Run(host, scene);
 
@@ -65,22 +66,21 @@ public class LevelMeshAndVehicleTests
         using var host = new HeadlessHost();
         using var log = new LogCapture();
         Events.Initialize();
-        var red = new VehicleBuildSkinData { name = "Red" };
-        var car = new VehicleBuildData { name = "Car" };
-        car.skinCollection = new Optional<VehicleSkinCollectionData>(new VehicleSkinCollectionData { skins = [red] });
-        new GameObject("Assets").AddComponent<AssetManager>();
-        AssetManagerStandIn.Config.allVehiclesCollection = new VehicleCollectionData { vehicles = [car] };
+        var red = new VehicleBuildSkinData { key = "Red" };
+        var car = new VehicleBuildData { vehicleName = "Car", skins = new VehicleBuildSkinCollectionData { skins = [red] } };
+        var assets = new GameObject("Assets").AddComponent<AssetManager>();
+        assets.config = new GameConfig { allVehiclesCollection = new VehicleCollectionData { vehicles = [car] } };
         var scene = new LevelScene();
         LevelRegistryTests.Run(host, scene);
         var vehicles = new List<VehicleBuildData>();
         var skins = new List<VehicleBuildSkinData>();
         Events.World.OnPlayerSelectedShopVehicle.AddListener((_, vehicle) => vehicles.Add(vehicle));
         Events.World.OnPlayerSelectedShopVehicleSkin.AddListener((_, skin) => skins.Add(skin));
-        var shops = scene.Saves.Level.VehicleShops;
+        var shops = scene.Saves.Level!.VehicleShops;
 
         shops.OnSelectedNewVehicle.Invoke("Shop", "Scrapped");
         shops.OnSelectedNewVehicle.Invoke("Shop", "Car");
-        shops.Get("Shop").selectedVehicleName = "Car";
+        shops.Get("Shop").SelectedVehicleName = "Car";
         shops.OnSelectedNewVehicleSkin.Invoke("Shop", "Faded");
         shops.OnSelectedNewVehicleSkin.Invoke("Shop", "Red");
 

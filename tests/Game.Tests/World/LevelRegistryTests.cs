@@ -1,5 +1,5 @@
-using Core.Events;
-using Data.World;
+using Core.EventHub;
+using Data.World.Levels;
 using Data.World.Resources;
 using Engine.Core;
 using Engine.Objects;
@@ -43,7 +43,7 @@ public class LevelRegistryTests
         var constructions = scene.Level.Constructions!;
         Assert.Equal(progress, constructions.ConstructionProgress, 4);
         Assert.Equal(sites.Length, constructions.ConstructionCount);
-        Assert.Equal(nextUnlocked, scene.Saves.General.UnlockedLevelIndexes.Contains(2));
+        Assert.Equal(nextUnlocked, scene.Saves.General!.UnlockedLevelIndexes.Contains(2));
     }
 
     [Fact]
@@ -61,13 +61,13 @@ public class LevelRegistryTests
 
         first.state = ConstructionState.Completed;
         first.onCompleted.Invoke();
-        Assert.DoesNotContain(2, scene.Saves.General.UnlockedLevelIndexes);
+        Assert.DoesNotContain(2, scene.Saves.General!.UnlockedLevelIndexes);
         second.state = ConstructionState.Completed;
         second.onCompleted.Invoke();
 
         Assert.Equal([0.5f, 1f], reported);
         Assert.True(scene.Level.Constructions.IsConstructionsCompleted);
-        Assert.Contains(2, scene.Saves.General.UnlockedLevelIndexes);
+        Assert.Contains(2, scene.Saves.General!.UnlockedLevelIndexes);
     }
 
     [Fact]
@@ -111,9 +111,9 @@ public class LevelRegistryTests
         Events.Initialize();
         var scene = new LevelScene();
         var hotDogs = AddUnder<ResourceCraftStation>(scene, "HotDogs");
-        hotDogs.data = new ResourceCraftStationData { outputs = [ResourceType.HotDog, ResourceType.HotDog] };
+        hotDogs.data = Station(ResourceType.FoodHotdog, ResourceType.FoodHotdog);
         var closed = AddUnder<ResourceCraftStation>(scene, "Closed");
-        closed.data = new ResourceCraftStationData { outputs = [ResourceType.Money] };
+        closed.data = Station(ResourceType.Money);
         closed.gameObject.SetActive(false);
         var area = AddUnder<FoodCashRegisterArea>(scene, "FoodCourt");
         area.gameObject.SetActive(false);
@@ -123,7 +123,7 @@ public class LevelRegistryTests
         Run(host, scene);
 
         Assert.Equal(2, scene.Level.CachedCraftStations.Count);
-        Assert.Equal([ResourceType.HotDog, ResourceType.HotDog], scene.Level.GetActiveCraftStationOutputResourceTypes());
+        Assert.Equal([ResourceType.FoodHotdog, ResourceType.FoodHotdog], scene.Level.GetActiveCraftStationOutputResourceTypes());
         Assert.Same(area, scene.Level.GetFoodCashRegisterAreaByKey("FoodCourt"));
         Assert.Null(scene.Level.GetFoodCashRegisterAreaByKey("foodcourt"));
         Assert.Same(station, scene.Level.WorkerUpgradeStation);
@@ -135,6 +135,11 @@ public class LevelRegistryTests
         Assert.True(host.RunUntil(() => !routine.IsRunning, 5f));
         Assert.False(routine.Faulted);
     }
+
+    private static ResourceCraftStationData Station(params ResourceType[] outputs) => new()
+    {
+        recipes = [new ResourceCraftRecipeData { outputResources = [.. outputs] }],
+    };
 
     private static T AddUnder<T>(LevelScene scene, string name) where T : Behaviour, new()
     {

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Core.Managers;
-using Data.World;
+using Data.World.Levels;
+using Engine.Platform;
 using Engine.Navigation;
 using Engine.Objects;
 using Engine.Sequences;
 using Objectives;
+using Saves;
 using World.Levels;
 
 namespace Game.Tests.World;
@@ -14,7 +16,9 @@ public sealed class LevelScene
 {
     public LevelScene(bool withGraph = true)
     {
+        PlatformServices.Current.Files = new FakeFileStore();
         Saves = new GameObject("Saves").AddComponent<SaveManager>();
+        Saves.Initialize();
         Players = new GameObject("Players").AddComponent<PlayerManager>();
         Objectives = new GameObject("Objectives").AddComponent<ObjectiveManager>();
         Data = new LevelData { name = "Level1", index = 1, sceneIndex = 3 };

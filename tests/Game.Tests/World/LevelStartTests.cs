@@ -1,6 +1,7 @@
 using System.Numerics;
-using Core.Events;
-using Data.World;
+using Core.EventHub;
+using Core.Managers;
+using Data.World.Levels;
 using Engine.Core;
 using Engine.Navigation;
 using Engine.Objects;
@@ -42,10 +43,11 @@ public class LevelStartTests
         Assert.Equal([new Vector3(1f, 1f, 1f)], scene.Players.Created);
         Assert.True(scene.Navigation.gameObject.activeSelf);
         Assert.Equal(1, NavigationSystem.graphCount);
-        Assert.Equal(1, scene.Saves.LevelLoads);
-        Assert.Equal(3, scene.Saves.General.currentLevelScene);
+        Assert.NotNull(scene.Saves.Level);
+        Assert.True(scene.Saves.Level.LoadedOnce);
+        Assert.True(scene.Saves.Level.SaveReady);
+        Assert.Equal(3, scene.Saves.General!.CurrentLevelSceneIndex);
         Assert.Equal([1], scene.Saves.General.UnlockedLevelIndexes);
-        Assert.True(scene.Saves.Level.loadedOnce);
         Assert.NotNull(scene.Level.Interactables);
         Assert.NotNull(scene.Level.Constructions);
         Assert.Same(a, scene.Level.CashRegisters!.GetLevelElementByKey("A"));
@@ -58,7 +60,7 @@ public class LevelStartTests
         Events.Initialize();
         var scene = new LevelScene();
         scene.Data.previousLevelData = new Optional<LevelData>(new LevelData { index = 0 });
-        scene.Saves.General.unlockedLevelIndexes.Add(0);
+        scene.Saves.General!.UnlockedLevelIndexes.Add(0);
         var announced = new List<int>();
         Events.Game.OnNewLevelUnlocked.AddListener(announced.Add);
 
@@ -112,7 +114,7 @@ public class LevelStartTests
         Assert.True(routine.Faulted);
         Assert.Contains(log.Errors, line => line.Contains("no navigation graph"));
         Assert.False(element.Initialized);
-        Assert.Equal(0, scene.Saves.LevelLoads);
+        Assert.Null(scene.Saves.Level);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
-using Data;
+using Data.Pawns;
+using Pawns;
 using Engine.Objects;
 using Foundation.Values;
 using Engine.Core;
-using Pawns.Components;
 using World.Interactions;
 
 namespace Game.Tests.World;

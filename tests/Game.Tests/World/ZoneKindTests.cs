@@ -1,7 +1,8 @@
 using Core.Managers;
-using Data;
+using Data.Pawns;
 using Engine.Core;
 using Engine.Objects;
+using Game.Tests.Support;
 using Pawns;
 using UI;
 using UI.Panels;
@@ -70,10 +71,12 @@ public class ZoneKindTests
         using var host = new HeadlessHost();
         var controls = new GameObject("Controls").AddComponent<ControlsManager>();
         var ui = new GameObject("UI").AddComponent<GameUI>();
-        ui.GameplayScreen = new GameObject("Gameplay").AddComponent<GameplayScreen>();
+        var gameplay = UiTestObjects.Screen<GameplayScreen>(ui.transform, GameScreenType.Gameplay);
+        UiTestObjects.Screen<ErrorScreen>(ui.transform, GameScreenType.Error);
         var panel = new GameObject("Upgrades").AddComponent<PlayerUpgradePanel>();
-        panel.transform.SetParent(ui.GameplayScreen.transform, false);
+        panel.transform.SetParent(gameplay.transform, false);
         panel.gameObject.SetActive(false);
+        ui.Initialize();
         var pad = ZoneKit.Timed<PlayerUpgradeInteractable>(ZoneKit.Timing(time: 0.5f));
         var players = new GameObject("Players").AddComponent<PlayerManager>();
         var player = (Player)ZoneKit.Pawn(PawnType.Player, "Player");
@@ -87,7 +90,7 @@ public class ZoneKindTests
         host.RunSeconds(0.6f);
         Assert.Equal(TimeInteractState.Completed, pad.State);
         Assert.False(panel.Shown);
-        Assert.True(controls.Enabled);
+        Assert.True(controls.enabled);
         Assert.False(worker.Input!.Locked);
 
         pad.SetState(TimeInteractState.Unready);
@@ -95,11 +98,11 @@ public class ZoneKindTests
         pad.Enter(player);
         host.RunSeconds(0.6f);
         Assert.True(panel.Shown);
-        Assert.False(controls.Enabled);
+        Assert.False(controls.enabled);
         Assert.True(player.Input!.Locked);
 
         pad.OnPanelClosed();
-        Assert.True(controls.Enabled);
+        Assert.True(controls.enabled);
         Assert.False(player.Input.Locked);
         Assert.Equal(TimeInteractState.Completed, pad.State);
         host.RunSeconds(PlayerUpgradeInteractable.ReactivateCooldown + 0.05f);

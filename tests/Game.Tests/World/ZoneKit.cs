@@ -1,5 +1,5 @@
-using Data;
-using Data.World;
+using Data.Pawns;
+using Data.World.Interactions;
 using Engine.Objects;
 using Foundation.Values;
 using Pawns;

@@ -1,4 +1,4 @@
-using Data;
+using Data.Pawns;
 using Engine.Events;
 using Engine.Objects;
 using Pawns;

@@ -1,6 +1,5 @@
-using Core.Events;
 using Core.Managers;
-using Data;
+using Data.Pawns;
 using Engine.Events;
 using Engine.Objects;
 using Engine.Physics;
@@ -67,7 +66,7 @@ public abstract class Interactable : Behaviour, IInteractable, IGameInitializeLi
     public void Lock(bool toggle) => locked = toggle;
 
     /// <summary>The mask accepts a kind when it is not empty and holds every bit of it.</summary>
-    public bool IsPawnCompatible(PawnType type) => compatiblePawnTypes != 0 && (compatiblePawnTypes & type) == type;
+    public bool IsPawnCompatible(PawnType type) => compatiblePawnTypes.Accepts(type);
 
     /// <summary>Collision on: the trigger counts and the body follows physics; off: no trigger, kinematic body.</summary>
     public void ToggleCollision(bool toggle)
@@ -86,15 +85,6 @@ public abstract class Interactable : Behaviour, IInteractable, IGameInitializeLi
         if (rigidbody is not null) rigidbody.isKinematic = toggle;
     }
 
-    public virtual void WaitForGameInitialize()
-    {
-        var manager = GameManager.I;
-        if (manager is null || manager.GameState == GameInitializeState.Initializing)
-            Events.World.OnGameInitialized.AddListener(GameInitialized);
-        else if (manager.GameState == GameInitializeState.Initialized)
-            GameInitialized();
-    }
-
     public virtual void GameInitialized()
     {
         Initialize();
@@ -107,7 +97,7 @@ public abstract class Interactable : Behaviour, IInteractable, IGameInitializeLi
         locked = lockOnInitialize;
     }
 
-    protected override void Start() => WaitForGameInitialize();
+    protected override void Start() => ((IGameInitializeListener)this).WaitForGameInitialize();
 
     protected override void OnDestroy() => GameManager.I?.CurrentLevel?.Interactables?.Remove(this);
 

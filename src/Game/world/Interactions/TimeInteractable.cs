@@ -1,13 +1,12 @@
 using System.Collections;
 using Core.Managers;
-using Data.World;
+using Data.World.Interactions;
 using Engine.Core;
 using Engine.Events;
 using Engine.Objects;
 using Engine.Sequences;
 using Foundation.Values;
 using Pawns;
-using Pawns.Components;
 using UI.WorldSpace;
 
 namespace World.Interactions;
@@ -153,7 +152,7 @@ public class TimeInteractable : Interactable, IUpdate
     {
         base.Start();
         state = TimeInteractState.Unready;
-        _data = overrideData.Enabled ? overrideData.Value : AssetManager.I?.Config.DefaultTimeInteractableData;
+        _data = overrideData.Enabled ? overrideData.Value : AssetManager.I?.Config?.DefaultTimeInteractableData;
         if (ui.Enabled) ui.Value.Initialize(this);
         if (marker.Enabled) marker.Value.Hide(true, true);
         if (_data is null)

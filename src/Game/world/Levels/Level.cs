@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Core.Events;
+using Core.EventHub;
 using Core.Managers;
-using Data.World;
+using Data.World.Levels;
 using Data.Vehicles;
 using Data.World.Resources;
 using Engine.Core;
@@ -11,6 +11,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Foundation.Values;
 using Objectives;
+using Saves;
 using World.Boosters;
 using World.Buildings;
 using World.Guidance;
@@ -98,7 +99,7 @@ public class Level : Behaviour
         PlayerManager.I?.CreatePlayer(PlayerSpawnPosition, Quaternion.Identity);
         SetLevelObjectives();
         Events.World.OnLevelInitialized.Invoke(this);
-        var shops = SaveManager.I?.Level.VehicleShops;
+        var shops = SaveManager.I?.Level?.VehicleShops;
         shops?.OnSelectedNewVehicle.AddListener(OnNewLevelSaveVehicleSelected);
         shops?.OnSelectedNewVehicleSkin.AddListener(OnNewLevelSaveVehicleSkinSelected);
     }
@@ -146,9 +147,9 @@ public class Level : Behaviour
     private void SetUp(LevelData levelData)
     {
         var saves = SaveManager.I ?? throw new InvalidOperationException($"Level {name} found no save manager.");
-        saves.LoadCurrentLevel();
-        var general = saves.General;
-        general.currentLevelScene = levelData.SceneIndex;
+        var levelSave = saves.LoadLevelSave(levelData.Index);
+        var general = saves.General ?? throw new InvalidOperationException($"Level {name} found no general save.");
+        general.CurrentLevelSceneIndex = levelData.SceneIndex;
         general.UnlockLevelIndex(levelData.Index);
         general.Save();
 
@@ -171,10 +172,9 @@ public class Level : Behaviour
 
         ApplyMeshes(levelData.GetTargetAbMeshes());
 
-        var levelSave = saves.Level;
-        if (!levelSave.loadedOnce)
+        if (!levelSave.LoadedOnce)
         {
-            levelSave.loadedOnce = true;
+            levelSave.LoadedOnce = true;
             levelSave.Save();
         }
         if (levelData.PreviousLevelData.Enabled) general.UnlockLevelIndex(levelData.PreviousLevelData.Value.Index);
@@ -200,7 +200,7 @@ public class Level : Behaviour
     private void OnConstructionsProgressUpdatedCallback(float percentage)
     {
         if (data is null || !data.NextLevelData.Enabled || _constructions is null || _constructions.ConstructionProgress < 1f) return;
-        SaveManager.I?.General.UnlockLevelIndex(data.NextLevelData.Value.Index);
+        SaveManager.I?.General?.UnlockLevelIndex(data.NextLevelData.Value.Index);
     }
 
     private void OnNewLevelSaveVehicleSelected(string shopKey, string vehicleName)
@@ -211,11 +211,11 @@ public class Level : Behaviour
 
     private void OnNewLevelSaveVehicleSkinSelected(string shopKey, string vehicleSkinKey)
     {
-        var record = SaveManager.I?.Level.VehicleShops.Get(shopKey);
+        var record = SaveManager.I?.Level?.VehicleShops.Get(shopKey);
         if (record is null) return;
         var vehicle = FindVehicle(shopKey, record.SelectedVehicleName);
-        if (vehicle is null || !vehicle.SkinCollection.Enabled) return;
-        var skin = vehicle.SkinCollection.Value.GetSkinByKey(vehicleSkinKey);
+        if (vehicle?.skins is null) return;
+        var skin = vehicle.skins.GetSkinByKey(vehicleSkinKey);
         if (skin is null)
         {
             Log.Warning($"Level {name}: shop {shopKey} saved skin \"{vehicleSkinKey}\", which the vehicle no longer has; ignored.", this);
@@ -227,7 +227,7 @@ public class Level : Behaviour
     // A name from an old or edited save may name a vehicle the game no longer has.
     private VehicleBuildData? FindVehicle(string shopKey, string vehicleName)
     {
-        var vehicle = AssetManager.I?.Config.AllVehiclesCollection?.GetVehicleByName(vehicleName);
+        var vehicle = AssetManager.I?.Config?.AllVehiclesCollection?.GetVehicleByName(vehicleName);
         if (vehicle is null) Log.Warning($"Level {name}: shop {shopKey} saved vehicle \"{vehicleName}\", which no longer exists; ignored.", this);
         return vehicle;
     }
