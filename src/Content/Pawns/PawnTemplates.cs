@@ -1,5 +1,4 @@
 using System.Numerics;
-using Data;
 using Data.Pawns;
 using Engine.Objects;
 using Engine.Physics;

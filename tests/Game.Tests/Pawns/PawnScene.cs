@@ -1,7 +1,7 @@
 using System.Numerics;
 using Content.Pawns;
 using Core.Managers;
-using Data;
+using Data.Game;
 using Data.Pawns;
 using Engine.Curves;
 using Engine.Objects;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Data;
 using Data.Pawns;
-using Data.World;
+using Data.Boosters;
 using Engine.Core;
 using Engine.Objects;
 using Foundation.Builders;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Content.Pawns;
-using Core.Events;
+using Core.EventHub;
 using Core.Managers;
 using Engine.Core;
 using Engine.Objects;

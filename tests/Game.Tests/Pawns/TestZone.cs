@@ -1,5 +1,5 @@
 using System.Numerics;
-using Data;
+using Data.Pawns;
 using Engine.Events;
 using Engine.Objects;
 using Engine.Physics;

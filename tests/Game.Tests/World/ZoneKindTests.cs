@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Objects;
 using Game.Tests.Support;
 using Pawns;
+using Pawns.Components;
 using UI;
 using UI.Panels;
 using UI.Screens;
@@ -63,6 +64,24 @@ public class ZoneKindTests
 
         Assert.Equal(["first", "exit", "all gone", "exit"], events);
         Assert.Empty(zone.InteractingPawns);
+    }
+
+    [Fact]
+    public void An_effect_zone_shows_its_effect_while_a_pawn_stays_and_takes_it_away_on_exit()
+    {
+        using var host = new HeadlessHost();
+        var seat = new GameObject("Seat").AddComponent<EffectTypeInteractable>();
+        seat.compatiblePawnTypes = PawnType.Client;
+        seat.targetEffectType = PawnEffectType.RideSitting;
+        var pawn = ZoneKit.Pawn(PawnType.Client);
+
+        seat.Enter(pawn);
+        Assert.Equal(PawnEffectType.None, pawn.Graphics!.GetCurrentEffectType());
+        seat.Stay(pawn);
+        Assert.Equal(PawnEffectType.RideSitting, pawn.Graphics.GetCurrentEffectType());
+        seat.Exit(pawn);
+
+        Assert.Equal(PawnEffectType.None, pawn.Graphics.GetCurrentEffectType());
     }
 
     [Fact]

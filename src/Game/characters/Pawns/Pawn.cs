@@ -1,7 +1,6 @@
 using Core.Managers;
-using Data;
 using Data.Pawns;
-using Data.World;
+using Data.Boosters;
 using Engine.Core;
 using Engine.Objects;
 using Pawns.Behaviours;
@@ -109,7 +108,7 @@ public abstract class Pawn : Behaviour, IUpdate
     {
         if (ContainsBoosterUpgradeType(boosterData.upgrade.upgradeType)) return;
         var instance = new BoosterUpgradeInstance(boosterData);
-        instance.OnBoosterCompleted.AddListener(OnBoosterEnded);
+        instance.OnBoosterCompleted += OnBoosterEnded;
         instance.Activate();
         _boosterUpgrades.Add(instance);
         events.OnBoosterActivated.Invoke(instance);
@@ -230,7 +229,7 @@ public abstract class Pawn : Behaviour, IUpdate
     private void OnBoosterEnded(BoosterUpgradeInstance instance)
     {
         _boosterUpgrades.Remove(instance);
-        instance.OnBoosterCompleted.RemoveAllListeners();
+        instance.OnBoosterCompleted -= OnBoosterEnded;
         events.OnBoosterCompleted.Invoke(instance);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Core.EventHub;
+using Core.OfflineIncome;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
@@ -7,6 +8,7 @@ using Engine.Scenes;
 using Engine.Sequences;
 using Engine.Tweening;
 using Saves;
+using World.Levels;
 
 namespace Core.Managers;
 
@@ -31,6 +33,9 @@ public class GameManager : Behaviour
 
     public GameInitializeState GameState => gameState;
 
+    /// <summary>The level of this scene, set by the start sequence.</summary>
+    public Level? CurrentLevel { get; set; }
+
     protected override void Awake()
     {
         if (!Slot.TryClaim(this)) Destroy(gameObject);
@@ -54,11 +59,13 @@ public class GameManager : Behaviour
         Application.vSyncCount = 0;
         Application.targetFrameRate = StartFrameRate;
         Events.Initialize();
+        if (AssetManager.I?.Config?.gameUIPrefab is { } userInterface) Instantiate(userInterface).Initialize();
         var saves = SaveManager.I;
         saves?.Initialize();
         yield return new WaitUntil(() => saves is null || saves.Initialized);
         gameState = GameInitializeState.Initialized;
         Events.World.OnGameInitialized.Invoke();
+        OfflineIncomeManager.I?.CheckForIncome();
     }
 
     private IEnumerator ChangeLevelSequence(LevelData levelData)

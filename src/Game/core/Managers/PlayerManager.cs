@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Cameras;
 using Core.Controls;
+using Core.EventHub;
 using Data.Pawns;
 using Engine.Core;
 using Engine.Objects;
@@ -56,7 +57,7 @@ public class PlayerManager : Behaviour, IPlayerControls
         CameraManager.I?.AssignPlayer(player.transform);
         CameraManager.I?.ActivateCamera(CameraType.PlayerGround);
         ControlsManager.I?.SetControlType(ControlsType.Touch);
-        Events.Events.World.OnPlayerSpawned.Invoke(player);
+        Events.World.OnPlayerSpawned.Invoke(player);
         return player;
     }
 

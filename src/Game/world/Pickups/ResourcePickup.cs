@@ -78,7 +78,7 @@ public class ResourcePickup : Pickup
     /// <summary>Whether <paramref name="pawn"/> would take this item now; asked before a holder lets go of it.</summary>
     public bool CanPickup(Pawn pawn)
     {
-        if (!compatiblePawnTypes.Accepts(pawn.Data.Type)) return false;
+        if (PawnHolder is not null || !compatiblePawnTypes.Accepts(pawn.Data.Type)) return false;
         return type switch
         {
             ResourcePickupType.Stack => pawn.StackInventory is { } stack && stack.CanAddResource(this),
@@ -87,7 +87,8 @@ public class ResourcePickup : Pickup
         };
     }
 
-    public override bool OnTryPickup(Pawn pawn) => type switch
+    /// <summary>Goes to the pawn when it takes it; an item already carried or consumed goes nowhere.</summary>
+    public override bool OnTryPickup(Pawn pawn) => PawnHolder is null && type switch
     {
         ResourcePickupType.Stack => TryPickupStack(pawn),
         ResourcePickupType.Consumable => TryPickupConsumable(pawn),

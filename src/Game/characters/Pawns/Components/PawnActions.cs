@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Core.Managers;
+using Data.Pawns;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Sequences;
@@ -41,7 +42,7 @@ public class PawnActions : PawnComponent, IFixedUpdate
     protected override void OnSetup()
     {
         ExecuteAction(PawnAction.Idle, 0f, 0, 0f);
-        _interactableLayers = AssetManager.I?.Config.InteractableLayers ?? 0;
+        _interactableLayers = AssetManager.I?.Config?.InteractableLayers ?? 0;
     }
 
     /// <summary>While locked nothing is sensed and nothing is exited: the zones entered stay entered.</summary>
@@ -110,7 +111,7 @@ public class PawnActions : PawnComponent, IFixedUpdate
         var interactable = collider.GetComponentInParent<IInteractable>();
         if (interactable is null) return null;
         var mask = interactable.CompatiblePawnTypes;
-        return mask != 0 && (Pawn.Data.Type & ~mask) != 0 ? null : interactable;
+        return mask != 0 && !mask.Accepts(Pawn.Data.Type) ? null : interactable;
     }
 
     private bool InVehicle => Pawn.VehicleHandler?.AssignedVehicle is not null;

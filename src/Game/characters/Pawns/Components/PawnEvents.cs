@@ -1,4 +1,4 @@
-using Data.World;
+using Data.Boosters;
 using Engine.Events;
 using Pawns.Skins;
 using Vehicles;

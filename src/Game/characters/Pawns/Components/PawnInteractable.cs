@@ -1,4 +1,4 @@
-using Data;
+using Data.Pawns;
 using Engine.Events;
 using Engine.Objects;
 using Engine.Physics;
@@ -36,7 +36,7 @@ public abstract class PawnInteractable : PawnComponent, IInteractable
     public GameEvent OnExit { get; } = new();
 
     /// <summary>True when the mask is set and holds every bit of <paramref name="type"/>.</summary>
-    public bool IsPawnCompatible(PawnType type) => compatiblePawnTypes != 0 && (type & ~compatiblePawnTypes) == 0;
+    public bool IsPawnCompatible(PawnType type) => compatiblePawnTypes.Accepts(type);
 
     public void Lock(bool toggle) => locked = toggle;
 

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Core.Managers;
-using Data;
 using Data.Pawns;
-using Data.World;
+using Data.Boosters;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Physics;
 using Foundation.Values;
 using Pawns.Skins;
+using Saves;
 using Vehicles;
 using Vehicles.Body;
 
@@ -211,8 +211,8 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
 
     private static float PlayerMoveSpeedUpgrade()
     {
-        var upgrades = SaveManager.I?.Level.PlayerUpgrades;
-        var table = AssetManager.I?.Config.PlayerUpgradeData;
+        var upgrades = SaveManager.I?.Level?.PlayerUpgrades;
+        var table = AssetManager.I?.Config?.PlayerUpgradeData;
         if (upgrades is null || table is null || upgrades.MoveSpeedUpgradeIndex < 0) return 0f;
         return table.GetCurrentUpgradeByType(PlayerUpgradeType.MoveSpeed)?.value ?? 0f;
     }
@@ -221,7 +221,7 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
     {
         var skinOverride = skin.SkinData?.overridePhysicsSettings;
         if (skinOverride is null || !skinOverride.Enabled) return;
-        var replacement = skinOverride.Value ?? _initialPhysicsSettings ?? AssetManager.I?.Config.DefaultPawnPhysicsData;
+        var replacement = skinOverride.Value ?? _initialPhysicsSettings ?? AssetManager.I?.Config?.DefaultPawnPhysicsData;
         if (replacement is not null) SetPhysicsSettings(replacement);
     }
 

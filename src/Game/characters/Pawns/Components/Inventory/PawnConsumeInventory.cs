@@ -128,15 +128,15 @@ public class PawnConsumeInventory : PawnComponent
     }
 
     /// <summary>
-    /// Pays out one pickup of <paramref name="amount"/> units (one unit when 0 or less; no more than the count) at
-    /// the drop point. The pickup counts for exactly the units taken. With <paramref name="cooldown"/> the
+    /// Pays out one pickup of <paramref name="amount"/> units, no more than the count, at the drop point; a payout of
+    /// 0 or less creates nothing. The pickup counts for exactly the units taken. With <paramref name="cooldown"/> the
     /// inventory then locks for the pickup's own cooldown, else the data's.
     /// </summary>
     public bool DropResource(ResourceType type, out ResourcePickup? resource, int amount, bool cooldown)
     {
         resource = null;
         if (locked || AssetManager.I?.Config?.GetResourceDataByType(type) is not { prefab: { } template }) return false;
-        var units = amount <= 0 ? 1 : Math.Min(amount, GetResourceCountByType(type));
+        var units = Math.Min(amount, GetResourceCountByType(type));
         if (!RemoveResource(type, units)) return false;
         var drop = DropTransform;
         resource = Instantiate(template, drop.position, drop.rotation);
@@ -170,7 +170,7 @@ public class PawnConsumeInventory : PawnComponent
         foreach (var type in _types)
         {
             if (type == ResourceType.Ticket || !holder.CanInsertResource(type)) continue;
-            if (!DropResource(type, out var resource, 0, holder.DepositWithoutCooldown)) continue;
+            if (!DropResource(type, out var resource, 1, holder.DepositWithoutCooldown)) continue;
             if (!Deliver(resource!, holder)) continue;
             if (!holder.DepositWithoutCooldown) return true;
             inserted = true;

@@ -181,15 +181,21 @@ public class PawnStackInventory : PawnComponent
         for (var i = stored.Count - 1; i >= 0; i--)
         {
             var resource = stored[i];
-            if (resource.Type != ResourcePickupType.Stack) continue;
-            if (type is { } onlyType ? resource.Data.type != onlyType
-                : !holder.CanInteractResourceByPawnInteractionType(Pawn.Data.type, resource.Data.type, ResourceStorageInteractType.Withdraw)) continue;
-            if (!resource.CanPickup(Pawn) || !holder.WithdrawResource(resource, out var released) || released is null) continue;
+            if (!MayWithdraw(holder, resource, type) || !resource.CanPickup(Pawn)) continue;
+            if (!holder.WithdrawResource(resource, out var released) || released is null) continue;
             if (released.OnTryPickup(Pawn)) return true;
             holder.InsertResource(released);
             return false;
         }
         return false;
+    }
+
+    // A stack pickup of the asked type, or one the holder lets this kind of pawn take.
+    private bool MayWithdraw(IResourceHolder holder, ResourcePickup resource, ResourceType? type)
+    {
+        if (resource.Type != ResourcePickupType.Stack) return false;
+        if (type is { } onlyType) return resource.Data.type == onlyType;
+        return holder.CanInteractResourceByPawnInteractionType(Pawn.Data.type, resource.Data.type, ResourceStorageInteractType.Withdraw);
     }
 
     private bool Release(ResourcePickup resource)
