@@ -1,8 +1,8 @@
 using Content.Audio;
 using Content.Resources;
 using Content.Scenes;
-using Content.UserInterface;
 using Core.Config;
+using Content.UserInterface;
 using Core.Managers;
 using Data.Game;
 using Data.World.Levels;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Content.Resources;
 using Core.Config;
 using Core.Managers;
@@ -7,7 +8,6 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
 using Saves;
-using System.Numerics;
 
 namespace Content.Scenes;
 
