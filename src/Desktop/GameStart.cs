@@ -18,6 +18,7 @@ public static class GameStart
     {
         DemoScene.Load();
         RunReport.AddSection(static report => report["taps"] = DemoScene.tapCount);
+        RunReport.AddSection(PlayerGoodsReport.Add);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
     }
 }
