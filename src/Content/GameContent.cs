@@ -1,6 +1,9 @@
+using Content.Audio;
 using Content.Scenes;
 using Core.Config;
+using Content.UserInterface;
 using Core.Managers;
+using Data.Game;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
@@ -24,6 +27,7 @@ public static class GameContent
     public static void Boot(EngineRuntime runtime)
     {
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
+        if (Catalog.First<GameConfig>() is { } config) config.gameUIPrefab = GameUITemplate.Build();
         RegisterScenes(Catalog);
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }
@@ -31,6 +35,7 @@ public static class GameContent
     public static ConfigCatalog LoadConfig(string folder)
     {
         var catalog = new ConfigCatalog();
+        SoundClips.AddTo(catalog, Path.Combine(ContentFolder, SoundClips.FolderName));
         var loader = new ConfigLoader(catalog, FindEngineAsset);
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");

@@ -28,7 +28,8 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         managers.AddComponent<SaveManager>();
         managers.AddComponent<GameManager>();
         SceneParts.Prop("Ground", "Plane", Vector3.Zero, new Vector3(10f, 1f, 10f), Grass);
-        SceneParts.AddCamera(new Vector3(0f, 12f, -11f), new Vector3(45f, 0f, 0f), Sky);
+        var camera = SceneParts.AddCamera(new Vector3(0f, 12f, -11f), new Vector3(45f, 0f, 0f), Sky);
+        CoreServicesBuilder.Build(catalog, camera);
         SceneParts.AddSun();
     }
 }
