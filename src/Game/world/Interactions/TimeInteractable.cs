@@ -1,4 +1,5 @@
 using System.Collections;
+using Core.Audio;
 using Core.Managers;
 using Data.World.Interactions;
 using Engine.Core;
@@ -216,7 +217,7 @@ public class TimeInteractable : Interactable, IUpdate
         if (marker.Enabled) marker.Value.Activate();
         if (ui.Enabled) ui.Value.Show();
         if (pawn.IsPlayer && marker.Enabled && PlaysActivationSound)
-            AudioManager.I?.PlayAtPositionOnce(transform.position, AudioManager.I.DefaultGameSoundEffects?.InteractableInteractionSound);
+            AudioManager.I?.PlayAtPositionOnce(transform.position, AudioManager.I.DefaultGameSoundEffects?.InteractableInteractionSound!);
         _activeProcess = StartRoutine(Fill(pawn, _data));
         InteractionActivated(pawn);
         onActivated.Invoke();
