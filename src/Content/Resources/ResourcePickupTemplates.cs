@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Config;
+using Data.Game;
 using Data.Pawns;
 using Data.World.Interactions;
 using Data.World.Resources;
@@ -25,9 +26,11 @@ public static class ResourcePickupTemplates
 
     private const PawnType AnyPawn = PawnType.Default | PawnType.Player | PawnType.Client | PawnType.Worker | PawnType.SpecialClient;
 
-    /// <summary>Gives every resource of the catalogue its template, on <paramref name="layer"/> (an interaction layer).</summary>
-    public static void AssignAll(ConfigCatalog catalog, int layer)
+    /// <summary>Gives every resource of the catalogue its template, on the first layer pawns sense zones on.</summary>
+    public static void AssignAll(ConfigCatalog catalog)
     {
+        var layers = catalog.First<GameConfig>()?.interactableLayers ?? 0;
+        var layer = layers == 0 ? 0 : System.Numerics.BitOperations.TrailingZeroCount(layers);
         var timing = catalog.Get<TimeInteractableData>(PickupTimingName);
         foreach (var data in catalog.All<ResourceData>()) data.prefab = Create(data, layer, timing);
     }

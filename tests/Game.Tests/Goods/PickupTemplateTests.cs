@@ -18,7 +18,7 @@ public class PickupTemplateTests
         var resources = catalog.All<ResourceData>();
         Assert.NotEmpty(resources);
 
-        ResourcePickupTemplates.AssignAll(catalog, GoodsScene.InteractableLayer);
+        ResourcePickupTemplates.AssignAll(catalog);
 
         var timing = catalog.Get<TimeInteractableData>(ResourcePickupTemplates.PickupTimingName);
         Assert.NotNull(timing);
