@@ -9,6 +9,8 @@ public sealed class WorldEvents
 {
     public GameEvent OnGameInitialized { get; } = new();
 
+    public GameEvent<global::World.Levels.Level> OnLevelInitialized { get; } = new();
+
     /// <summary>The player manager has created the player.</summary>
     public GameEvent<Player> OnPlayerSpawned { get; set; } = new();
 

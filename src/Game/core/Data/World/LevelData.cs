@@ -43,4 +43,6 @@ public class LevelData : SharedAsset
     public LevelAbMeshes[] AbTestMeshes => abTestMeshes;
 
     public LevelAbMeshes DefaultMeshes => defaultMeshes;
+
+    public LevelAbMeshes? GetTargetAbMeshes() => defaultMeshes;
 }
