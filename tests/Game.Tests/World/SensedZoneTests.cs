@@ -2,7 +2,6 @@ using System.Numerics;
 using Data.Pawns;
 using Data.World.Interactions;
 using Engine.Core;
-using Engine.Physics;
 using Foundation.Values;
 using Game.Tests.Pawns;
 using World.Interactions;
