@@ -126,6 +126,23 @@ public class QueueTests
     }
 
     [Fact]
+    public void A_pawn_whose_route_request_was_dropped_walks_to_its_slot_straight()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var queue = Queue();
+        var pawn = Client(12f, 0f);
+        var requester = pawn.GetComponent<NavPathRequester>()!;
+        pawn.SetBehaviour(new PawnQueueBehaviour(queue, null));
+
+        requester.enabled = false;
+        requester.enabled = true;
+        Assert.False(requester.isPending);
+
+        Assert.True(host.RunUntil(() => Settled(queue), 8f));
+    }
+
+    [Fact]
     public void Every_change_of_the_queue_retargets_all_members_and_drops_destroyed_ones()
     {
         using var host = new HeadlessHost();

@@ -100,6 +100,13 @@ public class PawnQueueBehaviour : PawnBehaviour
         _move = true;
     }
 
+    // A route that will never come (its request was dropped) is walked straight instead of waited for.
+    private void RouteDropped()
+    {
+        _pathFindStarted = false;
+        SetTargetPlace(true);
+    }
+
     private void Move()
     {
         if (!_move || !_joinedQueue)
@@ -141,6 +148,7 @@ public class PawnQueueBehaviour : PawnBehaviour
     {
         if (Time.time < _nextCheckQueueTime) return;
         _nextCheckQueueTime = Time.time + CheckQueueEndTime;
+        if (_pathFindStarted && Pawn.Pathfinder is { HasPendingRequest: false }) RouteDropped();
         if (!_joinedQueue) TryJoin();
         else if (!_move && !_reachedQueueEnd) CheckFront();
     }
