@@ -38,11 +38,7 @@ public class PawnQueueBehaviour : PawnBehaviour
         _firstInQueueCallback = onFirstInQueueCallback;
     }
 
-    public PawnQueue Queue => _queue;
-
     public bool JoinedQueue => _joinedQueue;
-
-    public bool ReachedQueueEnd => _reachedQueueEnd;
 
     public override void Initialize(Pawn pawn)
     {
