@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Parks;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
@@ -7,22 +8,12 @@ using Engine.Scenes;
 namespace Desktop;
 
 /// <summary>
-/// The engine demo shown until the game's start-up exists: a lit park corner with low-poly props, a figure
-/// walking a loop and a camera rig following it.
+/// The scene shown until the game's start-up exists: park 1's grounds with a figure walking a loop on the plaza and
+/// a camera rig following it.
 /// </summary>
 public static class DemoScene
 {
     public const string SceneName = "Demo";
-
-    private static readonly Color Grass = Color.FromHex("#7FC46A");
-    private static readonly Color PathStone = Color.FromHex("#E8D8B0");
-    private static readonly Color Bark = Color.FromHex("#8A5A3C");
-    private static readonly Color Leaves = Color.FromHex("#3E9E5A");
-    private static readonly Color Roof = Color.FromHex("#E0524A");
-    private static readonly Color Wall = Color.FromHex("#F4EEE2");
-    private static readonly Color Ride = Color.FromHex("#F2B233");
-    private static readonly Color Coat = Color.FromHex("#3D7BD9");
-    private static readonly Color Skin = Color.FromHex("#F5C9A0");
 
     /// <summary>Registers the demo scene and loads it.</summary>
     public static void Load()
@@ -33,170 +24,35 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
-        RegisterModels();
-        RenderSettings.ambientLight = new Color(0.5f, 0.53f, 0.6f);
-        AddLight();
-        Prop("Ground", "Plane", new Vector3(0f, 0f, 0f), new Vector3(8f, 1f, 8f), Grass);
-        AddPath();
-        AddTrees();
-        Prop("Booth", "DemoBooth", new Vector3(-5f, 0f, 6f), Vector3.One * 1.6f, Wall, Roof);
-        Prop("Booth", "DemoBooth", new Vector3(6.5f, 0f, 1.5f), Vector3.One * 1.4f, Wall, Coat);
-        AddLamps();
-        AddRide();
-        var walker = Prop("Walker", "DemoFigure", new Vector3(4.5f, 0f, 0f), Vector3.One, Coat, Skin);
-        walker.AddComponent<DemoWalker>().radius = 4.5f;
-        AddGuideLine();
-        AddCameraRig(walker.transform);
-        BuildUi(walker.transform);
-    }
-
-    /// <summary>
-    /// Where the demo's UI goes: a button that counts taps and a fill ring, once the UI toolkit is in.
-    /// </summary>
-    public static void BuildUi(Transform walker)
-    {
-    }
-
-    private static void RegisterModels()
-    {
-        if (MeshLibrary.Contains("DemoTree")) return;
-        var tree = new MeshBuilder();
-        tree.Append(MeshGenerator.Cylinder(7), new Vector3(0f, 0.5f, 0f), Quaternion.Identity, new Vector3(0.35f, 0.5f, 0.35f), 0);
-        tree.Append(MeshGenerator.Cone(7), new Vector3(0f, 1.6f, 0f), Quaternion.Identity, new Vector3(1.6f, 1.6f, 1.6f), 1);
-        tree.Append(MeshGenerator.Cone(7), new Vector3(0f, 2.4f, 0f), Quaternion.Identity, new Vector3(1.2f, 1.3f, 1.2f), 1);
-        MeshLibrary.Register(tree.Build("DemoTree", flatShaded: true));
-
-        var booth = new MeshBuilder();
-        booth.Append(MeshGenerator.Cube(), new Vector3(0f, 0.5f, 0f), Quaternion.Identity, Vector3.One, 0);
-        booth.Append(MeshGenerator.Cone(4), new Vector3(0f, 1.35f, 0f), Rotation.Euler(0f, 45f, 0f), new Vector3(1.6f, 0.7f, 1.6f), 1);
-        MeshLibrary.Register(booth.Build("DemoBooth", flatShaded: true));
-
+        ParkBuilder.AddSun();
+        ParkBuilder.Build(Park1Layout.Create());
+        var walker = new GameObject("Walker");
         var figure = new MeshBuilder();
         figure.Append(MeshGenerator.Capsule(8, 6), new Vector3(0f, 0.6f, 0f), Quaternion.Identity, new Vector3(0.7f, 0.6f, 0.7f), 0);
         figure.Append(MeshGenerator.Sphere(8, 6), new Vector3(0f, 1.45f, 0f), Quaternion.Identity, Vector3.One * 0.5f, 1);
-        figure.Append(MeshGenerator.Cube(), new Vector3(0f, 1.45f, 0.25f), Quaternion.Identity, new Vector3(0.12f, 0.12f, 0.12f), 0);
-        MeshLibrary.Register(figure.Build("DemoFigure", flatShaded: true));
-
-        var lamp = new MeshBuilder();
-        lamp.Append(MeshGenerator.Cylinder(6), new Vector3(0f, 0.9f, 0f), Quaternion.Identity, new Vector3(0.12f, 0.9f, 0.12f), 0);
-        lamp.Append(MeshGenerator.Sphere(8, 5), new Vector3(0f, 1.9f, 0f), Quaternion.Identity, Vector3.One * 0.4f, 1);
-        MeshLibrary.Register(lamp.Build("DemoLamp", flatShaded: true));
-
-        Register("DemoRing", MeshGenerator.Torus(0.5f, 0.12f, 16, 6, flatShaded: true));
-        Register("DemoRoof", MeshGenerator.Cone(10, flatShaded: true));
-        Register("DemoBush", MeshGenerator.Sphere(10, 6, flatShaded: true));
-        Register("DemoDrum", MeshGenerator.Cylinder(12, flatShaded: true));
-    }
-
-    private static void Register(string name, Mesh mesh)
-    {
-        mesh.name = name;
-        MeshLibrary.Register(mesh);
-    }
-
-    private static void AddLight()
-    {
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.88f);
-        light.intensity = 0.75f;
-    }
-
-    private static void AddPath()
-    {
-        const int tiles = 22;
-        for (var i = 0; i < tiles; i++)
-        {
-            var angle = 2f * MathF.PI * i / tiles;
-            var position = new Vector3(MathF.Cos(angle) * 4.5f, 0.02f, MathF.Sin(angle) * 4.5f);
-            var tile = Prop("Path", "Cube", position, new Vector3(1.1f, 0.04f, 1.5f), PathStone);
-            tile.transform.rotation = Rotation.LookRotation(new Vector3(-MathF.Sin(angle), 0f, MathF.Cos(angle)));
-        }
-    }
-
-    private static void AddTrees()
-    {
-        Vector3[] spots = [new(-8f, 0f, -2f), new(-7f, 0f, 3f), new(7.5f, 0f, 5f), new(8f, 0f, -4f), new(2f, 0f, 9f), new(-2.5f, 0f, -8f), new(5f, 0f, -8.5f)];
-        for (var i = 0; i < spots.Length; i++)
-        {
-            var scale = 0.9f + 0.15f * (i % 3);
-            Prop("Tree", "DemoTree", spots[i], Vector3.One * scale, Bark, Leaves);
-            Prop("Bush", "DemoBush", spots[i] + new Vector3(1.1f, 0.25f, -0.6f), new Vector3(0.9f, 0.6f, 0.9f), Leaves);
-        }
-    }
-
-    private static void AddRide()
-    {
-        Prop("Ride Base", "DemoDrum", new Vector3(0f, 0.15f, 0f), new Vector3(3.2f, 0.15f, 3.2f), Wall);
-        Prop("Ride Pole", "DemoDrum", new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 1.3f, 0.3f), Roof);
-        Prop("Ride Roof", "DemoRoof", new Vector3(0f, 2.9f, 0f), new Vector3(3.4f, 1f, 3.4f), Roof);
-        var ring = Prop("Ride Ring", "DemoRing", new Vector3(0f, 1f, 0f), Vector3.One * 2.6f, Ride);
-        ring.AddComponent<DemoSpinner>();
-        var sparkles = new GameObject("Sparkles");
-        sparkles.transform.position = new Vector3(0f, 3.5f, 0f);
-        var emitter = sparkles.AddComponent<ParticleEmitter>();
-        emitter.rate = 30f;
-        emitter.speed = 2.5f;
-        emitter.spread = 40f;
-        emitter.gravity = 3f;
-        emitter.lifetime = 1.4f;
-        emitter.size = 0.35f;
-        emitter.endSize = 0.1f;
-        emitter.startColor = new Color(1f, 0.85f, 0.2f);
-        emitter.endColor = new Color(1f, 0.45f, 0.1f, 0f);
-    }
-
-    private static void AddLamps()
-    {
-        for (var i = 0; i < 6; i++)
-        {
-            var angle = 2f * MathF.PI * (i + 0.5f) / 6;
-            var spot = new Vector3(MathF.Cos(angle) * 6.3f, 0f, MathF.Sin(angle) * 6.3f);
-            Prop("Lamp", "DemoLamp", spot, Vector3.One, Bark, Ride);
-        }
-    }
-
-    private static void AddGuideLine()
-    {
-        var guide = new GameObject("Guide Line");
-        var line = guide.AddComponent<LineRenderer>();
-        Vector3[] points = [new(-5f, 0.15f, 4.5f), new(-4f, 0.15f, 3f), new(-2.5f, 0.15f, 2.2f), new(-1.6f, 0.15f, 1.6f)];
-        line.positionCount = points.Length;
-        line.SetPositions(points);
-        line.startWidth = 0.18f;
-        line.endWidth = 0.08f;
-        line.startColor = new Color(1f, 0.85f, 0.2f);
-        line.endColor = new Color(1f, 0.5f, 0.1f);
+        walker.AddComponent<MeshFilter>().sharedMesh = figure.Build("Demo Figure", flatShaded: true);
+        walker.AddComponent<MeshRenderer>().sharedMaterials = [new Material(ParkPalette.Blue), new Material(Color.FromHex("#F5C9A0"))];
+        var loop = walker.AddComponent<DemoWalker>();
+        loop.radius = 5.6f;
+        loop.center = new Vector3(0f, 0.07f, 12f);
+        AddCameraRig(walker.transform);
     }
 
     private static void AddCameraRig(Transform target)
     {
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.SetPositionAndRotation(new Vector3(0f, 9f, -9f), Rotation.Euler(40f, 0f, 0f));
+        cameraObject.transform.SetPositionAndRotation(new Vector3(0f, 14f, -4f), Rotation.Euler(50f, 0f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 50f;
-        camera.backgroundColor = Color.FromHex("#9FD3F0");
+        camera.backgroundColor = ParkPalette.Sky;
         cameraObject.AddComponent<CameraBrain>();
 
         var follow = new GameObject("Follow Camera").AddComponent<VirtualCamera>();
         follow.follow = target;
         follow.lookAt = target;
-        follow.followOffset = new Vector3(0f, 12f, -11f);
+        follow.followOffset = new Vector3(0f, 18f, -12f);
         follow.aimOffset = new Vector3(0f, 0.8f, 0f);
         follow.damping = 0.3f;
         follow.fieldOfView = 50f;
-    }
-
-    private static GameObject Prop(string name, string mesh, Vector3 position, Vector3 scale, params Color[] colors)
-    {
-        var go = new GameObject(name);
-        go.transform.position = position;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().SetMesh(mesh);
-        var materials = new Material?[colors.Length];
-        for (var i = 0; i < colors.Length; i++) materials[i] = new Material(colors[i], name);
-        go.AddComponent<MeshRenderer>().sharedMaterials = materials;
-        return go;
     }
 }

@@ -10,12 +10,13 @@ public sealed class DemoWalker : Behaviour, IUpdate
 {
     public float radius = 4f;
     public float speed = 2f;
+    public Vector3 center;
     private float _angle;
 
     public void Update()
     {
         _angle += speed / radius * Time.deltaTime;
-        var position = new Vector3(MathF.Cos(_angle) * radius, 0f, MathF.Sin(_angle) * radius);
+        var position = center + new Vector3(MathF.Cos(_angle) * radius, 0f, MathF.Sin(_angle) * radius);
         var heading = new Vector3(-MathF.Sin(_angle), 0f, MathF.Cos(_angle));
         transform.SetPositionAndRotation(position, Rotation.LookRotation(heading));
     }
