@@ -17,6 +17,7 @@ public static class GameStart
     public static void Begin(EngineRuntime runtime, DesktopOptions options)
     {
         DemoScene.Load();
+        RunReport.AddSection(static report => report["taps"] = DemoScene.tapCount);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
     }
 }

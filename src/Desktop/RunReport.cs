@@ -8,14 +8,24 @@ namespace Desktop;
 /// <summary>The JSON written by --report at exit: what ran, for how long, and what went wrong.</summary>
 public static class RunReport
 {
-    public static JsonObject Build(EngineRuntime runtime, double realSeconds) => new()
+    private static readonly List<Action<JsonObject>> Sections = new();
+
+    /// <summary>Lets what runs (the game, the demo) add its own fields to the report.</summary>
+    public static void AddSection(Action<JsonObject> section) => Sections.Add(section);
+
+    public static JsonObject Build(EngineRuntime runtime, double realSeconds)
     {
-        ["frames"] = runtime.Time.frameCount,
-        ["gameSeconds"] = Math.Round(runtime.Time.time, 3),
-        ["realSeconds"] = Math.Round(realSeconds, 3),
-        ["scene"] = SceneManager.GetActiveScene().name,
-        ["exceptions"] = Log.ExceptionCount,
-    };
+        var report = new JsonObject
+        {
+            ["frames"] = runtime.Time.frameCount,
+            ["gameSeconds"] = Math.Round(runtime.Time.time, 3),
+            ["realSeconds"] = Math.Round(realSeconds, 3),
+            ["scene"] = SceneManager.GetActiveScene().name,
+            ["exceptions"] = Log.ExceptionCount,
+        };
+        foreach (var section in Sections) section(report);
+        return report;
+    }
 
     public static void Write(string path, JsonObject report)
     {

@@ -26,6 +26,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(300, (int)json["frames"]!);
         Assert.Equal("Demo", (string)json["scene"]!);
         Assert.Equal(0, (int)json["exceptions"]!);
+        Assert.Equal(1, (int)json["taps"]!);
         Assert.True((double)json["realSeconds"]! > 0);
         Assert.True(File.Exists(Path.Combine(_folder, "logs", "game.log")));
 

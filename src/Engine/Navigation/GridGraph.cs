@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 
 namespace Engine.Navigation;
 
@@ -69,8 +70,8 @@ public sealed class GridGraph
     /// <summary>Ground is searched from this far above the origin's height down to as far below it.</summary>
     public float scanHeight { get; set; } = 20f;
 
-    /// <summary>The colliders the scan reads; none leaves every cell open over flat ground.</summary>
-    public INavObstacleSource? obstacleSource { get; set; }
+    /// <summary>What the scan reads; the physics scene's colliders unless set.</summary>
+    public INavObstacleSource obstacleSource { get; set; } = new PhysicsObstacleSource();
 
     public bool IsWalkable(int x, int z) => InRange(x, z) && _walkable[(z + 1) * Stride + x + 1];
 
@@ -175,10 +176,9 @@ public sealed class GridGraph
         for (var i = 0; i < cellCount; i++) _walkable[Padded(i)] = _scanned[i] && _cuts[i] == 0;
     }
 
-    private bool SampleCell(INavObstacleSource? source, int x, int z, out float height)
+    private bool SampleCell(INavObstacleSource source, int x, int z, out float height)
     {
         height = origin.Y;
-        if (source is null) return true;
         var centerX = origin.X + (x + 0.5f) * cellSize;
         var centerZ = origin.Z + (z + 0.5f) * cellSize;
         if (groundMask != 0 && !source.TryGetGround(new Vector3(centerX, origin.Y + scanHeight, centerZ), scanHeight * 2f, groundMask, out height))

@@ -3,31 +3,47 @@ using System.Numerics;
 namespace Engine.Navigation;
 
 /// <summary>
-/// Turns a chain of cells into few points: from each kept point it goes straight to the farthest later point of the
-/// chain it can see (string pulling by line of sight), so a walk across open ground is just its two ends.
+/// Turns a search's turning cells into few points by string pulling: from each kept point it goes straight to the
+/// farthest later point it can see. The points it picks from are the start, the centres of the turning cells and the
+/// end; each of them sees the next one, so a kept point always sees some later one. A walk across open ground is
+/// just its two ends.
 /// </summary>
 internal static class PathSmoother
 {
-    /// <summary>Appends start, corners and end; <paramref name="cells"/> runs from the start's cell to the end's.</summary>
+    /// <summary>Appends the kept points; <paramref name="cells"/> runs from the start's cell to the end's.</summary>
     public static void Smooth(GridGraph graph, List<int> cells, Vector3 start, Vector3 end, List<Vector3> points)
     {
         points.Add(start);
-        // Candidates after the start: the centres of the inner cells, then the end point.
-        var last = cells.Count - 1;
-        var anchor = graph.ToGrid(start);
-        var endGrid = graph.ToGrid(end);
-        var next = 1;
-        while (next < last && !GridLineOfSight.IsClear(graph, anchor, endGrid))
+        var last = cells.Count + 1;
+        var anchor = 0;
+        while (anchor < last)
         {
-            var reach = next;
-            while (reach + 1 < last && GridLineOfSight.IsClear(graph, anchor, CenterOf(graph, cells[reach + 1]))) reach++;
-            var cell = cells[reach];
-            points.Add(graph.GetCellCenter(cell % graph.width, cell / graph.width));
-            anchor = CenterOf(graph, cell);
-            next = reach + 1;
+            var from = At(graph, cells, start, end, anchor);
+            var reach = anchor + 1;
+            if (GridLineOfSight.IsClear(graph, from, At(graph, cells, start, end, last)))
+            {
+                reach = last;
+            }
+            else
+            {
+                while (reach + 1 < last && GridLineOfSight.IsClear(graph, from, At(graph, cells, start, end, reach + 1))) reach++;
+            }
+            if (reach < last)
+            {
+                var cell = cells[reach - 1];
+                points.Add(graph.GetCellCenter(cell % graph.width, cell / graph.width));
+            }
+            anchor = reach;
         }
         points.Add(end);
     }
 
-    private static Vector2 CenterOf(GridGraph graph, int cell) => new(cell % graph.width + 0.5f, cell / graph.width + 0.5f);
+    // Point k in grid coordinates: 0 the start, 1..n the turning cells' centres, n + 1 the end.
+    private static Vector2 At(GridGraph graph, List<int> cells, Vector3 start, Vector3 end, int k)
+    {
+        if (k == 0) return graph.ToGrid(start);
+        if (k > cells.Count) return graph.ToGrid(end);
+        var cell = cells[k - 1];
+        return new Vector2(cell % graph.width + 0.5f, cell / graph.width + 0.5f);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Objects;
 
 namespace Engine.Splines;
@@ -112,11 +113,7 @@ public sealed class Spline : IInstanceCopy
     public void EvaluateAtDistance(float distance, out Vector3 position, out Vector3 tangent, out Vector3 up)
     {
         var curve = Curve;
-        if (_closed && curve.Length > 0f)
-        {
-            distance %= curve.Length;
-            if (distance < 0f) distance += curve.Length;
-        }
+        if (_closed && curve.Length > 0f) distance = MathUtil.Repeat(distance, curve.Length);
         curve.Evaluate(distance, out position, out tangent, out up);
     }
 

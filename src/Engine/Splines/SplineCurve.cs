@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 
 namespace Engine.Splines;
 
@@ -84,12 +85,8 @@ internal sealed class SplineCurve
 
     private static Vector3 Perpendicular(Vector3 up, Vector3 tangent, Quaternion turn)
     {
-        var flat = up - Vector3.Dot(up, tangent) * tangent;
-        if (flat.LengthSquared() < 1e-8f)
-        {
-            var back = Vector3.Transform(-Vector3.UnitZ, turn);
-            flat = back - Vector3.Dot(back, tangent) * tangent;
-        }
+        var flat = VectorUtil.ProjectOnPlane(up, tangent);
+        if (flat.LengthSquared() < 1e-8f) flat = VectorUtil.ProjectOnPlane(Vector3.Transform(-Vector3.UnitZ, turn), tangent);
         return Vector3.Normalize(flat);
     }
 

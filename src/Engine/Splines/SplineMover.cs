@@ -84,7 +84,7 @@ public sealed class SplineMover : Behaviour, IUpdate
         switch (loopMode)
         {
             case SplineLoopMode.Loop:
-                _distance = length > 0f ? Wrap(_distance, length) : 0f;
+                _distance = length > 0f ? MathUtil.Repeat(_distance, length) : 0f;
                 break;
             case SplineLoopMode.PingPong:
                 Bounce(length);
@@ -116,12 +116,6 @@ public sealed class SplineMover : Behaviour, IUpdate
             _distance = _distance > length ? 2f * length - _distance : -_distance;
             _direction = -_direction;
         }
-    }
-
-    private static float Wrap(float value, float length)
-    {
-        var wrapped = value % length;
-        return wrapped < 0f ? wrapped + length : wrapped;
     }
 
     private void ApplyPose()

@@ -3,7 +3,10 @@ using Engine.Navigation;
 
 namespace Engine.Tests.Navigation;
 
-/// <summary>The jump-point search against a plain Dijkstra over the same eight-neighbour, no-corner-cutting grid.</summary>
+/// <summary>
+/// Searches and smoothing on random grids: the jump-point search against a plain Dijkstra over the same eight-neighbour,
+/// no-corner-cutting grid, and smoothed paths against the cells they cross.
+/// </summary>
 public class GridSearchTests
 {
     private const int Size = 24;
@@ -16,12 +19,7 @@ public class GridSearchTests
     public void Finds_legal_shortest_paths_on_random_grids(int seed, double blockedShare)
     {
         var random = new Random(seed);
-        var boxes = new NavBoxObstacles();
-        for (var z = 0; z < Size; z++)
-        for (var x = 0; x < Size; x++)
-            if (random.NextDouble() < blockedShare) boxes.AddBox(new Vector3(x + 0.5f, 1f, z + 0.5f), new Vector3(0.5f, 2f, 0.5f));
-        var graph = new GridGraph(Vector3.Zero, 1f, Size, Size) { obstacleSource = boxes, agentRadius = 0.1f };
-        graph.Scan();
+        var graph = RandomGrid(random, blockedShare);
         var search = new GridSearch(graph);
 
         for (var pair = 0; pair < 40; pair++)
@@ -38,6 +36,52 @@ public class GridSearchTests
             Assert.Equal(goal, search.Cells[^1]);
             Assert.Equal(expected!.Value, WalkedCost(graph, search.Cells), 3);
         }
+    }
+
+    [Theory]
+    [InlineData(5, 0.2)]
+    [InlineData(6, 0.35)]
+    public void Smoothed_paths_cross_only_walkable_cells(int seed, double blockedShare)
+    {
+        var random = new Random(seed);
+        var graph = RandomGrid(random, blockedShare);
+        var points = new List<Vector3>();
+
+        for (var pair = 0; pair < 40; pair++)
+        {
+            var start = RandomPointIn(graph, random);
+            var end = RandomPointIn(graph, random);
+            if (!graph.FindPath(start, end, points)) continue;
+
+            Assert.Equal(start, points[0]);
+            Assert.Equal(end, points[^1]);
+            for (var i = 1; i < points.Count; i++)
+            {
+                for (var s = 0; s <= 200; s++)
+                {
+                    var p = Vector3.Lerp(points[i - 1], points[i], s / 200f);
+                    Assert.True(graph.TryGetCell(p, out var x, out var z) && graph.IsWalkable(x, z), $"{p} on the way from {points[i - 1]} to {points[i]}");
+                }
+            }
+        }
+    }
+
+    private static GridGraph RandomGrid(Random random, double blockedShare)
+    {
+        var boxes = new NavBoxObstacles();
+        for (var z = 0; z < Size; z++)
+        for (var x = 0; x < Size; x++)
+            if (random.NextDouble() < blockedShare) boxes.AddBox(new Vector3(x + 0.5f, 1f, z + 0.5f), new Vector3(0.5f, 2f, 0.5f));
+        var graph = new GridGraph(Vector3.Zero, 1f, Size, Size) { obstacleSource = boxes, agentRadius = 0.1f };
+        graph.Scan();
+        return graph;
+    }
+
+    /// <summary>A random point inside a random walkable cell.</summary>
+    private static Vector3 RandomPointIn(GridGraph graph, Random random)
+    {
+        var cell = RandomOpenCell(graph, random);
+        return new Vector3(cell % Size + random.NextSingle(), 0f, cell / Size + random.NextSingle());
     }
 
     /// <summary>The cost of the runs between turning cells, each checked to be a legal straight or diagonal walk.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Navigation;
 using Engine.Objects;
+using Engine.Tests.PhysicsTests;
 
 namespace Engine.Tests.Navigation;
 
@@ -35,6 +36,26 @@ public class NavGraphScanTests
         Assert.True(level.Finished);
         Assert.False(graph.IsWalkable(10, 10));
         Assert.True(graph.IsWalkable(2, 2));
+    }
+
+    [Fact]
+    public void By_default_a_graph_reads_the_colliders_and_paths_go_around_them()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(layer: 3);
+        PhysicsScene.StaticBox("Wall", new Vector3(10f, 1f, 7.5f), new Vector3(1f, 2f, 15f), layer: 4);
+        PhysicsScene.StaticBox("Fence on another layer", new Vector3(5f, 1f, 10f), new Vector3(10f, 2f, 1f), layer: 5);
+        var graph = new GridGraph(Vector3.Zero, 1f, 20, 20) { groundMask = 1 << 3, obstacleMask = 1 << 4 };
+        new GameObject("Navigation").AddComponent<NavGraphHost>().AddGraph(graph);
+        graph.Scan();
+        List<Vector3>? points = null;
+        new GameObject("Agent").AddComponent<NavPathRequester>().StartPath(new Vector3(5f, 1f, 5f), new Vector3(15f, 1f, 5f), r => points = r.points);
+        host.RunFrame();
+
+        Assert.False(graph.IsWalkable(10, 5));
+        Assert.True(graph.IsWalkable(5, 10));
+        Assert.Equal(new Vector3(5f, 0f, 5f), points![0]);
+        Assert.Contains(points, p => p.Z > 15f);
     }
 
     [Fact]

@@ -1,0 +1,12 @@
+namespace Engine.UI;
+
+/// <summary>
+/// How a filled image grows. Origins (<see cref="Image.fillOrigin"/>): Horizontal 0 left, 1 right;
+/// Vertical 0 bottom, 1 top; Radial360 0 bottom, 1 right, 2 top, 3 left.
+/// </summary>
+public enum FillMethod
+{
+    Horizontal = 0,
+    Vertical = 1,
+    Radial360 = 2,
+}

@@ -1,0 +1,20 @@
+using Engine.Curves;
+using Engine.Objects;
+using Engine.Tweening;
+using Foundation.Values;
+
+namespace Data.Animations;
+
+/// <summary>The authored length, progress curve and ease that motion builders start from.</summary>
+public abstract class MotionAnimationData : SharedAsset
+{
+    public float duration = 0.5f;
+    public AnimationCurve? curve;
+    public Optional<Ease> tweenCurve = new(Ease.Linear, false);
+
+    public float Duration => duration;
+
+    public AnimationCurve? Curve => curve;
+
+    public Optional<Ease> TweenCurve => tweenCurve;
+}
