@@ -12,7 +12,8 @@ public static class HeadlessRun
     {
         GameStart.Prepare(options);
         using var host = new HeadlessHost(FrameStep);
-        GameStart.Begin(host.Runtime, options);
+        Content.GameContent.Boot(host.Runtime);
+        if (options.TouchScript is not null) ScriptedTouches.Start(host.Runtime, options.TouchScript);
         var clock = Stopwatch.StartNew();
         var runtime = host.Runtime;
         var frameLimit = options.Frames ?? int.MaxValue;

@@ -16,7 +16,7 @@ public sealed class HeadlessRunTests
             Assert.True(result.ExitCode == 0, result.Output);
             var json = JsonNode.Parse(File.ReadAllText(report))!;
             Assert.Equal(120, (int)json["frames"]!);
-            Assert.Equal("Demo", (string)json["scene"]!);
+            Assert.Equal("LoadingScene", (string)json["scene"]!);
             Assert.Equal(0, (int)json["exceptions"]!);
         }
         finally

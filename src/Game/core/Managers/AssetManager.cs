@@ -1,6 +1,9 @@
+using Data.Game;
+using Data.Vehicles;
 using Engine.Core;
 using Engine.Objects;
 using Foundation.Pools;
+using Saves;
 
 namespace Core.Managers;
 
@@ -9,9 +12,12 @@ public class AssetManager : Behaviour
 {
     private static readonly InstanceSlot<AssetManager> Slot = new();
 
+    public GameConfig? config;
+    [NonSerialized] private Dictionary<ObjectPoolType, ObjectPool> _objectPools = new();
+
     public static AssetManager? I => Slot.Instance;
 
-    [NonSerialized] private Dictionary<ObjectPoolType, ObjectPool> _objectPools = new();
+    public GameConfig? Config => config;
 
     public Dictionary<ObjectPoolType, ObjectPool> ObjectPools
     {
@@ -24,10 +30,7 @@ public class AssetManager : Behaviour
         if (!Slot.TryClaim(this)) Destroy(gameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        Slot.Release(this);
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>Registers a pool under its type; the first pool of a type wins and type None is never registered.</summary>
     public bool AddObjectPool(ObjectPool pool)
@@ -43,4 +46,12 @@ public class AssetManager : Behaviour
     }
 
     public bool GetObjectPoolByType(ObjectPoolType type, out ObjectPool pool) => _objectPools.TryGetValue(type, out pool!);
+
+    /// <summary>The vehicle chosen in a level vehicle shop, or null; asking about a new shop records it with no choice.</summary>
+    public VehicleBuildData? GetLevelVehicleShopSelectedVehicle(string shopKey)
+    {
+        var shop = SaveManager.I?.Level?.VehicleShops.Get(shopKey);
+        if (shop is null || string.IsNullOrEmpty(shop.SelectedVehicleName)) return null;
+        return config?.allVehiclesCollection?.GetVehicleByName(shop.SelectedVehicleName);
+    }
 }

@@ -1,0 +1,48 @@
+using Content.Scenes;
+using Core.Config;
+using Core.Managers;
+using Data.World.Levels;
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Content;
+
+/// <summary>The game's single entry point: loads the configuration, registers the scenes and opens the loading scene.</summary>
+public static class GameContent
+{
+    public const string ConfigFolderName = "config";
+
+    /// <summary>The content files next to the program.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The configuration of this run, loaded by <see cref="Boot"/>.</summary>
+    public static ConfigCatalog Catalog { get; private set; } = new();
+
+    /// <summary>Starts the game on <paramref name="runtime"/>; the first frame begins in the loading scene.</summary>
+    public static void Boot(EngineRuntime runtime)
+    {
+        Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
+        RegisterScenes(Catalog);
+        SceneManager.LoadScene(GameManager.LoadingSceneName);
+    }
+
+    public static ConfigCatalog LoadConfig(string folder)
+    {
+        var catalog = new ConfigCatalog();
+        var loader = new ConfigLoader(catalog);
+        loader.LoadFolder(folder);
+        Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");
+        return catalog;
+    }
+
+    /// <summary>The loading scene at index 0, then every level of the level map at its scene index.</summary>
+    public static void RegisterScenes(ConfigCatalog catalog)
+    {
+        SceneManager.Register(0, GameManager.LoadingSceneName, LoadingSceneBuilder.Build);
+        foreach (var level in catalog.All<LevelData>())
+        {
+            var builder = new LevelSceneBuilder(catalog, level);
+            SceneManager.Register(level.sceneIndex, level.name, builder.Build);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Data.Pawns;
+using Engine.Objects;
+
+namespace Data.Boosters;
+
+/// <summary>A timed boost of one player upgrade, offered in the world.</summary>
+public class BoosterUpgradeData : SharedAsset
+{
+    public PlayerUpgradeStage upgrade = new();
+    public int duration = 90;
+    public string title = "";
+    public string description = "";
+    public string? sprite;
+
+    /// <summary>The boosted upgrade type and value.</summary>
+    public PlayerUpgradeStage Upgrade => upgrade;
+
+    /// <summary>Seconds the boost runs.</summary>
+    public int Duration => duration;
+
+    public string Title => title;
+
+    public string Description => description;
+
+    public string? Sprite => sprite;
+}

@@ -1,0 +1,12 @@
+using Data.Boosters;
+
+namespace Data.Experience;
+
+/// <summary>A level-up reward of boosters for the player's pawn.</summary>
+[Serializable]
+public sealed class LevelExperienceBoosterReward : LevelExperienceReward
+{
+    public BoosterUpgradeData[] boosters = [];
+
+    public BoosterUpgradeData[] Boosters => boosters;
+}

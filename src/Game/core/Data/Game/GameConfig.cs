@@ -1,0 +1,120 @@
+using Data.Animations;
+using Data.Pawns;
+using Data.Vehicles;
+using Data.World.Buildings;
+using Data.World.Interactions;
+using Data.World.Levels;
+using Data.World.Resources;
+using Engine.Curves;
+using Engine.Objects;
+using Foundation.Values;
+using Objectives;
+
+namespace Data.Game;
+
+/// <summary>
+/// The one configuration asset that ties the others together: the resource catalogue, default motions and timings,
+/// pawn defaults, upgrade tables, vehicles, layers, icons and the level map.
+/// </summary>
+public class GameConfig : SharedAsset
+{
+    public List<ResourceData> resourceDatas = new();
+    public MoveAnimationData? defaultResourceConsumeAnimation;
+    public ThrowAnimationData? defaultResourceConsumeThrowAnimation;
+    public MoveAnimationData? defaultResourceMoveAnimation;
+    public JumpAnimationData? defaultResourceJumpAnimation;
+    public AnimationCurve resourceStreakMultiplierCurve = new();
+    public AnimationCurve clientResourceDropMultiplierCurve = new();
+    public MoveAnimationData? defaultStorageRefreshMoveAnimation;
+    public ThrowAnimationData? defaultStorageDepositThrowAnimation;
+    public TimeInteractableData? manualCraftInteractableData;
+    public JumpAnimationData? defaultConstructionInsertAnimation;
+    public ThrowAnimationData? defaultConstructionInsertThrowAnimation;
+    public TimeInteractableData? defaultTimeInteractableData;
+    public PawnSkinCollectionData? pawnSkinCollection;
+    public PawnSkinCollectionData? pawnSkinShopCollection;
+    public PawnPhysicsSettings? defaultPawnPhysicsData;
+    public PawnStackInventoryData? defaultPawnStackInventoryData;
+    public PawnConsumeInventoryData? defaultPawnConsumeInventoryData;
+    public PlayerUpgradeData? playerUpgradeData;
+    public bool playerShowPopUpOnResourceConsume;
+    public bool enableHaptics = true;
+    public ResourceAmount rateUsReward = new(ResourceType.None, 0);
+    public PlayerUpgradeData? workerUpgradeData;
+    public VehicleCollectionData? allVehiclesCollection;
+    public int interactableLayers;
+    public int cameraTextureObjectLayer;
+    public SerializableDictionary<ObjectiveType, string> defaultObjectiveSprites = new();
+    public SerializableDictionary<BuildingAreaUpgradeStageReward.RewardType, string> defaultAreaUpgradeRewardSprites = new();
+    public bool levelMapEnabled = true;
+    public LevelMapData? levelMap;
+
+    public List<ResourceData> ResourceDatas => resourceDatas;
+
+    public MoveAnimationData? DefaultResourceConsumeAnimation => defaultResourceConsumeAnimation;
+
+    public ThrowAnimationData? DefaultResourceConsumeThrowAnimation => defaultResourceConsumeThrowAnimation;
+
+    public MoveAnimationData? DefaultResourceMoveAnimation => defaultResourceMoveAnimation;
+
+    public JumpAnimationData? DefaultResourceJumpAnimation => defaultResourceJumpAnimation;
+
+    /// <summary>Share of a construction price paid per pickup, by the length of the paying streak.</summary>
+    public AnimationCurve ResourceStreakMultiplierCurve => resourceStreakMultiplierCurve;
+
+    /// <summary>How many pickups a client's payment is split into, by its amount.</summary>
+    public AnimationCurve ClientResourceDropMultiplierCurve => clientResourceDropMultiplierCurve;
+
+    public MoveAnimationData? DefaultStorageRefreshMoveAnimation => defaultStorageRefreshMoveAnimation;
+
+    public ThrowAnimationData? DefaultStorageDepositThrowAnimation => defaultStorageDepositThrowAnimation;
+
+    public TimeInteractableData? ManualCraftInteractableData => manualCraftInteractableData;
+
+    public JumpAnimationData? DefaultConstructionInsertAnimation => defaultConstructionInsertAnimation;
+
+    public ThrowAnimationData? DefaultConstructionInsertThrowAnimation => defaultConstructionInsertThrowAnimation;
+
+    public TimeInteractableData? DefaultTimeInteractableData => defaultTimeInteractableData;
+
+    public PawnSkinCollectionData? PawnSkinCollection => pawnSkinCollection;
+
+    public PawnSkinCollectionData? PawnSkinShopCollection => pawnSkinShopCollection;
+
+    public PawnPhysicsSettings? DefaultPawnPhysicsData => defaultPawnPhysicsData;
+
+    public PawnStackInventoryData? DefaultPawnStackInventoryData => defaultPawnStackInventoryData;
+
+    public PawnConsumeInventoryData? DefaultPawnConsumeInventoryData => defaultPawnConsumeInventoryData;
+
+    public PlayerUpgradeData? PlayerUpgradeData => playerUpgradeData;
+
+    public bool PlayerShowPopUpOnResourceConsume => playerShowPopUpOnResourceConsume;
+
+    public bool EnableHaptics => enableHaptics;
+
+    public ResourceAmount RateUsReward => rateUsReward;
+
+    public PlayerUpgradeData? WorkerUpgradeData => workerUpgradeData;
+
+    public VehicleCollectionData? AllVehiclesCollection => allVehiclesCollection;
+
+    /// <summary>Layers of interaction zones, as mask bits.</summary>
+    public int InteractableLayers => interactableLayers;
+
+    public int CameraTextureObjectLayer => cameraTextureObjectLayer;
+
+    public SerializableDictionary<ObjectiveType, string> DefaultObjectiveSprites => defaultObjectiveSprites;
+
+    public SerializableDictionary<BuildingAreaUpgradeStageReward.RewardType, string> DefaultAreaUpgradeRewardSprites => defaultAreaUpgradeRewardSprites;
+
+    public bool LevelMapEnabled => levelMapEnabled;
+
+    public LevelMapData? LevelMap => levelMap;
+
+    /// <summary>The first catalogue entry of that type, in list order.</summary>
+    public ResourceData? GetResourceDataByType(ResourceType type) => resourceDatas.Find(r => r.type == type);
+
+    public string? GetAreaUpgradeRewardSpriteByType(BuildingAreaUpgradeStageReward.RewardType type) =>
+        defaultAreaUpgradeRewardSprites.GetValueOrDefault(type);
+}

@@ -1,0 +1,42 @@
+using Data.Audio;
+using Engine.Objects;
+using Foundation.Values;
+using Pawns;
+using World.Interactions;
+
+namespace Data.World.Interactions;
+
+/// <summary>The timing of a timed interaction zone. The one configuration type that is copied before it is changed.</summary>
+public class TimeInteractableData : SharedAsset
+{
+    public float startInteractDelay;
+    public float interactTime = 1f;
+    public TimeInteractReadyType interactionReadyType = TimeInteractReadyType.Manual;
+    public Optional<PawnAction> interactAction = new(PawnAction.Idle, false);
+    public Optional<float> completedResetCooldown = new(0f, false);
+    public Optional<float> exitResetCooldown = new(0f, false);
+    public Optional<SoundEffectData> completeInteractionSound = new(null, false);
+
+    /// <summary>Seconds a pawn stands in the zone before it starts filling.</summary>
+    public float StartInteractDelay => startInteractDelay;
+
+    /// <summary>Seconds the zone takes to fill.</summary>
+    public float InteractTime => interactTime;
+
+    public TimeInteractReadyType InteractionReadyType => interactionReadyType;
+
+    public Optional<PawnAction> InteractAction => interactAction;
+
+    public Optional<float> CompletedResetCooldown => completedResetCooldown;
+
+    public Optional<float> ExitResetCooldown => exitResetCooldown;
+
+    public Optional<SoundEffectData> CompleteInteractionSound => completeInteractionSound;
+
+    public void SetInteractTime(float time) => interactTime = time;
+
+    public static TimeInteractableData CreateInstance() => new();
+
+    /// <summary>An independent copy; the optionals never change, so the copy may share them.</summary>
+    public static TimeInteractableData Clone(TimeInteractableData source) => (TimeInteractableData)source.MemberwiseClone();
+}

@@ -1,0 +1,13 @@
+namespace Data.Objectives;
+
+/// <summary>An objective completed by pressing a button.</summary>
+public class ButtonObjectiveData : ObjectiveData
+{
+    public ButtonState targetState = ButtonState.Pressed;
+
+    public ButtonState TargetState => targetState;
+
+    protected override string DefaultDescription => "Press button";
+
+    public override (int From, int To) GetProgressRange() => (0, 1);
+}

@@ -1,0 +1,18 @@
+using World.Constructions;
+
+namespace Data.Objectives;
+
+/// <summary>An objective completed when a construction reaches a state.</summary>
+public class ConstructionObjectiveData : ObjectiveData
+{
+    public ConstructionState targetState = ConstructionState.Completed;
+    public string constructionKey = "";
+
+    public ConstructionState TargetState => targetState;
+
+    public string ConstructionKey => constructionKey;
+
+    protected override string DefaultDescription => "Build";
+
+    public override (int From, int To) GetProgressRange() => (0, 1);
+}

@@ -1,0 +1,11 @@
+namespace Data.Objectives;
+
+/// <summary>An objective completed by whatever the scene wires to it; it shows no icon of its own.</summary>
+public class GeneralObjectiveData : ObjectiveData
+{
+    protected override string DefaultDescription => "Press button";
+
+    protected override string? DefaultIcon => null;
+
+    public override (int From, int To) GetProgressRange() => (0, 1);
+}

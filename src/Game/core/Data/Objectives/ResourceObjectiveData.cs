@@ -1,0 +1,19 @@
+using Data.World.Resources;
+using World.Resources;
+
+namespace Data.Objectives;
+
+/// <summary>An objective to gather an amount of one resource.</summary>
+public class ResourceObjectiveData : ObjectiveData
+{
+    public ResourceRequirement requirement = new(ResourceType.None, 0);
+    public ResourcePickupType pickupType;
+
+    public ResourceRequirement Requirement => requirement;
+
+    public ResourcePickupType PickupType => pickupType;
+
+    protected override string DefaultDescription => "Gather " + requirement.ResourceType;
+
+    public override (int From, int To) GetProgressRange() => (0, requirement.Amount);
+}

@@ -1,0 +1,17 @@
+using Engine.Objects;
+
+namespace Data.OfflineIncome;
+
+/// <summary>What the player earns while the game is closed.</summary>
+public class OfflineIncomeData : SharedAsset
+{
+    public int moneyPerHour = 50;
+    public int maxMoneyAmount = 300;
+    public int collectThresholdAmount = 30;
+
+    public int MoneyPerHour => moneyPerHour;
+
+    public int MaxMoneyAmount => maxMoneyAmount;
+
+    public int CollectThresholdAmount => collectThresholdAmount;
+}

@@ -1,0 +1,18 @@
+using Data.World.Resources;
+using Engine.Objects;
+
+namespace Data.Pawns;
+
+/// <summary>How a pawn's counted inventory paces pickups and which resources it refuses.</summary>
+public class PawnConsumeInventoryData : SharedAsset
+{
+    public float basePickupCooldown = 0.1f;
+    public List<ResourceType> restrictedItemTypes = new();
+
+    /// <summary>Seconds the inventory locks after a paid-out pickup.</summary>
+    public float BasePickupCooldown => basePickupCooldown;
+
+    public List<ResourceType> RestrictedItemTypes => restrictedItemTypes;
+
+    public bool IsResourceTypeAllowed(ResourceType type) => !restrictedItemTypes.Contains(type);
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine.Curves;
+using Engine.Objects;
+
+namespace Data.Pawns;
+
+/// <summary>How a pawn floats, accelerates and turns.</summary>
+public class PawnPhysicsSettings : SharedAsset
+{
+    public PawnPhysicsType startPhysicsType;
+    public float rotateSmooth = 20f;
+    public float moveSpeed = 15f;
+    public float acceleration = 500f;
+    public float maxAccelerationForce = 450f;
+    public float gravityForce = -100f;
+    public Vector3 forceScale = new(1f, 0f, 1f);
+    public int floatWalkMask;
+    public float floatHeight = 1f;
+    public float floatSpringForce = 700f;
+    public float floatSpringDamping = 100f;
+    public float kinematicSpringForce = 10f;
+    public float kinematicSpringDamping = 5f;
+    public float kinematicGravityForce = 2f;
+    public AnimationCurve accelerationFactorFromDot = new();
+    public AnimationCurve maxAccelerationFactorFromDot = new();
+
+    public PawnPhysicsType StartPhysicsType => startPhysicsType;
+
+    public float RotateSmooth => rotateSmooth;
+
+    public float MoveSpeed => moveSpeed;
+
+    public float MoveAcceleration => acceleration;
+
+    public float MaxAccelerationForce => maxAccelerationForce;
+
+    public float GravityForce => gravityForce;
+
+    public Vector3 ForceScale => forceScale;
+
+    /// <summary>Layers the float ray stands on, as mask bits.</summary>
+    public int FloatWalkMask => floatWalkMask;
+
+    public float FloatHeight => floatHeight;
+
+    public float FloatSpringForce => floatSpringForce;
+
+    public float FloatSpringDamping => floatSpringDamping;
+
+    public float KinematicSpringForce => kinematicSpringForce;
+
+    public float KinematicSpringDamping => kinematicSpringDamping;
+
+    public float KinematicGravityForce => kinematicGravityForce;
+
+    public AnimationCurve AccelerationFactorFromDot => accelerationFactorFromDot;
+
+    public AnimationCurve MaxAccelerationFactorFromDot => maxAccelerationFactorFromDot;
+
+    public float GetTargetSpringForce(PawnPhysicsType type) => type == PawnPhysicsType.Kinematic ? kinematicSpringForce : floatSpringForce;
+
+    public float GetTargetSpringDamping(PawnPhysicsType type) => type == PawnPhysicsType.Kinematic ? kinematicSpringDamping : floatSpringDamping;
+}

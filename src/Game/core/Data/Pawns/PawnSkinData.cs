@@ -1,0 +1,32 @@
+using Data.Payments;
+using Engine.Objects;
+using Foundation.Values;
+
+namespace Data.Pawns;
+
+/// <summary>A skin: its shop picture, saved key, name, price and the settings it overrides.</summary>
+public class PawnSkinData : SharedAsset
+{
+    public string? shopSprite;
+    public string key = "";
+    public string skinName = "Skin";
+    public PaymentAmount price = new();
+    public Optional<PawnPhysicsSettings> overridePhysicsSettings = new(null, false);
+    public Optional<PawnStackInventoryData> overrideStackInventorySettings = new(null, false);
+    public Optional<PawnConsumeInventoryData> overrideConsumeInventorySettings = new(null, false);
+
+    public string? ShopSprite => shopSprite;
+
+    /// <summary>The key saved in the player record.</summary>
+    public string Key => key;
+
+    public string SkinName => skinName;
+
+    public PaymentAmount Price => price;
+
+    public Optional<PawnPhysicsSettings> OverridePhysicsSettings => overridePhysicsSettings;
+
+    public Optional<PawnStackInventoryData> OverrideStackInventorySettings => overrideStackInventorySettings;
+
+    public Optional<PawnConsumeInventoryData> OverrideConsumeInventorySettings => overrideConsumeInventorySettings;
+}

@@ -1,0 +1,15 @@
+using Engine.Objects;
+
+namespace Data.Pawns;
+
+/// <summary>How much a pawn carries on its stack and how fast it picks up.</summary>
+public class PawnStackInventoryData : SharedAsset
+{
+    public float baseMaxWeight = 5f;
+    public float basePickupCooldown = 0.1f;
+
+    public float BaseMaxWeight => baseMaxWeight;
+
+    /// <summary>Seconds the stack locks after a change.</summary>
+    public float BasePickupCooldown => basePickupCooldown;
+}

@@ -1,0 +1,18 @@
+using Data.World.Buildings;
+using Data.World.Resources;
+
+namespace Data.Pawns;
+
+/// <summary>A client with its own orders and patience.</summary>
+public class SpecialClientData : PawnData
+{
+    public ResourceRequirements[] orders = [];
+    public int waitTimeSeconds = 90;
+
+    public ResourceRequirements[] Orders => orders;
+
+    public int WaitTimeSeconds => waitTimeSeconds;
+
+    /// <summary>As a cash register's choice, over this client's own orders.</summary>
+    public ResourceRequirements? GetRandomOrderWithAvailableResources(List<ResourceType>? available) => OrderPicker.Pick(orders, available);
+}

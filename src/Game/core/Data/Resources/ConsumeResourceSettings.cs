@@ -1,0 +1,10 @@
+namespace Data.World.Resources;
+
+/// <summary>How a resource counts in a pawn's counted inventory.</summary>
+[Serializable]
+public sealed class ConsumeResourceSettings
+{
+    public int pickupAmount = 1;
+
+    public int PickupAmount => pickupAmount;
+}

@@ -1,0 +1,33 @@
+using Data.Audio;
+using Engine.Objects;
+using Foundation.Values;
+
+namespace Data.World.Resources;
+
+/// <summary>One resource of the catalogue: its icon, weight on a stack, counted amount and sounds.</summary>
+public class ResourceData : SharedAsset
+{
+    public ResourceType type;
+    public string? icon;
+    public StackResourceSettings stack = new();
+    public ConsumeResourceSettings consume = new();
+    public int fuelAmount = 1;
+    public Optional<SoundEffectData> overridePawnThrowSoundEffect = new(null, false);
+    public Optional<SoundEffectData> overridePawnPickupSoundEffect = new(null, false);
+
+    public ResourceType Type => type;
+
+    /// <summary>The icon's texture name.</summary>
+    public string? Icon => icon;
+
+    public StackResourceSettings Stack => stack;
+
+    public ConsumeResourceSettings Consume => consume;
+
+    /// <summary>The units one pickup of this resource stands for.</summary>
+    public int FuelAmount => fuelAmount;
+
+    public Optional<SoundEffectData> OverridePawnThrowSoundEffect => overridePawnThrowSoundEffect;
+
+    public Optional<SoundEffectData> OverridePawnPickupSoundEffect => overridePawnPickupSoundEffect;
+}

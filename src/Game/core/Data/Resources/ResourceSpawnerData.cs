@@ -1,0 +1,23 @@
+using Data.Animations;
+using Engine.Objects;
+using Foundation.Values;
+
+namespace Data.World.Resources;
+
+/// <summary>What a resource spawner makes, how often, and how it moves it out.</summary>
+public class ResourceSpawnerData : SharedAsset
+{
+    public ResourceSpawnerType spawnerType;
+    public float automaticSpawnCooldown = 3f;
+    public ResourceData? resource;
+    public Optional<MoveAnimationData> overrideMoveAnimationData = new(null, false);
+
+    public ResourceSpawnerType SpawnerType => spawnerType;
+
+    /// <summary>Seconds between automatic spawns.</summary>
+    public float AutomaticSpawnCooldown => automaticSpawnCooldown;
+
+    public ResourceData? Resource => resource;
+
+    public Optional<MoveAnimationData> OverrideMoveAnimationData => overrideMoveAnimationData;
+}

@@ -1,0 +1,10 @@
+namespace Data.World.Resources;
+
+/// <summary>How a resource sits on a pawn's stack.</summary>
+[Serializable]
+public sealed class StackResourceSettings
+{
+    public float weight;
+
+    public float Weight => weight;
+}

@@ -1,0 +1,19 @@
+using Engine.Objects;
+using Engine.Rendering;
+using Foundation.Values;
+
+namespace Data.Vehicles;
+
+/// <summary>A vehicle skin: its saved key, the colour shown in the shop and its icon.</summary>
+public class VehicleBuildSkinData : SharedAsset
+{
+    public string key = "";
+    public Color colorIndicator = Color.white;
+    public Optional<string> icon = new(null, false);
+
+    public string Key => key;
+
+    public Color ColorIndicator => colorIndicator;
+
+    public Optional<string> Icon => icon;
+}

@@ -1,0 +1,10 @@
+namespace Data.World.Buildings;
+
+/// <summary>One upgrade level of a building area.</summary>
+[Serializable]
+public sealed class BuildingAreaUpgradeLevel
+{
+    public BuildingAreaUpgradeStages stages = new();
+
+    public BuildingAreaUpgradeStages Stages => stages;
+}

@@ -1,0 +1,33 @@
+using Core.Managers;
+using Foundation.Values;
+
+namespace Data.World.Buildings;
+
+/// <summary>A reward of a building-area upgrade stage: experience, or a change to the area's client prices.</summary>
+[Serializable]
+public sealed class BuildingAreaUpgradeStageReward
+{
+    /// <summary>What a stage reward gives.</summary>
+    public enum RewardType
+    {
+        None = 0,
+        Experience = 1,
+        ClientModifier = 2,
+    }
+
+    public string? overrideIcon;
+    public RewardType type;
+    public float experienceAmount;
+    public FloatModifier clientModifier;
+
+    public string? OverrideIcon => overrideIcon;
+
+    public RewardType Type => type;
+
+    public float ExperienceAmount => experienceAmount;
+
+    public FloatModifier ClientModifier => clientModifier;
+
+    /// <summary>The override icon, else the configured icon of the reward's type.</summary>
+    public string? GetIconSprite() => overrideIcon ?? AssetManager.I?.Config?.GetAreaUpgradeRewardSpriteByType(type);
+}

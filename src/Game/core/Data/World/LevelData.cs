@@ -1,0 +1,45 @@
+using Data.Objectives;
+using Engine.Objects;
+using Foundation.Values;
+
+namespace Data.World.Levels;
+
+/// <summary>One park: its number (the key of its save file and unlock), its scene, objectives and neighbours.</summary>
+public class LevelData : SharedAsset
+{
+    public int index;
+    public int sceneIndex = 1;
+    public string? icon;
+    public string levelName = "";
+    public ObjectiveData[] levelObjectives = [];
+    public ObjectiveData[] sideLevelObjectives = [];
+    public Optional<LevelData> nextLevelData = new(null, false);
+    public Optional<LevelData> previousLevelData = new(null, false);
+    public string? levelMapIcon;
+    public LevelAbMeshes[] abTestMeshes = [];
+    public LevelAbMeshes defaultMeshes = new();
+
+    public int Index => index;
+
+    /// <summary>Build index of the level's scene.</summary>
+    public int SceneIndex => sceneIndex;
+
+    public string? Icon => icon;
+
+    public string LevelName => levelName;
+
+    /// <summary>The main objectives, in order.</summary>
+    public ObjectiveData[] LevelObjectives => levelObjectives;
+
+    public ObjectiveData[] SideLevelObjectives => sideLevelObjectives;
+
+    public Optional<LevelData> NextLevelData => nextLevelData;
+
+    public Optional<LevelData> PreviousLevelData => previousLevelData;
+
+    public string? LevelMapIcon => levelMapIcon;
+
+    public LevelAbMeshes[] AbTestMeshes => abTestMeshes;
+
+    public LevelAbMeshes DefaultMeshes => defaultMeshes;
+}

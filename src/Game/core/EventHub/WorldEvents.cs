@@ -1,0 +1,20 @@
+using Data.Vehicles;
+using Engine.Events;
+
+namespace Core.EventHub;
+
+/// <summary>Happenings in the level: start-up, the player, vehicle-shop choices, navigation.</summary>
+public sealed class WorldEvents
+{
+    public GameEvent OnGameInitialized { get; } = new();
+
+    public GameEvent OnPlayerDestroyed { get; set; } = new();
+
+    /// <summary>Shop key and the vehicle now chosen there.</summary>
+    public GameEvent<string, VehicleBuildData> OnPlayerSelectedShopVehicle { get; set; } = new();
+
+    /// <summary>Shop key and the vehicle skin now chosen there.</summary>
+    public GameEvent<string, VehicleBuildSkinData> OnPlayerSelectedShopVehicleSkin { get; set; } = new();
+
+    public GameEvent OnPlayerNavigationTargetRemoveCalled { get; set; } = new();
+}

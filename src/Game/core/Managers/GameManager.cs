@@ -1,0 +1,89 @@
+using System.Collections;
+using Core.EventHub;
+using Data.World.Levels;
+using Engine.Core;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Sequences;
+using Engine.Tweening;
+using Saves;
+
+namespace Core.Managers;
+
+/// <summary>
+/// Runs a level scene's start sequence, before any other component starts, and changes or restarts the level
+/// through the loading scene. Its state tells waiting components when the game is up.
+/// </summary>
+[ExecutionOrder(int.MinValue)]
+public class GameManager : Behaviour
+{
+    public const string LoadingSceneName = "LoadingScene";
+    public const int StartFrameRate = 120;
+
+    private static readonly InstanceSlot<GameManager> Slot = new();
+
+    [NonSerialized] private GameInitializeState gameState;
+
+    public static GameManager? I => Slot.Instance;
+
+    /// <summary>Haptic pulses are allowed by the configuration.</summary>
+    public static bool HAPTICS_ENABLED => AssetManager.I?.Config is { enableHaptics: true };
+
+    public GameInitializeState GameState => gameState;
+
+    protected override void Awake()
+    {
+        if (!Slot.TryClaim(this)) Destroy(gameObject);
+    }
+
+    protected override void OnDestroy() => Slot.Release(this);
+
+    protected override void Start() => StartRoutine(StartSequence());
+
+    public void ChangeLevel(LevelData levelData) => StartRoutine(ChangeLevelSequence(levelData));
+
+    public void RestartCurrentLevel() => StartRoutine(RestartSequence());
+
+    public void SetTimeScale(float timeScale) => Time.timeScale = timeScale;
+
+    public void SetDefaultTimeScale() => Time.timeScale = 1f;
+
+    private IEnumerator StartSequence()
+    {
+        gameState = GameInitializeState.Initializing;
+        Application.vSyncCount = 0;
+        Application.targetFrameRate = StartFrameRate;
+        Events.Initialize();
+        var saves = SaveManager.I;
+        saves?.Initialize();
+        yield return new WaitUntil(() => saves is null || saves.Initialized);
+        gameState = GameInitializeState.Initialized;
+        Events.World.OnGameInitialized.Invoke();
+    }
+
+    private IEnumerator ChangeLevelSequence(LevelData levelData)
+    {
+        Tweens.KillAll();
+        var general = SaveManager.I?.General;
+        if (general is not null)
+        {
+            general.CurrentLevelSceneIndex = levelData.sceneIndex;
+            general.Save();
+        }
+        return LeaveThroughLoadingScene();
+    }
+
+    private IEnumerator RestartSequence()
+    {
+        Tweens.KillAll();
+        SaveManager.I?.General?.Save();
+        return LeaveThroughLoadingScene();
+    }
+
+    // A pass that failed keeps its records queued, so the level is only left once they are on disk.
+    private static IEnumerator LeaveThroughLoadingScene()
+    {
+        yield return new WaitUntil(static () => SaveManager.I is not { } saves || !saves.SaveQueued && !saves.Saving && !saves.LastPassFailed);
+        SceneManager.LoadScene(LoadingSceneName);
+    }
+}

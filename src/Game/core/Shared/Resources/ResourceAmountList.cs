@@ -1,0 +1,28 @@
+namespace Data.World.Resources;
+
+/// <summary>Several resource amounts, such as a reward.</summary>
+[Serializable]
+public sealed class ResourceAmountList
+{
+    private List<ResourceAmount> resources = new();
+
+    /// <summary>Keeps <paramref name="resources"/> itself, not a copy.</summary>
+    public ResourceAmountList(List<ResourceAmount> resources) => this.resources = resources;
+
+    private ResourceAmountList()
+    {
+    }
+
+    public List<ResourceAmount> Resources => resources;
+
+    public ResourceAmount? GetResourceAmountByType(ResourceType type) => resources.Find(r => r.ResourceType == type);
+
+    public bool ContainsResourceType(ResourceType type) => GetResourceAmountByType(type) is not null;
+
+    public int GetTotalResourceAmount()
+    {
+        var total = 0;
+        foreach (var resource in resources) total += resource.Amount;
+        return total;
+    }
+}
