@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Parks;
 using Core.Config;
 using Core.Managers;
 using Data.Game;
@@ -16,9 +17,6 @@ namespace Content.Scenes;
 /// </summary>
 public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
 {
-    private static readonly Color Grass = Color.FromHex("#7FC46A");
-    private static readonly Color Sky = Color.FromHex("#9FD3F0");
-
     public LevelData Level => level;
 
     public void Build(Scene scene)
@@ -27,8 +25,8 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         managers.AddComponent<AssetManager>().config = catalog.First<GameConfig>();
         managers.AddComponent<SaveManager>();
         managers.AddComponent<GameManager>();
-        SceneParts.Prop("Ground", "Plane", Vector3.Zero, new Vector3(10f, 1f, 10f), Grass);
-        SceneParts.AddCamera(new Vector3(0f, 12f, -11f), new Vector3(45f, 0f, 0f), Sky);
-        SceneParts.AddSun();
+        ParkBuilder.Build(ParkCatalog.LayoutFor(level.name));
+        SceneParts.AddCamera(new Vector3(1f, 17f, -11f), new Vector3(50f, 0f, 0f), ParkPalette.Sky);
+        ParkBuilder.AddSun();
     }
 }
