@@ -35,7 +35,7 @@ public static class DemoScene
         walker.AddComponent<MeshRenderer>().sharedMaterials = [new Material(ParkPalette.Blue), new Material(Color.FromHex("#F5C9A0"))];
         var loop = walker.AddComponent<DemoWalker>();
         loop.radius = 5.6f;
-        loop.center = new Vector3(0f, 0.07f, 12f);
+        loop.center = new Vector3(0f, 0.07f, 24f);
         AddCameraRig(walker.transform);
         BuildUi(walker.transform);
     }
@@ -79,8 +79,8 @@ public static class DemoScene
             ShowTaps(counterText);
         });
 
-        GroundRing(new Vector3(4f, 0.1f, 4f));
-        RideSign(new Vector3(0f, 5.6f, 10f));
+        GroundRing(new Vector3(4f, 0.1f, 16f));
+        RideSign(new Vector3(0f, 5.6f, 22f));
     }
 
     private static void ShowTaps(TextLabel label) =>

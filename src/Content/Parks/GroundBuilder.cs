@@ -17,6 +17,7 @@ public static class GroundBuilder
     private const float KerbTop = 0.03f;
     private const float PathTop = 0.05f;
     private const float AreaTop = 0.07f;
+    private const float AreaStep = 0.004f;
     private const float KerbWidth = 0.25f;
 
     public static void Lawn(PropFactory factory, Transform parent, ParkLayout layout)
@@ -42,17 +43,19 @@ public static class GroundBuilder
         Flat(factory, strip, "Walkway", new Vector2(path.Width, length), PathTop, ParkPalette.Sand);
     }
 
-    public static void Area(PropFactory factory, Transform parent, PavedArea area)
+    /// <summary>A paved floor; the <paramref name="order"/>-th area lies a little higher, so a later one shows over an earlier one.</summary>
+    public static void Area(PropFactory factory, Transform parent, PavedArea area, int order)
     {
         var floor = PropFactory.Group(parent, area.Name, new Vector3(area.Center.X, 0f, area.Center.Z));
+        var top = AreaTop + order * AreaStep;
         if (area.Round)
         {
-            Disc(factory, floor, "Kerb", area.Size.X + KerbWidth * 2f, AreaTop - 0.015f, ParkPalette.Kerb);
-            Disc(factory, floor, "Paving", area.Size.X, AreaTop, area.Color);
+            Disc(factory, floor, "Kerb", area.Size.X + KerbWidth * 2f, top - AreaStep / 2f, ParkPalette.Kerb);
+            Disc(factory, floor, "Paving", area.Size.X, top, area.Color);
             return;
         }
-        Flat(factory, floor, "Kerb", area.Size + new Vector2(KerbWidth * 2f), AreaTop - 0.015f, ParkPalette.Kerb);
-        Flat(factory, floor, "Paving", area.Size, AreaTop, area.Color);
+        Flat(factory, floor, "Kerb", area.Size + new Vector2(KerbWidth * 2f), top - AreaStep / 2f, ParkPalette.Kerb);
+        Flat(factory, floor, "Paving", area.Size, top, area.Color);
     }
 
     private static void Flat(PropFactory factory, Transform parent, string name, Vector2 size, float top, Color color) =>

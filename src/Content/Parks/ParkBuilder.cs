@@ -16,7 +16,7 @@ public static class ParkBuilder
         GroundBuilder.Lawn(factory, ground, layout);
         var paths = PropFactory.Group(root.transform, "Paths");
         foreach (var path in layout.Paths) GroundBuilder.Path(factory, paths, path);
-        foreach (var area in layout.Areas) GroundBuilder.Area(factory, paths, area);
+        for (var i = 0; i < layout.Areas.Count; i++) GroundBuilder.Area(factory, paths, layout.Areas[i], i);
         var buildings = PropFactory.Group(root.transform, "Buildings");
         foreach (var building in layout.Buildings) BuildingBuilder.Building(factory, buildings, building);
         foreach (var gate in layout.Gates) BuildingBuilder.Gate(factory, buildings, gate);

@@ -11,6 +11,7 @@ public static class ParkPalette
     public static readonly Color Sand = Color.FromHex("#F1E3C2");
     public static readonly Color Kerb = Color.FromHex("#D6C29A");
     public static readonly Color Terracotta = Color.FromHex("#E9BC9A");
+    public static readonly Color Brick = Color.FromHex("#D49474");
     public static readonly Color Concrete = Color.FromHex("#DAD5CD");
     public static readonly Color Tiles = Color.FromHex("#CDE4E6");
     public static readonly Color Deck = Color.FromHex("#E8C392");

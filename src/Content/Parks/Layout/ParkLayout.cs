@@ -15,6 +15,7 @@ public sealed class ParkLayout
 
     public List<PathStrip> Paths { get; } = new();
 
+    /// <summary>Paved floors, each drawn over the ones before it.</summary>
     public List<PavedArea> Areas { get; } = new();
 
     public List<BuildingSpot> Buildings { get; } = new();
