@@ -3,7 +3,9 @@ using Core.Config;
 using Core.Managers;
 using Data.World.Levels;
 using Engine.Core;
+using Engine.Objects;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Content;
 
@@ -29,11 +31,15 @@ public static class GameContent
     public static ConfigCatalog LoadConfig(string folder)
     {
         var catalog = new ConfigCatalog();
-        var loader = new ConfigLoader(catalog);
+        var loader = new ConfigLoader(catalog, FindEngineAsset);
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");
         return catalog;
     }
+
+    // Sprites come from the sprite folder by name; other engine assets are added to the catalog before loading.
+    private static SharedAsset? FindEngineAsset(string name, Type type) =>
+        type == typeof(Sprite) && EngineRuntime.HasCurrent ? SpriteLibrary.current.Get(name) : null;
 
     /// <summary>The loading scene at index 0, then every level of the level map at its scene index.</summary>
     public static void RegisterScenes(ConfigCatalog catalog)

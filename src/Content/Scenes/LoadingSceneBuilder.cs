@@ -3,30 +3,41 @@ using Core.Managers;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Saves;
 
 namespace Content.Scenes;
 
 /// <summary>
-/// "LoadingScene": the save manager that reads the general record, the loading manager, and a bar that fills as
-/// the next level loads. The game's name joins it once the UI can draw text.
+/// "LoadingScene": the save manager that reads the general record, the loading manager, and a screen with the
+/// game's name over a bar that fills as the next level loads.
 /// </summary>
 public static class LoadingSceneBuilder
 {
+    public const string GameTitle = "Fairground";
+
     private static readonly Color Background = Color.FromHex("#2D3A5C");
     private static readonly Color Track = Color.FromHex("#1B2238");
     private static readonly Color Fill = Color.FromHex("#F2B233");
+    private static readonly Vector2 BarSize = new(720f, 56f);
 
     public static void Build(Scene scene)
     {
         new GameObject("Save Manager").AddComponent<SaveManager>();
         var loading = new GameObject("Loading Manager").AddComponent<LoadingManager>();
         SceneParts.AddCamera(new Vector3(0f, 0f, -10f), Vector3.Zero, Background);
-        SceneParts.AddSun();
-        SceneParts.Prop("Loading Track", "Cube", new Vector3(0f, -2f, 0f), new Vector3(6.2f, 0.5f, 0.1f), Track);
-        var bar = SceneParts.Prop("Loading Bar", "Cube", new Vector3(-3f, -2f, -0.1f), new Vector3(0f, 0.35f, 0.1f), Fill);
-        var progress = bar.AddComponent<LoadingProgressBar>();
-        progress.loadingManager = loading;
-        progress.fullWidth = 6f;
+
+        var canvas = UiParts.ScreenCanvas("Loading Screen");
+        var title = UiParts.Label(canvas.transform, "Title", GameTitle, 120f, TextAnchor.MiddleCenter, Color.white);
+        UiParts.Place(title.rectTransform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 200f));
+        var track = UiParts.Panel(canvas.transform, "Progress Track", new Vector2(0.5f, 0.35f), BarSize + new Vector2(16f, 16f), Track);
+        var fill = UiParts.Panel(track.transform, "Progress Fill", new Vector2(0.5f, 0.5f), BarSize, Fill);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillOrigin = 0;
+        fill.fillAmount = 0f;
+        var bar = fill.gameObject.AddComponent<LoadingProgressBar>();
+        bar.loadingManager = loading;
+        bar.fill = fill;
     }
 }

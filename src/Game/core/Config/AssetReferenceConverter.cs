@@ -5,7 +5,8 @@ using Engine.Objects;
 namespace Core.Config;
 
 /// <summary>One asset type's references: a name that must name an asset of that type.</summary>
-internal sealed class AssetReferenceConverter<T>(ConfigCatalog catalog) : JsonConverter<T> where T : SharedAsset
+internal sealed class AssetReferenceConverter<T>(ConfigCatalog catalog, Func<string, Type, SharedAsset?>? engineAssets) : JsonConverter<T>
+    where T : SharedAsset
 {
     public override bool HandleNull => false;
 
@@ -13,7 +14,7 @@ internal sealed class AssetReferenceConverter<T>(ConfigCatalog catalog) : JsonCo
     {
         if (reader.TokenType != JsonTokenType.String) throw new JsonException($"a reference to a {typeof(T).Name} is its name, as text");
         var name = reader.GetString()!;
-        return catalog.Find(name) switch
+        return (catalog.Find(name) ?? engineAssets?.Invoke(name, typeof(T))) switch
         {
             T asset => asset,
             null => throw new JsonException($"there is no asset named '{name}'"),

@@ -27,8 +27,9 @@ public sealed class ConfigLoader
     private readonly List<(string File, JsonElement Element, SharedAsset Asset)> _pending = new();
 
     /// <param name="catalog">The catalog to fill; engine assets (clips, meshes) may already be in it.</param>
+    /// <param name="engineAssets">Finds a referenced asset the catalog does not hold, by name and type; null when none.</param>
     /// <param name="assetAssemblies">Where asset types are looked up besides the game's own.</param>
-    public ConfigLoader(ConfigCatalog catalog, params Assembly[] assetAssemblies)
+    public ConfigLoader(ConfigCatalog catalog, Func<string, Type, SharedAsset?>? engineAssets = null, params Assembly[] assetAssemblies)
     {
         _catalog = catalog;
         foreach (var assembly in assetAssemblies.Append(typeof(ConfigLoader).Assembly).Distinct()) AddAssetTypes(assembly);
@@ -38,7 +39,7 @@ public sealed class ConfigLoader
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { new StoredFieldsModifier { Polymorphic = true }.Apply } },
             Converters =
             {
-                new AssetReferenceConverterFactory(catalog),
+                new AssetReferenceConverterFactory(catalog, engineAssets),
                 new SerializableDictionaryJsonConverter(),
                 new JsonStringEnumConverter(),
                 new Vector3JsonConverter(),

@@ -1,5 +1,6 @@
 using Data.Pawns;
 using Engine.Objects;
+using Engine.UI;
 
 namespace Data.Boosters;
 
@@ -10,7 +11,7 @@ public class BoosterUpgradeData : SharedAsset
     public int duration = 90;
     public string title = "";
     public string description = "";
-    public string? sprite;
+    public Sprite? sprite;
 
     /// <summary>The boosted upgrade type and value.</summary>
     public PlayerUpgradeStage Upgrade => upgrade;
@@ -22,5 +23,5 @@ public class BoosterUpgradeData : SharedAsset
 
     public string Description => description;
 
-    public string? Sprite => sprite;
+    public Sprite? Sprite => sprite;
 }

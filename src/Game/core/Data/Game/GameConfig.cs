@@ -9,6 +9,7 @@ using Engine.Curves;
 using Engine.Objects;
 using Foundation.Values;
 using Objectives;
+using Engine.UI;
 
 namespace Data.Game;
 
@@ -44,8 +45,8 @@ public class GameConfig : SharedAsset
     public VehicleCollectionData? allVehiclesCollection;
     public int interactableLayers;
     public int cameraTextureObjectLayer;
-    public SerializableDictionary<ObjectiveType, string> defaultObjectiveSprites = new();
-    public SerializableDictionary<BuildingAreaUpgradeStageReward.RewardType, string> defaultAreaUpgradeRewardSprites = new();
+    public SerializableDictionary<ObjectiveType, Sprite> defaultObjectiveSprites = new();
+    public SerializableDictionary<BuildingAreaUpgradeStageReward.RewardType, Sprite> defaultAreaUpgradeRewardSprites = new();
     public bool levelMapEnabled = true;
     public LevelMapData? levelMap;
 
@@ -104,9 +105,9 @@ public class GameConfig : SharedAsset
 
     public int CameraTextureObjectLayer => cameraTextureObjectLayer;
 
-    public SerializableDictionary<ObjectiveType, string> DefaultObjectiveSprites => defaultObjectiveSprites;
+    public SerializableDictionary<ObjectiveType, Sprite> DefaultObjectiveSprites => defaultObjectiveSprites;
 
-    public SerializableDictionary<BuildingAreaUpgradeStageReward.RewardType, string> DefaultAreaUpgradeRewardSprites => defaultAreaUpgradeRewardSprites;
+    public SerializableDictionary<BuildingAreaUpgradeStageReward.RewardType, Sprite> DefaultAreaUpgradeRewardSprites => defaultAreaUpgradeRewardSprites;
 
     public bool LevelMapEnabled => levelMapEnabled;
 
@@ -115,6 +116,6 @@ public class GameConfig : SharedAsset
     /// <summary>The first catalogue entry of that type, in list order.</summary>
     public ResourceData? GetResourceDataByType(ResourceType type) => resourceDatas.Find(r => r.type == type);
 
-    public string? GetAreaUpgradeRewardSpriteByType(BuildingAreaUpgradeStageReward.RewardType type) =>
+    public Sprite? GetAreaUpgradeRewardSpriteByType(BuildingAreaUpgradeStageReward.RewardType type) =>
         defaultAreaUpgradeRewardSprites.GetValueOrDefault(type);
 }

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Data.Objectives;
 
 /// <summary>An objective completed by whatever the scene wires to it; it shows no icon of its own.</summary>
@@ -5,7 +7,7 @@ public class GeneralObjectiveData : ObjectiveData
 {
     protected override string DefaultDescription => "Press button";
 
-    protected override string? DefaultIcon => null;
+    protected override Sprite? DefaultIcon => null;
 
     public override (int From, int To) GetProgressRange() => (0, 1);
 }

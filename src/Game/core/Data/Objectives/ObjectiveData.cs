@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Objects;
 using Foundation.Values;
 using Objectives;
+using Engine.UI;
 
 namespace Data.Objectives;
 
@@ -15,7 +16,7 @@ public abstract class ObjectiveData : SharedAsset
     public ObjectivePriorityType priority;
     public ObjectiveType type;
     public ObjectiveSaveType saveType;
-    public Optional<string> overrideIcon = new(null, false);
+    public Optional<Sprite> overrideIcon = new(null, false);
     public Optional<string> overrideDescription = new(null, false);
 
     public ObjectivePriorityType Priority => priority;
@@ -24,7 +25,7 @@ public abstract class ObjectiveData : SharedAsset
 
     public ObjectiveSaveType SaveType => saveType;
 
-    public Optional<string> OverrideIcon => overrideIcon;
+    public Optional<Sprite> OverrideIcon => overrideIcon;
 
     public Optional<string> OverrideDescription => overrideDescription;
 
@@ -32,7 +33,7 @@ public abstract class ObjectiveData : SharedAsset
 
     public string GetDescription() => overrideDescription.Enabled ? overrideDescription.Value : DefaultDescription;
 
-    public string? GetIcon() => overrideIcon.Enabled ? overrideIcon.Value : DefaultIcon;
+    public Sprite? GetIcon() => overrideIcon.Enabled ? overrideIcon.Value : DefaultIcon;
 
     /// <summary>The span the objective's progress runs through.</summary>
     public abstract (int From, int To) GetProgressRange();
@@ -40,7 +41,7 @@ public abstract class ObjectiveData : SharedAsset
     protected abstract string DefaultDescription { get; }
 
     /// <summary>The configured icon of the objective's type; a type without one is logged and shows no icon.</summary>
-    protected virtual string? DefaultIcon
+    protected virtual Sprite? DefaultIcon
     {
         get
         {

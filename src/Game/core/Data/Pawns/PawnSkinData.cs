@@ -1,13 +1,14 @@
 using Data.Payments;
 using Engine.Objects;
 using Foundation.Values;
+using Engine.UI;
 
 namespace Data.Pawns;
 
 /// <summary>A skin: its shop picture, saved key, name, price and the settings it overrides.</summary>
 public class PawnSkinData : SharedAsset
 {
-    public string? shopSprite;
+    public Sprite? shopSprite;
     public string key = "";
     public string skinName = "Skin";
     public PaymentAmount price = new();
@@ -15,7 +16,7 @@ public class PawnSkinData : SharedAsset
     public Optional<PawnStackInventoryData> overrideStackInventorySettings = new(null, false);
     public Optional<PawnConsumeInventoryData> overrideConsumeInventorySettings = new(null, false);
 
-    public string? ShopSprite => shopSprite;
+    public Sprite? ShopSprite => shopSprite;
 
     /// <summary>The key saved in the player record.</summary>
     public string Key => key;

@@ -1,6 +1,7 @@
 using Data.Audio;
 using Engine.Objects;
 using Foundation.Values;
+using Engine.UI;
 
 namespace Data.World.Resources;
 
@@ -8,7 +9,7 @@ namespace Data.World.Resources;
 public class ResourceData : SharedAsset
 {
     public ResourceType type;
-    public string? icon;
+    public Sprite? icon;
     public StackResourceSettings stack = new();
     public ConsumeResourceSettings consume = new();
     public int fuelAmount = 1;
@@ -17,8 +18,7 @@ public class ResourceData : SharedAsset
 
     public ResourceType Type => type;
 
-    /// <summary>The icon's texture name.</summary>
-    public string? Icon => icon;
+    public Sprite? Icon => icon;
 
     public StackResourceSettings Stack => stack;
 

@@ -1,18 +1,19 @@
 using Engine.Objects;
+using Engine.UI;
 
 namespace Data.Vehicles;
 
 /// <summary>A vehicle the game knows: its icon, class, name (its identity in saves), price and skins.</summary>
 public class VehicleBuildData : SharedAsset
 {
-    public string? vehicleIcon;
+    public Sprite? vehicleIcon;
     public VehicleClassType classType;
     public string vehicleName = "Vehicle";
     public VehiclePrice price = new();
     public VehicleBuildSkinCollectionData? skins;
     public bool forceOverrideBody;
 
-    public string? VehicleIcon => vehicleIcon;
+    public Sprite? VehicleIcon => vehicleIcon;
 
     public VehicleClassType ClassType => classType;
 

@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Rendering;
 using Foundation.Values;
+using Engine.UI;
 
 namespace Data.Vehicles;
 
@@ -9,11 +10,11 @@ public class VehicleBuildSkinData : SharedAsset
 {
     public string key = "";
     public Color colorIndicator = Color.white;
-    public Optional<string> icon = new(null, false);
+    public Optional<Sprite> icon = new(null, false);
 
     public string Key => key;
 
     public Color ColorIndicator => colorIndicator;
 
-    public Optional<string> Icon => icon;
+    public Optional<Sprite> Icon => icon;
 }

@@ -1,4 +1,5 @@
 using Data.Payments;
+using Engine.UI;
 
 namespace Data.World.Buildings;
 
@@ -6,12 +7,12 @@ namespace Data.World.Buildings;
 [Serializable]
 public sealed class BuildingAreaUpgradeStage
 {
-    public string? icon;
+    public Sprite? icon;
     public string key = "";
     public PaymentAmount price = new();
     public BuildingAreaUpgradeStageReward[] rewards = [];
 
-    public string? Icon => icon;
+    public Sprite? Icon => icon;
 
     public string Key => key;
 

@@ -1,5 +1,6 @@
 using Core.Managers;
 using Foundation.Values;
+using Engine.UI;
 
 namespace Data.World.Buildings;
 
@@ -15,12 +16,12 @@ public sealed class BuildingAreaUpgradeStageReward
         ClientModifier = 2,
     }
 
-    public string? overrideIcon;
+    public Sprite? overrideIcon;
     public RewardType type;
     public float experienceAmount;
     public FloatModifier clientModifier;
 
-    public string? OverrideIcon => overrideIcon;
+    public Sprite? OverrideIcon => overrideIcon;
 
     public RewardType Type => type;
 
@@ -29,5 +30,5 @@ public sealed class BuildingAreaUpgradeStageReward
     public FloatModifier ClientModifier => clientModifier;
 
     /// <summary>The override icon, else the configured icon of the reward's type.</summary>
-    public string? GetIconSprite() => overrideIcon ?? AssetManager.I?.Config?.GetAreaUpgradeRewardSpriteByType(type);
+    public Sprite? GetIconSprite() => overrideIcon ?? AssetManager.I?.Config?.GetAreaUpgradeRewardSpriteByType(type);
 }

@@ -1,5 +1,6 @@
 using Data.Payments;
 using Engine.Objects;
+using Engine.UI;
 
 namespace Data.World.Levels;
 
@@ -12,7 +13,7 @@ public class LevelBoosterData : SharedAsset
     public float duration = 90f;
     public string title = "";
     public string description = "";
-    public string? sprite;
+    public Sprite? sprite;
 
     public LevelBoosterType Type => type;
 
@@ -27,5 +28,5 @@ public class LevelBoosterData : SharedAsset
 
     public string Description => description;
 
-    public string? Sprite => sprite;
+    public Sprite? Sprite => sprite;
 }

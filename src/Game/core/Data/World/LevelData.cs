@@ -1,6 +1,7 @@
 using Data.Objectives;
 using Engine.Objects;
 using Foundation.Values;
+using Engine.UI;
 
 namespace Data.World.Levels;
 
@@ -9,13 +10,13 @@ public class LevelData : SharedAsset
 {
     public int index;
     public int sceneIndex = 1;
-    public string? icon;
+    public Sprite? icon;
     public string levelName = "";
     public ObjectiveData[] levelObjectives = [];
     public ObjectiveData[] sideLevelObjectives = [];
     public Optional<LevelData> nextLevelData = new(null, false);
     public Optional<LevelData> previousLevelData = new(null, false);
-    public string? levelMapIcon;
+    public Sprite? levelMapIcon;
     public LevelAbMeshes[] abTestMeshes = [];
     public LevelAbMeshes defaultMeshes = new();
 
@@ -24,7 +25,7 @@ public class LevelData : SharedAsset
     /// <summary>Build index of the level's scene.</summary>
     public int SceneIndex => sceneIndex;
 
-    public string? Icon => icon;
+    public Sprite? Icon => icon;
 
     public string LevelName => levelName;
 
@@ -37,7 +38,7 @@ public class LevelData : SharedAsset
 
     public Optional<LevelData> PreviousLevelData => previousLevelData;
 
-    public string? LevelMapIcon => levelMapIcon;
+    public Sprite? LevelMapIcon => levelMapIcon;
 
     public LevelAbMeshes[] AbTestMeshes => abTestMeshes;
 

@@ -1,4 +1,5 @@
 using Data.World.Resources;
+using Engine.UI;
 
 namespace Data.World.Constructions;
 
@@ -9,7 +10,7 @@ public sealed class UpgradeConstructionStage
     public ResourceRequirements requirements = new([], new(null, false));
     public UpgradeType upgradeType;
     public float value;
-    public string? icon;
+    public Sprite? icon;
 
     public ResourceRequirements Requirements => requirements;
 
@@ -18,5 +19,5 @@ public sealed class UpgradeConstructionStage
     /// <summary>The new capacity, craft time or money multiplier.</summary>
     public float Value => value;
 
-    public string? Icon => icon;
+    public Sprite? Icon => icon;
 }
