@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.UI;
+using UI;
+using UI.Elements;
+using UI.Screens;
+
+namespace Content.UserInterface;
+
+/// <summary>
+/// The UI root template the game manager instantiates: a screen canvas laid out for a 1080 × 1920 portrait
+/// screen with the gameplay screen (holding the floating joystick) and the error screen.
+/// </summary>
+public static class GameUITemplate
+{
+    private static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+    private static readonly Color JoystickBase = new(1f, 1f, 1f, 0.35f);
+    private static readonly Color JoystickKnob = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color Panel = Color.FromHex("#F4EEE2");
+    private static readonly Color Ink = Color.FromHex("#2B2B33");
+    private static readonly Color Accent = Color.FromHex("#3D7BD9");
+
+    public static GameUI Build()
+    {
+        var root = GameObject.CreateTemplate("GameUI");
+        var canvas = root.AddComponent<Canvas>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = ReferenceResolution;
+        scaler.matchWidthOrHeight = 0.5f;
+        var ui = root.AddComponent<GameUI>();
+        ui.canvas = canvas;
+        ui.canvasRectTransform = canvas.rectTransform;
+        ui.showScreenOnStart = GameScreenType.Gameplay;
+        BuildGameplayScreen(root.transform);
+        BuildErrorScreen(root.transform);
+        return ui;
+    }
+
+    private static void BuildGameplayScreen(Transform root)
+    {
+        var screen = Screen<GameplayScreen>(root, GameScreenType.Gameplay);
+        var joystickRect = Stretched(screen.transform, "Joystick");
+        var joystick = joystickRect.gameObject.AddComponent<Joystick>();
+        joystick.canvasGroup = joystickRect.gameObject.AddComponent<CanvasGroup>();
+        joystick.backgroundRect = Disc(joystickRect.transform, "Joystick Base", 260f, JoystickBase);
+        joystick.knobRect = Disc(joystickRect.transform, "Joystick Knob", 120f, JoystickKnob);
+        joystick.deactivationDelay = 0.5f;
+        screen.joystick = joystick;
+    }
+
+    private static void BuildErrorScreen(Transform root)
+    {
+        var screen = Screen<ErrorScreen>(root, GameScreenType.Error);
+        Stretched(screen.transform, "Backdrop").gameObject.AddComponent<Image>().color = Backdrop;
+        var panel = Centred(screen.transform, "Panel", new Vector2(860f, 560f), Vector2.Zero);
+        var panelImage = panel.gameObject.AddComponent<Image>();
+        panelImage.sprite = BuiltinSprites.roundedRect;
+        panelImage.type = ImageType.Sliced;
+        panelImage.color = Panel;
+        screen.titleText = Text(panel.transform, "Title", new Vector2(0f, 180f), new Vector2(780f, 110f), 64f);
+        screen.contextText = Text(panel.transform, "Context", new Vector2(0f, 20f), new Vector2(780f, 200f), 40f);
+        var button = Centred(panel.transform, "Exit Button", new Vector2(360f, 120f), new Vector2(0f, -180f));
+        var buttonImage = button.gameObject.AddComponent<Image>();
+        buttonImage.sprite = BuiltinSprites.roundedRect;
+        buttonImage.type = ImageType.Sliced;
+        buttonImage.color = Accent;
+        var label = Text(button.transform, "Label", Vector2.Zero, new Vector2(340f, 100f), 48f);
+        label.text = "OK";
+        label.color = Color.white;
+        button.gameObject.AddComponent<Button>().onClick.AddListener(screen.Exit);
+    }
+
+    private static T Screen<T>(Transform root, GameScreenType type) where T : GameScreen, new()
+    {
+        var rect = Stretched(root, type + " Screen");
+        rect.gameObject.AddComponent<CanvasGroup>();
+        var screen = rect.gameObject.AddComponent<T>();
+        screen.type = type;
+        return screen;
+    }
+
+    private static RectTransform Disc(Transform parent, string name, float size, Color color)
+    {
+        var rect = Centred(parent, name, new Vector2(size, size), Vector2.Zero);
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = BuiltinSprites.circle;
+        image.color = color;
+        image.raycastTarget = false;
+        return rect;
+    }
+
+    private static TextLabel Text(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var label = Centred(parent, name, size, position).gameObject.AddComponent<TextLabel>();
+        label.fontSize = fontSize;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = Ink;
+        return label;
+    }
+
+    private static RectTransform Stretched(Transform parent, string name)
+    {
+        var rect = Child(parent, name);
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        return rect;
+    }
+
+    private static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 position)
+    {
+        var rect = Child(parent, name);
+        rect.sizeDelta = size;
+        rect.anchoredPosition = position;
+        return rect;
+    }
+
+    private static RectTransform Child(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        return go.AddComponent<RectTransform>();
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Content.Core;
+using Content.UserInterface;
+using Core.Cameras;
+using Core.Controls;
+using Core.Managers;
+using Engine.Core;
+using Engine.Input;
+using Engine.Objects;
+using Game.Tests.Support;
+using UI;
+using UI.Screens;
+
+namespace Game.Tests.UI;
+
+public class GameUITemplateTests
+{
+    [Fact]
+    public void InstantiatedRootSteersWithItsJoystickAndItsErrorButtonLeadsBack()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Runtime.GetService<InputService>();
+        var cameras = CameraRigBuilder.Build();
+        var ui = EngineObject.Instantiate(GameUITemplate.Build());
+        ui.Initialize();
+        var controls = new GameObject("Controls").AddComponent<ControlsManager>();
+        var player = new FakePlayerControls();
+        PlayerControls.Target = player;
+        try
+        {
+            cameras.ActivateCamera(CameraType.PlayerGround);
+            controls.SetControlType(ControlsType.Touch);
+            host.RunSeconds(0.2f);
+
+            var joystick = ui.GameplayScreen!.Joystick!;
+            input.PointerDown(0, new Vector2(200f, 300f));
+            host.RunFrame();
+            input.PointerMove(0, new Vector2(260f, 300f));
+            host.RunFrame();
+
+            Assert.True(joystick.Active);
+            Assert.Single(player.Moves);
+            Assert.InRange(joystick.Magnitude01, 0.5f, 1f);
+            input.PointerUp(0, new Vector2(260f, 300f));
+            host.RunFrames(2);
+
+            ui.ErrorScreen!.Setup("Disk Full", "Failed to save game, device storage is full!");
+            ui.OpenScreen(GameScreenType.Error);
+            host.RunSeconds(0.2f);
+            Assert.Equal("Disk Full", ui.ErrorScreen.titleText!.text);
+            var centre = new Vector2(Screen.width, Screen.height) * 0.5f;
+            var button = centre + new Vector2(0f, -180f) * ui.Canvas!.scaleFactor;
+            input.PointerDown(0, button);
+            host.RunFrame();
+            input.PointerUp(0, button);
+            host.RunFrame();
+
+            Assert.Same(ui.GameplayScreen, ui.CurrentGameScreen);
+        }
+        finally
+        {
+            PlayerControls.Target = null;
+        }
+    }
+}
