@@ -1,3 +1,4 @@
+using Content.Audio;
 using Content.Scenes;
 using Core.Config;
 using Core.Managers;
@@ -31,6 +32,7 @@ public static class GameContent
     public static ConfigCatalog LoadConfig(string folder)
     {
         var catalog = new ConfigCatalog();
+        SoundClips.AddTo(catalog, Path.Combine(ContentFolder, SoundClips.FolderName));
         var loader = new ConfigLoader(catalog, FindEngineAsset);
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");

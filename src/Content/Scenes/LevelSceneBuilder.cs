@@ -26,7 +26,8 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         managers.AddComponent<SaveManager>();
         managers.AddComponent<GameManager>();
         ParkBuilder.Build(ParkCatalog.LayoutFor(level.name));
-        SceneParts.AddCamera(new Vector3(1f, 17f, -11f), new Vector3(50f, 0f, 0f), ParkPalette.Sky);
+        var camera = SceneParts.AddCamera(new Vector3(1f, 17f, -11f), new Vector3(50f, 0f, 0f), ParkPalette.Sky);
+        CoreServicesBuilder.Build(catalog, camera);
         ParkBuilder.AddSun();
     }
 }
