@@ -1,4 +1,4 @@
-using System.Numerics;
+using Content.Core;
 using Content.Parks;
 using Core.Config;
 using Core.Managers;
@@ -12,8 +12,8 @@ using Saves;
 namespace Content.Scenes;
 
 /// <summary>
-/// A park's scene: its managers first (the asset manager before anything that registers with it), then the ground,
-/// the camera and the sun. The park's own places arrive with the world.
+/// A park's scene: its managers first (the asset manager before anything that registers with it, the cameras before
+/// the controls that take the world camera), then the sun and the park's grounds from its layout.
 /// </summary>
 public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
 {
@@ -25,9 +25,10 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         managers.AddComponent<AssetManager>().config = catalog.First<GameConfig>();
         managers.AddComponent<SaveManager>();
         managers.AddComponent<GameManager>();
-        ParkBuilder.Build(ParkCatalog.LayoutFor(level.name));
-        var camera = SceneParts.AddCamera(new Vector3(1f, 17f, -11f), new Vector3(50f, 0f, 0f), ParkPalette.Sky);
-        CoreServicesBuilder.Build(catalog, camera);
+        var cameras = CameraRigBuilder.Build();
+        new GameObject("Controls Manager").AddComponent<ControlsManager>();
+        CoreServicesBuilder.Build(catalog, cameras.WorldCamera!);
         ParkBuilder.AddSun();
+        ParkBuilder.Build(ParkCatalog.LayoutFor(level.name));
     }
 }
