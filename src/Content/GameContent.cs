@@ -1,7 +1,9 @@
 using Content.Audio;
 using Content.Scenes;
 using Core.Config;
+using Content.UserInterface;
 using Core.Managers;
+using Data.Game;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
@@ -25,6 +27,7 @@ public static class GameContent
     public static void Boot(EngineRuntime runtime)
     {
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
+        if (Catalog.First<GameConfig>() is { } config) config.gameUIPrefab = GameUITemplate.Build();
         RegisterScenes(Catalog);
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }

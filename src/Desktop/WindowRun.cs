@@ -10,8 +10,18 @@ public static class WindowRun
         GameStart.Prepare(options);
         using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"));
         GameStart.Begin(host.Runtime, options);
+        if (options.Seconds is { } seconds) QuitAfter(host, seconds);
         host.Run(options.Frames, options.ScreenshotPath);
         if (options.ReportPath is not null) RunReport.Write(options.ReportPath, RunReport.Build(host.Runtime, host.RealSeconds));
         return 0;
+    }
+
+    private static void QuitAfter(WindowHost host, float seconds)
+    {
+        var time = host.Runtime.Time;
+        host.Runtime.AfterFrame += () =>
+        {
+            if (time.time >= seconds) Engine.Core.Application.Quit();
+        };
     }
 }

@@ -89,8 +89,8 @@ def pickup_insert():
 
 
 def coins():
-    """Two metallic clinks: inharmonic high partials with a fast decay."""
-    partials = ((1, 1.0), (2.76, 0.5), (5.4, 0.25))
+    """Two metallic clinks: inharmonic high partials (all below the Nyquist limit) with a fast decay."""
+    partials = ((1, 1.0), (2.76, 0.5), (3.9, 0.25))
     first = tone(lambda t: 2100, 0.14, 0.001, 0.03, partials)
     second = tone(lambda t: 2650, 0.18, 0.001, 0.04, partials)
     return mix((0.0, first), (0.07, second))

@@ -38,9 +38,29 @@ public sealed class WebRequests : IDisposable
             Log.Warning($"Web request refused: '{url}' is not an http(s) address.");
             return Task.FromResult(new WebResponse(false, 0, "", "not an http(s) address"));
         }
-        var task = Task.Run(() => Send(uri, Encoding.UTF8.GetBytes(json)));
-        Track(task);
-        return task;
+        // The request leaves the pending list before its task completes, so a caller that awaited it sees it gone.
+        var done = new TaskCompletionSource<WebResponse>(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (_gate) _pending.Add(done.Task);
+        var body = Encoding.UTF8.GetBytes(json);
+        _ = Task.Run(async () =>
+        {
+            var response = new WebResponse(false, 0, "", "not sent");
+            try
+            {
+                response = await Send(uri, body).ConfigureAwait(false);
+            }
+            catch (Exception exception)
+            {
+                Log.Warning($"Web request to {uri} failed: {exception.Message}");
+                response = new WebResponse(false, 0, "", exception.Message);
+            }
+            finally
+            {
+                lock (_gate) _pending.Remove(done.Task);
+                done.SetResult(response);
+            }
+        });
+        return done.Task;
     }
 
     /// <summary>Waits up to <paramref name="timeout"/> for the pending requests; false when some are still open.</summary>
@@ -73,14 +93,4 @@ public sealed class WebRequests : IDisposable
         }
     }
 
-    private void Track(Task task)
-    {
-        lock (_gate) _pending.Add(task);
-        task.ContinueWith(Untrack, TaskScheduler.Default);
-    }
-
-    private void Untrack(Task task)
-    {
-        lock (_gate) _pending.Remove(task);
-    }
 }

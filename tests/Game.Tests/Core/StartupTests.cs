@@ -7,6 +7,8 @@ using Engine.Objects;
 using Engine.Scenes;
 using Game.Tests.Support;
 using Saves;
+using UI;
+using UI.Screens;
 
 namespace Game.Tests.Core;
 
@@ -32,11 +34,7 @@ public class StartupTests
         }
     }
 
-    private static void BootGame(GameTestHost game)
-    {
-        GameContent.RegisterScenes(GameContent.LoadConfig(Path.Combine(GameContent.ContentFolder, GameContent.ConfigFolderName)));
-        SceneManager.LoadScene(GameManager.LoadingSceneName);
-    }
+    private static void BootGame(GameTestHost game) => GameContent.Boot(game.Runtime);
 
     [Fact]
     public void A_first_run_waits_in_the_loading_scene_then_starts_level_one_once()
@@ -60,6 +58,7 @@ public class StartupTests
         Assert.Equal(1, waiting!.initialized);
         Assert.Equal(GameInitializeState.Initialized, waiting.stateSeen);
         Assert.True(SaveManager.I!.Initialized);
+        Assert.Equal(GameScreenType.Gameplay, GameUI.I!.GetOpenedScreenType());
         Assert.Empty(game.Log.Errors);
     }
 
@@ -186,6 +185,7 @@ public class StartupTests
         game.Host.RunSeconds(0.9f); // two passes fail
         Assert.Equal("Park1", SceneManager.GetActiveScene().name);
         Assert.Single(game.Log.Errors, e => e.Contains("Failed to create save file - disk full"));
+        Assert.Equal(GameScreenType.Error, GameUI.I!.GetOpenedScreenType());
 
         Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().name == GameManager.LoadingSceneName, 1f));
     }

@@ -7,6 +7,8 @@ using Engine.Objects;
 using Engine.Platform;
 using Engine.Scenes;
 using Saves;
+using UI;
+using UI.Screens;
 
 namespace Game.Tests.Services;
 
@@ -84,9 +86,32 @@ internal sealed class OfflineRuns
         income.data = new OfflineIncomeData();
         income.offlineIncomeEnabled = Enabled;
         managers.SetActive(true);
-        if (!WithPanel) return;
-        var panel = new GameObject("Offline Income Panel");
-        panel.AddComponent<RecordingIncomePanel>();
-        panel.SetActive(false);
+        BuildUserInterface();
+    }
+
+    /// <summary>A UI root with the two screens it needs; the gameplay screen holds the income panel unless told otherwise.</summary>
+    private void BuildUserInterface()
+    {
+        var root = new GameObject("Game UI");
+        var ui = root.AddComponent<GameUI>();
+        var gameplay = Screen<GameplayScreen>(root, GameScreenType.Gameplay);
+        Screen<ErrorScreen>(root, GameScreenType.Error);
+        if (WithPanel)
+        {
+            var panel = new GameObject("Offline Income Panel");
+            panel.transform.SetParent(gameplay.transform, false);
+            panel.AddComponent<RecordingIncomePanel>();
+            panel.SetActive(false);
+        }
+        ui.Initialize();
+    }
+
+    private static T Screen<T>(GameObject root, GameScreenType type) where T : GameScreen, new()
+    {
+        var screen = new GameObject(type + " Screen");
+        screen.transform.SetParent(root.transform, false);
+        var component = screen.AddComponent<T>();
+        component.type = type;
+        return component;
     }
 }

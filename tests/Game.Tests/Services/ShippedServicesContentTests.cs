@@ -1,4 +1,5 @@
 using Content;
+using Core.Config;
 using Content.Scenes;
 using Data.Audio;
 using Data.Game;
@@ -10,9 +11,9 @@ namespace Game.Tests.Services;
 public class ShippedServicesContentTests
 {
     private static readonly List<string> LoadErrors = new();
-    private static readonly global::Core.Config.ConfigCatalog Catalog = Load();
+    private static readonly ConfigCatalog Catalog = Load();
 
-    private static global::Core.Config.ConfigCatalog Load()
+    private static ConfigCatalog Load()
     {
         using var log = new LogCapture();
         var catalog = GameContent.LoadConfig(Path.Combine(GameContent.ContentFolder, GameContent.ConfigFolderName));

@@ -1,5 +1,6 @@
 using System.Collections;
 using Core.EventHub;
+using Core.OfflineIncome;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
@@ -54,11 +55,13 @@ public class GameManager : Behaviour
         Application.vSyncCount = 0;
         Application.targetFrameRate = StartFrameRate;
         Events.Initialize();
+        if (AssetManager.I?.Config?.gameUIPrefab is { } userInterface) Instantiate(userInterface).Initialize();
         var saves = SaveManager.I;
         saves?.Initialize();
         yield return new WaitUntil(() => saves is null || saves.Initialized);
         gameState = GameInitializeState.Initialized;
         Events.World.OnGameInitialized.Invoke();
+        OfflineIncomeManager.I?.CheckForIncome();
     }
 
     private IEnumerator ChangeLevelSequence(LevelData levelData)

@@ -2,7 +2,6 @@ using System.Collections;
 using Engine.Core;
 using Engine.Objects;
 using Engine.Scenes;
-using Engine.Sequences;
 using Saves;
 
 namespace Core.Managers;

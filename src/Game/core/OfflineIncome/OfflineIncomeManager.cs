@@ -6,6 +6,7 @@ using Engine.Objects;
 using Engine.Platform;
 using Saves;
 using Saves.Data.Player;
+using UI;
 
 namespace Core.OfflineIncome;
 
@@ -93,11 +94,14 @@ public class OfflineIncomeManager : Behaviour
         return NowSeconds - stamp;
     }
 
-    /// <summary>Shows the panel and books the money in the record; false (and the stamp kept) below the threshold or without a panel.</summary>
+    /// <summary>
+    /// Shows the gameplay screen's panel and books the money in the record; false (and the stamp kept) below the
+    /// threshold or without a panel.
+    /// </summary>
     private bool TryPay(PlayerSaveData player, int amount)
     {
         if (amount < data!.CollectThresholdAmount) return false;
-        var panel = FindObjectOfType<IOfflineIncomePanel>(includeInactive: true);
+        var panel = GameUI.I?.GameplayScreen?.GetComponentInChildren<IOfflineIncomePanel>(includeInactive: true);
         if (panel is null) return false;
         panel.Setup(amount);
         panel.Show(false);

@@ -8,6 +8,8 @@ using Saves.Data.General;
 using Saves.Data.Level;
 using Saves.Data.Player;
 using Saves.Data.Settings;
+using UI;
+using UI.Screens;
 
 namespace Saves;
 
@@ -212,10 +214,16 @@ public class SaveManager : Behaviour, ILateUpdate
         }
     }
 
+    // Once per run of failed passes, so retries do not reopen the screen every half second.
     private void ReportDiskFull()
     {
         if (_diskFullReported) return;
         _diskFullReported = true;
+        if (GameUI.I is { ErrorScreen: { } errorScreen } userInterface)
+        {
+            errorScreen.Setup("Disk Full", "Failed to save game, device storage is full!");
+            userInterface.OpenScreen(GameScreenType.Error);
+        }
         Log.Error("Failed to create save file - disk full", this);
     }
 

@@ -9,6 +9,7 @@ using Engine.Curves;
 using Engine.Objects;
 using Foundation.Values;
 using Objectives;
+using UI;
 using Engine.UI;
 
 namespace Data.Game;
@@ -47,6 +48,7 @@ public class GameConfig : SharedAsset
     public int cameraTextureObjectLayer;
     public SerializableDictionary<ObjectiveType, Sprite> defaultObjectiveSprites = new();
     public SerializableDictionary<BuildingAreaUpgradeStageReward.RewardType, Sprite> defaultAreaUpgradeRewardSprites = new();
+    [NonSerialized] public GameUI? gameUIPrefab;
     public bool levelMapEnabled = true;
     public LevelMapData? levelMap;
 
@@ -108,6 +110,9 @@ public class GameConfig : SharedAsset
     public SerializableDictionary<ObjectiveType, Sprite> DefaultObjectiveSprites => defaultObjectiveSprites;
 
     public SerializableDictionary<BuildingAreaUpgradeStageReward.RewardType, Sprite> DefaultAreaUpgradeRewardSprites => defaultAreaUpgradeRewardSprites;
+
+    /// <summary>The template of the UI root; built by the content code, not read from the files.</summary>
+    public GameUI? GameUIPrefab => gameUIPrefab;
 
     public bool LevelMapEnabled => levelMapEnabled;
 
