@@ -1,5 +1,6 @@
 using Data.Vehicles;
 using Engine.Events;
+using Pawns;
 
 namespace Core.EventHub;
 
@@ -7,6 +8,9 @@ namespace Core.EventHub;
 public sealed class WorldEvents
 {
     public GameEvent OnGameInitialized { get; } = new();
+
+    /// <summary>The player manager has created the player.</summary>
+    public GameEvent<Player> OnPlayerSpawned { get; set; } = new();
 
     public GameEvent OnPlayerDestroyed { get; set; } = new();
 

@@ -8,6 +8,7 @@ using Engine.Scenes;
 using Engine.Sequences;
 using Engine.Tweening;
 using Saves;
+using World.Levels;
 
 namespace Core.Managers;
 
@@ -31,6 +32,9 @@ public class GameManager : Behaviour
     public static bool HAPTICS_ENABLED => AssetManager.I?.Config is { enableHaptics: true };
 
     public GameInitializeState GameState => gameState;
+
+    /// <summary>The level of this scene, set by the start sequence.</summary>
+    public Level? CurrentLevel { get; set; }
 
     protected override void Awake()
     {

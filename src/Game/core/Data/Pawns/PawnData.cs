@@ -1,17 +1,24 @@
 using Engine.Objects;
 using Foundation.Values;
+using Pawns;
 
 namespace Data.Pawns;
 
-/// <summary>A kind of pawn: its type, skin and inventory settings.</summary>
+/// <summary>A kind of pawn: its type, template, skin and inventory settings.</summary>
 public class PawnData : SharedAsset
 {
     public PawnType type = PawnType.Default;
+
+    /// <summary>The template the pawn builder copies. Templates are built in code, so configuration files never name one.</summary>
+    [NonSerialized] public Pawn? prefab;
+
     public PawnSkinData? skinData;
     public Optional<PawnStackInventoryData> overrideStackInventoryData = new(null, false);
     public Optional<PawnConsumeInventoryData> overrideConsumeInventoryData = new(null, false);
 
     public PawnType Type => type;
+
+    public Pawn? Prefab => prefab;
 
     public PawnSkinData? SkinData => skinData;
 

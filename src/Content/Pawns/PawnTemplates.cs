@@ -1,0 +1,80 @@
+using System.Numerics;
+using Data.Pawns;
+using Engine.Objects;
+using Engine.Physics;
+using Pawns;
+using Pawns.Components;
+using Pawns.Components.Graphics;
+using Pawns.Components.Inventory;
+using Pawns.Components.Pathfinding;
+
+namespace Content.Pawns;
+
+/// <summary>
+/// The templates of the park's characters, each handed to the pawn data that names it. Each is a floating capsule body with
+/// its pawn components (set up in the order they are added) and an animated figure under its skin holder.
+/// </summary>
+public static class PawnTemplates
+{
+    public const float CapsuleRadius = 0.3f;
+    public const float CapsuleHeight = 1.3f;
+
+    /// <summary>Heavy enough that the float spring's damping stays stable at the physics step.</summary>
+    public const float BodyMass = 5f;
+
+    /// <summary>The player's template, steered by the joystick and able to sit in cars; it becomes <paramref name="data"/>'s template.</summary>
+    public static Player BuildPlayer(PawnData data, PawnPhysicsSettings physics, int layer)
+    {
+        var template = Create<Player, PlayerActions>("Player", PawnLook.Player, physics, layer);
+        template.gameObject.AddComponent<PawnVehicleHandler>();
+        return Attach(data, template);
+    }
+
+    /// <summary>A food-court client's template, walking paths and queues on its own; it becomes <paramref name="data"/>'s template.</summary>
+    public static Npc BuildClient(PawnData data, PawnPhysicsSettings physics, int layer)
+    {
+        var template = Create<Npc, PawnActions>("Client", PawnLook.Client, physics, layer);
+        template.gameObject.AddComponent<PawnPathfinder>();
+        return Attach(data, template);
+    }
+
+    private static T Attach<T>(PawnData data, T template) where T : Pawn
+    {
+        template.SetupComponents();
+        data.prefab = template;
+        return template;
+    }
+
+    private static TPawn Create<TPawn, TActions>(string name, PawnLook look, PawnPhysicsSettings physics, int layer)
+        where TPawn : Pawn, new()
+        where TActions : PawnActions, new()
+    {
+        var root = GameObject.CreateTemplate(name);
+        root.layer = layer;
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = BodyMass;
+        body.useGravity = false;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.radius = CapsuleRadius;
+        capsule.height = CapsuleHeight;
+        capsule.center = new Vector3(0f, CapsuleHeight / 2f - PawnPhysicsPresets.RestDepth(physics) + CapsuleRadius, 0f);
+        var pawn = root.AddComponent<TPawn>();
+        root.AddComponent<PawnEvents>();
+        root.AddComponent<PawnInput>();
+        var pawnPhysics = root.AddComponent<PawnPhysics>();
+        pawnPhysics.settings = physics;
+        pawnPhysics.rigidbody = body;
+        pawnPhysics.collider = capsule;
+        root.AddComponent<TActions>();
+        var graphics = root.AddComponent<PawnGraphics>();
+        root.AddComponent<PawnStackInventory>();
+        root.AddComponent<PawnConsumeInventory>();
+        var holder = new GameObject("SkinHolder") { layer = layer };
+        holder.transform.SetParent(root.transform, false);
+        holder.transform.localPosition = new Vector3(0f, -PawnPhysicsPresets.RestDepth(physics), 0f);
+        graphics.skinHolder = holder.transform;
+        graphics.skinInstance = PawnFigure.Build(holder.transform, look);
+        return pawn;
+    }
+}

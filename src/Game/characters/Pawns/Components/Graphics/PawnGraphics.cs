@@ -1,0 +1,33 @@
+using Engine.Objects;
+using Pawns.Skins;
+
+namespace Pawns.Components.Graphics;
+
+/// <summary>
+/// The pawn's look: the skin holder and the skin under it. So far it keeps the skin's walk animation in step with
+/// the pawn's speed each frame and passes effects on; creating skins from their data comes with the skins themselves.
+/// </summary>
+public class PawnGraphics : PawnComponent, IUpdate
+{
+    public Transform? skinHolder;
+    public PawnSkin? skinInstance;
+
+    /// <summary>Where the skin sits; the pawn itself when the template has no holder.</summary>
+    public Transform SkinHolder => skinHolder ?? transform;
+
+    public PawnSkin? SkinInstance => skinInstance;
+
+    protected override void OnSetup()
+    {
+    }
+
+    public void SetEffectType(PawnEffectType effect) => skinInstance?.SetEffect(effect);
+
+    /// <summary>None without a skin.</summary>
+    public PawnEffectType GetCurrentEffectType() => skinInstance?.CurrentEffectType ?? PawnEffectType.None;
+
+    public void Update()
+    {
+        if (skinInstance is not null && Pawn.Physics is { } physics) skinInstance.UpdateSpeed(physics.GetCurrentSpeed());
+    }
+}

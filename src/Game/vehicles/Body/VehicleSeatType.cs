@@ -1,0 +1,7 @@
+namespace Vehicles.Body;
+
+public enum VehicleSeatType
+{
+    Passenger = 0,
+    Driver = 1,
+}
