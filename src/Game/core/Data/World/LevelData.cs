@@ -43,4 +43,10 @@ public class LevelData : SharedAsset
     public LevelAbMeshes[] AbTestMeshes => abTestMeshes;
 
     public LevelAbMeshes DefaultMeshes => defaultMeshes;
+
+    /// <summary>
+    /// The mesh set of the player's A/B sample: none without A/B sets, else the first set of the sample, else the
+    /// default set. No sample exists before the publisher's A/B service does, so the default set is taken.
+    /// </summary>
+    public LevelAbMeshes? GetTargetAbMeshes() => abTestMeshes.Length == 0 ? null : defaultMeshes;
 }

@@ -6,7 +6,7 @@ using Engine.Navigation;
 using Engine.Objects;
 using Engine.Physics;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Parks;
 
 public sealed class Park1LayoutTests
 {
