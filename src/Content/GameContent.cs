@@ -1,9 +1,11 @@
 using Content.Audio;
+using Content.Pawns;
 using Content.Scenes;
 using Core.Config;
 using Content.UserInterface;
 using Core.Managers;
 using Data.Game;
+using Data.Pawns;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
@@ -27,7 +29,11 @@ public static class GameContent
     public static void Boot(EngineRuntime runtime)
     {
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
-        if (Catalog.First<GameConfig>() is { } config) config.gameUIPrefab = GameUITemplate.Build();
+        if (Catalog.First<GameConfig>() is { } config)
+        {
+            config.gameUIPrefab = GameUITemplate.Build();
+            BuildPawnTemplates(Catalog, config);
+        }
         RegisterScenes(Catalog);
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }
@@ -40,6 +46,13 @@ public static class GameContent
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");
         return catalog;
+    }
+
+    // Templates are made in code and handed to the pawn data that names them.
+    private static void BuildPawnTemplates(ConfigCatalog catalog, GameConfig config)
+    {
+        if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName) is { } player && config.DefaultPawnPhysicsData is { } physics)
+            PawnTemplates.BuildPlayer(player, physics, ContentLayers.Pawn);
     }
 
     // Sprites come from the sprite folder by name; other engine assets are added to the catalog before loading.

@@ -217,6 +217,7 @@ public static class Park1Layout
         layout.Anchors.Add(new AnchorSpot(TimedZone(1), At(-3.8f, 2.6f), 0f));
         layout.Anchors.Add(new AnchorSpot(TimedZone(2), At(4.4f, 2.6f), 0f));
         layout.Anchors.Add(new AnchorSpot(TimedZone(3), At(0f, 8.6f), 0f));
+        for (var i = 1; i <= TimedZoneCount; i++) layout.TimedZones.Add(TimedZone(i));
     }
 
     private static void Prop(ParkLayout layout, PropKind kind, float x, float z, float yaw = 0f, float scale = 1f, Color accent = default) =>

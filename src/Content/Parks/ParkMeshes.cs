@@ -119,6 +119,10 @@ public static class ParkMeshes
     public static Mesh Disc => Shared("Park Disc", builder =>
         builder.Append(MeshGenerator.Cylinder(20), Vector3.Zero, Quaternion.Identity, new Vector3(1f, 0.5f, 1f), 0));
 
+    /// <summary>The flat ring (0) round a zone's pad, 1.8 m across.</summary>
+    public static Mesh ZoneFrame => Shared("Park Zone Frame", builder =>
+        builder.Append(MeshGenerator.Torus(0.85f, 0.07f, 32, 4), Vector3.Zero, Quaternion.Identity, new Vector3(1f, 0.35f, 1f), 0));
+
     /// <summary>A unit box (0) standing on y = 0.</summary>
     public static Mesh Slab => Shared("Park Slab", builder =>
         builder.Append(Cube, new Vector3(0f, 0.5f, 0f), Quaternion.Identity, Vector3.One, 0));

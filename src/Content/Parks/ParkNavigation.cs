@@ -16,8 +16,8 @@ public static class ParkNavigation
     public const float Margin = 12f;
     public const float AgentRadius = 0.35f;
 
-    /// <summary>The pathfinder object, left inactive for the level to switch on once the park is built.</summary>
-    public static NavGraphHost Create(Transform parent, ParkLayout layout)
+    /// <summary>The pathfinder object, left inactive for the level to switch on; colliders on <paramref name="obstacleMask"/> block cells.</summary>
+    public static NavGraphHost Create(Transform parent, ParkLayout layout, int obstacleMask)
     {
         var go = new GameObject("Pathfinder");
         go.transform.SetParent(parent, false);
@@ -29,6 +29,7 @@ public static class ParkNavigation
         {
             obstacleSource = new PhysicsObstacleSource(),
             agentRadius = AgentRadius,
+            obstacleMask = obstacleMask,
         };
         host.AddGraph(graph);
         return host;

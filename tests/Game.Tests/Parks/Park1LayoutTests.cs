@@ -49,7 +49,7 @@ public sealed class Park1LayoutTests
 
     private static GridGraph ScannedGraph(HeadlessHost host, BuiltPark park, ParkLayout layout)
     {
-        var pathfinder = ParkNavigation.Create(park.Root.transform, layout);
+        var pathfinder = ParkNavigation.Create(park.Root.transform, layout, ~0);
         pathfinder.gameObject.SetActive(true);
         host.RunFrame();
         var graph = pathfinder.graphs[0];

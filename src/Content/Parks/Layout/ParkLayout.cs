@@ -27,4 +27,7 @@ public sealed class ParkLayout
     public List<PropSpot> Props { get; } = new();
 
     public List<AnchorSpot> Anchors { get; } = new();
+
+    /// <summary>Names of the anchors that get a timed zone.</summary>
+    public List<string> TimedZones { get; } = new();
 }

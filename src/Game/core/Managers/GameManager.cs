@@ -63,6 +63,8 @@ public class GameManager : Behaviour
         var saves = SaveManager.I;
         saves?.Initialize();
         yield return new WaitUntil(() => saves is null || saves.Initialized);
+        CurrentLevel = FindObjectOfType<Level>();
+        if (CurrentLevel is not null) yield return CurrentLevel.Initialize();
         gameState = GameInitializeState.Initialized;
         Events.World.OnGameInitialized.Invoke();
         OfflineIncomeManager.I?.CheckForIncome();
