@@ -67,6 +67,8 @@ public class InteractableTests
         Events.Initialize();
         var level = new GameObject("Level").AddComponent<Level>();
         level.Interactables = new LevelInteractables();
+        // Out of the game manager's sight, so its start-up does not bring this bare level up.
+        level.gameObject.SetActive(false);
         if (start != Start.NoGameManager)
         {
             var manager = new GameObject("Game").AddComponent<GameManager>();

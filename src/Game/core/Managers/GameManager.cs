@@ -63,8 +63,11 @@ public class GameManager : Behaviour
         var saves = SaveManager.I;
         saves?.Initialize();
         yield return new WaitUntil(() => saves is null || saves.Initialized);
-        CurrentLevel = FindObjectOfType<Level>();
-        if (CurrentLevel is not null) yield return CurrentLevel.Initialize();
+        if (FindObjectOfType<Level>() is { } level)
+        {
+            CurrentLevel = level;
+            yield return level.Initialize();
+        }
         gameState = GameInitializeState.Initialized;
         Events.World.OnGameInitialized.Invoke();
         OfflineIncomeManager.I?.CheckForIncome();
