@@ -10,8 +10,8 @@ public sealed class WorldEvents
 {
     public GameEvent OnGameInitialized { get; } = new();
 
-    /// <summary>The level has come up: registries built, elements initialized, the player created.</summary>
-    public GameEvent<Level> OnLevelInitialized { get; set; } = new();
+    /// <summary>The level has initialized: elements up, player created, objectives handed over.</summary>
+    public GameEvent<Level> OnLevelInitialized { get; } = new();
 
     /// <summary>The player manager has created the player.</summary>
     public GameEvent<Player> OnPlayerSpawned { get; set; } = new();
