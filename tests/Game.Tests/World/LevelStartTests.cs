@@ -102,6 +102,30 @@ public class LevelStartTests
         Assert.Null(scene.Players.PlayerInstance);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_manager_starts_the_game_only_after_its_level_came_up(bool missingElement)
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var scene = new LevelScene();
+        var element = scene.AddElement<RecordingElement>("Element");
+        if (missingElement) scene.Level.preloadedLevelElements = [.. scene.Level.preloadedLevelElements, null];
+        var manager = new GameObject("Game").AddComponent<GameManager>();
+        var levelReadyWhenGameStarted = false;
+        host.RunFrame();
+        Events.World.OnGameInitialized.AddListener(() => levelReadyWhenGameStarted = scene.Players.PlayerInstance is not null);
+
+        host.RunSeconds(1f);
+
+        Assert.Same(scene.Level, manager.CurrentLevel);
+        Assert.Equal(missingElement ? GameInitializeState.Initializing : GameInitializeState.Initialized, manager.GameState);
+        Assert.Equal(!missingElement, levelReadyWhenGameStarted);
+        Assert.Equal(!missingElement, element.Initialized);
+        Assert.Equal(missingElement, log.Errors.Any(line => line.Contains(LevelElement.MissingElementMessage)));
+    }
+
     [Fact]
     public void Without_a_path_graph_start_up_stops_with_an_error_after_a_bounded_wait()
     {
