@@ -1,7 +1,7 @@
 using System.Numerics;
-using Content.Resources;
 using Content.Core;
 using Content.Parks;
+using Content.Resources;
 using Core.Config;
 using Core.Managers;
 using Data.Game;
