@@ -1,6 +1,7 @@
 using Data.Vehicles;
 using Engine.Events;
 using Pawns;
+using World.Levels;
 
 namespace Core.EventHub;
 
@@ -9,7 +10,8 @@ public sealed class WorldEvents
 {
     public GameEvent OnGameInitialized { get; } = new();
 
-    public GameEvent<global::World.Levels.Level> OnLevelInitialized { get; } = new();
+    /// <summary>The level has initialized: elements up, player created, objectives handed over.</summary>
+    public GameEvent<Level> OnLevelInitialized { get; } = new();
 
     /// <summary>The player manager has created the player.</summary>
     public GameEvent<Player> OnPlayerSpawned { get; set; } = new();

@@ -44,5 +44,9 @@ public class LevelData : SharedAsset
 
     public LevelAbMeshes DefaultMeshes => defaultMeshes;
 
-    public LevelAbMeshes? GetTargetAbMeshes() => defaultMeshes;
+    /// <summary>
+    /// The mesh set the level applies: none without test sets, else the first test set of an A/B sample the player
+    /// is in, else the default set. The player has no A/B samples yet, so no test set matches.
+    /// </summary>
+    public LevelAbMeshes? GetTargetAbMeshes() => abTestMeshes.Length == 0 ? null : defaultMeshes;
 }
