@@ -37,6 +37,8 @@ public class QueueTests
         Ground();
         var queue = Queue(limit: 2);
         var pawns = new[] { Client(3f, -8f), Client(-3f, -8f), Client(0f, -9f) };
+        pawns[2].SetBehaviour(new PawnPathBehaviour([new Vector3(0f, 0f, -20f)], PawnPathType.Once, 0f, null));
+        host.RunSeconds(0.3f);
         foreach (var pawn in pawns) pawn.SetBehaviour(new PawnQueueBehaviour(queue, null));
         host.RunSeconds(4f);
 

@@ -43,6 +43,8 @@ public class PawnQueueBehaviour : PawnBehaviour
     public override void Initialize(Pawn pawn)
     {
         base.Initialize(pawn);
+        // A pawn that finds the queue full stands while it waits for a place.
+        pawn.Input?.SetMagnitude(0f);
         _queue.OnQueueRefreshed.AddListener(OnQueueRefreshed);
         TryJoin();
     }
