@@ -1,5 +1,6 @@
 using Content.Audio;
 using Content.Pawns;
+using Content.Resources;
 using Content.Scenes;
 using Core.Config;
 using Content.UserInterface;
@@ -34,6 +35,7 @@ public static class GameContent
             config.gameUIPrefab = GameUITemplate.Build();
             BuildPawnTemplates(Catalog, config);
         }
+        ResourcePickupTemplates.AssignAll(Catalog);
         RegisterScenes(Catalog);
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Core;
 using Content.Parks;
+using Content.Resources;
 using Core.Config;
 using Core.Managers;
 using Data.Game;
@@ -39,6 +40,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         CoreServicesBuilder.Build(catalog, cameras.WorldCamera!);
         ParkBuilder.AddSun();
         BuildPark(ZoneLayer(config));
+        if (level.index == 0) LooseGoods.PlacePark1(catalog);
     }
 
     private void BuildPark(int zoneLayer)
