@@ -1,5 +1,4 @@
 using Core.EventHub;
-using Data.World.Constructions;
 using Data.World.Levels;
 using Data.World.Resources;
 using Engine.Core;
@@ -78,9 +77,6 @@ public class LevelRegistryTests
         Events.Initialize();
         var scene = new LevelScene();
         var site = scene.AddElement<Construction>("Site");
-        // One unpaid stage keeps the unlocked site from completing at once.
-        var stage = new ResourceRequirements([new ResourceRequirement(ResourceType.Money, 5)], new Optional<ResourceRequirement[]>(null, false));
-        site.data = new ConstructionData { requirements = [stage] };
         site.initialState = ConstructionState.Unlocked;
         var pad = scene.AddElement<UpgradeConstruction>("Pad", preload: false);
         pad.gameObject.SetActive(false);
