@@ -77,7 +77,7 @@ public class LevelRegistryTests
         Events.Initialize();
         var scene = new LevelScene();
         var site = scene.AddElement<Construction>("Site");
-        site.state = ConstructionState.Unlocked;
+        site.initialState = ConstructionState.Unlocked;
         var pad = scene.AddElement<UpgradeConstruction>("Pad", preload: false);
         pad.gameObject.SetActive(false);
         var register = scene.AddElement<CashRegister>("Register");
