@@ -11,7 +11,7 @@ using Pawns.Components.Pathfinding;
 namespace Content.Pawns;
 
 /// <summary>
-/// The templates of the park's characters and the pawn data that names them. Each is a floating capsule body with
+/// The templates of the park's characters, each handed to the pawn data that names it. Each is a floating capsule body with
 /// its pawn components (set up in the order they are added) and an animated figure under its skin holder.
 /// </summary>
 public static class PawnTemplates
@@ -22,26 +22,27 @@ public static class PawnTemplates
     /// <summary>Heavy enough that the float spring's damping stays stable at the physics step.</summary>
     public const float BodyMass = 5f;
 
-    /// <summary>The player: steered by the joystick, able to sit in cars.</summary>
-    public static PawnData CreatePlayerData(PawnPhysicsSettings physics, int layer)
+    /// <summary>The player's template, steered by the joystick and able to sit in cars; it becomes <paramref name="data"/>'s template.</summary>
+    public static Player BuildPlayer(PawnData data, PawnPhysicsSettings physics, int layer)
     {
         var template = Create<Player, PlayerActions>("Player", PawnLook.Player, physics, layer);
         template.gameObject.AddComponent<PawnVehicleHandler>();
-        return Data("PlayerData", PawnType.Player, template);
+        return Attach(data, template);
     }
 
-    /// <summary>A food-court client: walks paths and queues on its own.</summary>
-    public static PawnData CreateClientData(PawnPhysicsSettings physics, int layer)
+    /// <summary>A food-court client's template, walking paths and queues on its own; it becomes <paramref name="data"/>'s template.</summary>
+    public static Npc BuildClient(PawnData data, PawnPhysicsSettings physics, int layer)
     {
         var template = Create<Npc, PawnActions>("Client", PawnLook.Client, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
-        return Data("ClientData", PawnType.Client, template);
+        return Attach(data, template);
     }
 
-    private static PawnData Data(string name, PawnType type, Pawn template)
+    private static T Attach<T>(PawnData data, T template) where T : Pawn
     {
         template.SetupComponents();
-        return new PawnData { name = name, type = type, prefab = template };
+        data.prefab = template;
+        return template;
     }
 
     private static TPawn Create<TPawn, TActions>(string name, PawnLook look, PawnPhysicsSettings physics, int layer)

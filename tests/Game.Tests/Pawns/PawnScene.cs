@@ -53,11 +53,22 @@ internal static class PawnScene
         return box;
     }
 
-    public static Player Player(Vector3 position, PawnPhysicsSettings? settings = null) =>
-        (Player)Build(PawnTemplates.CreatePlayerData(settings ?? Settings(), PawnLayer), position);
+    /// <summary>Pawn data of type Player with the content's player template.</summary>
+    public static PawnData PlayerData(PawnPhysicsSettings? settings = null)
+    {
+        var data = new PawnData { name = "PlayerPawn", type = PawnType.Player };
+        PawnTemplates.BuildPlayer(data, settings ?? Settings(), PawnLayer);
+        return data;
+    }
 
-    public static Npc Client(Vector3 position, PawnPhysicsSettings? settings = null) =>
-        (Npc)Build(PawnTemplates.CreateClientData(settings ?? Settings(), PawnLayer), position);
+    public static Player Player(Vector3 position, PawnPhysicsSettings? settings = null) => (Player)Build(PlayerData(settings), position);
+
+    public static Npc Client(Vector3 position, PawnPhysicsSettings? settings = null)
+    {
+        var data = new PawnData { name = "ClientPawn", type = PawnType.Client };
+        PawnTemplates.BuildClient(data, settings ?? Settings(), PawnLayer);
+        return (Npc)Build(data, position);
+    }
 
     private static Pawn Build(PawnData data, Vector3 position) =>
         PawnBuilder.Build(new PawnBuildData(data).SetPosition(position).SetRotation(Quaternion.Identity));

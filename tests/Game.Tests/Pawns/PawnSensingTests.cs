@@ -13,6 +13,21 @@ namespace Game.Tests.Pawns;
 
 public class PawnSensingTests
 {
+    private sealed class CarriedZone : PawnInteractable
+    {
+        public readonly List<string> Calls = new();
+
+        protected override void OnSetup()
+        {
+        }
+
+        protected override void PawnEnter(Pawn pawn) => Calls.Add("Enter");
+
+        protected override void PawnStay(Pawn pawn) => Calls.Add("Stay");
+
+        protected override void PawnExit(Pawn pawn) => Calls.Add("Exit");
+    }
+
     // The sensing capsule starts a metre ahead of the figure; a zone two metres ahead is inside it.
     private static readonly Vector3 Ahead = new(0f, 0.5f, 2f);
 
@@ -187,5 +202,27 @@ public class PawnSensingTests
 
         Assert.Empty(zone.Take());
         Assert.Empty(client.Actions!.Interactables);
+    }
+
+    [Theory]
+    [InlineData(false, PawnType.Player, true)]
+    [InlineData(false, PawnType.Player | PawnType.Worker, true)]
+    [InlineData(false, PawnType.Worker, false)]
+    [InlineData(false, (PawnType)0, false)]
+    [InlineData(true, PawnType.Player, false)]
+    public void AZoneCarriedByAPawnPassesContactsOnlyWhileUnlockedAndForTheKindsItAccepts(bool locked, PawnType accepted, bool passes)
+    {
+        using var host = new HeadlessHost();
+        var zone = new GameObject("Carried").AddComponent<CarriedZone>();
+        zone.compatiblePawnTypes = accepted;
+        zone.Lock(locked);
+        var player = PawnScene.Player(Vector3.Zero);
+
+        zone.Enter(player);
+        zone.Stay(player);
+        zone.Exit(player);
+
+        Assert.Equal(passes ? new[] { "Enter", "Stay", "Exit" } : Array.Empty<string>(), zone.Calls);
+        Assert.Equal(passes || locked, zone.IsPawnCompatible(PawnType.Player));
     }
 }

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Content;
 using Content.Pawns;
+using Data.Game;
+using Data.Pawns;
+using Foundation.Builders;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
@@ -15,7 +19,7 @@ public class PawnTemplateTests
     public void ThePlayerTemplateCarriesItsComponentsInSetUpOrderAndAFigure()
     {
         using var host = new HeadlessHost();
-        var data = PawnTemplates.CreatePlayerData(PawnPhysicsPresets.Walker(1 << PawnScene.GroundLayer, 5f), PawnScene.PawnLayer);
+        var data = PawnScene.PlayerData(PawnPhysicsPresets.Walker(1 << PawnScene.GroundLayer, 5f));
         var template = data.prefab!;
 
         Assert.Equal(
@@ -50,5 +54,27 @@ public class PawnTemplateTests
         player.Input.SetMagnitude(0f);
         host.RunSeconds(1f);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
+    public void TheConfiguredPlayerPawnOnTheDefaultPhysicsStandsOnTheGroundAndWalks()
+    {
+        using var host = new HeadlessHost();
+        var catalog = GameContent.LoadConfig(Path.Combine(GameContent.ContentFolder, GameContent.ConfigFolderName));
+        var config = catalog.First<GameConfig>()!;
+        var data = catalog.Get<PawnData>("PlayerPawn")!;
+        var ground = PawnScene.Ground();
+        ground.gameObject.layer = 0;
+        PawnTemplates.BuildPlayer(data, config.DefaultPawnPhysicsData!, PawnScene.PawnLayer);
+
+        var player = PawnBuilder.Build(new PawnBuildData(data).SetPosition(Vector3.One));
+        host.RunSeconds(2f);
+        Assert.Equal(0f, player.Graphics!.SkinHolder.position.Y, 0.03f);
+
+        player.Input!.SetMoveDirection(Vector3.UnitZ);
+        player.Input.SetMagnitude(1f);
+        host.RunSeconds(1f);
+        Assert.True(player.transform.position.Z > 5f, $"walked to {player.transform.position}");
+        Assert.Equal(0f, player.Graphics.SkinHolder.position.Y, 0.05f);
     }
 }

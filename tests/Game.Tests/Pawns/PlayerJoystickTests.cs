@@ -17,7 +17,7 @@ public class PlayerJoystickTests
         using var scene = new ControlsScene();
         PawnScene.Ground();
         var manager = new Engine.Objects.GameObject("Player Manager").AddComponent<PlayerManager>();
-        manager.debugPlayerData = PawnTemplates.CreatePlayerData(PawnPhysicsPresets.Walker(1 << PawnScene.GroundLayer, 5f), PawnScene.PawnLayer);
+        manager.debugPlayerData = PawnScene.PlayerData(PawnPhysicsPresets.Walker(1 << PawnScene.GroundLayer, 5f));
         var ground = scene.Rig(CameraType.PlayerGround);
         ground.followOffset = new Vector3(0f, 10f, -8f);
 

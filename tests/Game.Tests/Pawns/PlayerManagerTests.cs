@@ -52,7 +52,7 @@ public class PlayerManagerTests
         using var host = new HeadlessHost();
         Events.Initialize();
         var manager = Manager();
-        manager.debugPlayerData = PawnTemplates.CreatePlayerData(PawnScene.Settings(), PawnScene.PawnLayer);
+        manager.debugPlayerData = PawnScene.PlayerData();
         var spawned = new List<Player>();
         Events.World.OnPlayerSpawned.AddListener(spawned.Add);
 

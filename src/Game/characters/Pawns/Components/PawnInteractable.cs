@@ -18,6 +18,9 @@ public abstract class PawnInteractable : PawnComponent, IInteractable
     public InteractPriority priority = InteractPriority.Multiple;
     public Collider? collider;
     public Rigidbody? rigidbody;
+    public GameEvent onEnter = new();
+    public GameEvent onStay = new();
+    public GameEvent onExit = new();
 
     public GameObject InteractableObject => gameObject;
 
@@ -29,11 +32,11 @@ public abstract class PawnInteractable : PawnComponent, IInteractable
 
     public bool InteractableWithPawnVehicle => interactableWithPawnVehicle;
 
-    public GameEvent OnEnter { get; } = new();
+    public GameEvent OnEnter => onEnter;
 
-    public GameEvent OnStay { get; } = new();
+    public GameEvent OnStay => onStay;
 
-    public GameEvent OnExit { get; } = new();
+    public GameEvent OnExit => onExit;
 
     /// <summary>True when the mask is set and holds every bit of <paramref name="type"/>.</summary>
     public bool IsPawnCompatible(PawnType type) => compatiblePawnTypes.Accepts(type);
