@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Pawns;
-using Pawns.Components;
 
 namespace Game.Tests.Pawns;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Pawns;
 using Core.EventHub;
 using Core.Managers;
 using Engine.Core;

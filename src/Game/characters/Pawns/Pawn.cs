@@ -1,7 +1,6 @@
 using Core.Managers;
 using Data.Pawns;
 using Data.Boosters;
-using Engine.Core;
 using Engine.Objects;
 using Pawns.Behaviours;
 using Pawns.Components;
@@ -42,7 +41,7 @@ public abstract class Pawn : Behaviour, IUpdate
     /// <summary>Every component of the pawn, in set-up order.</summary>
     public PawnComponent[] components = [];
 
-    [NonSerialized] private List<BoosterUpgradeInstance> _boosterUpgrades = new();
+    [NonSerialized] private readonly List<BoosterUpgradeInstance> _boosterUpgrades = new();
     [NonSerialized] private readonly List<BoosterUpgradeInstance> _tickingBoosters = new();
     [NonSerialized] private PawnBehaviour? _currentBehaviour;
     private PawnState _state;

@@ -5,6 +5,7 @@ using Data.Audio;
 using Data.Pawns;
 using Data.World.Resources;
 using Engine.Objects;
+using Foundation.Animations;
 using Foundation.Values;
 using Pawns;
 using Saves;
@@ -112,7 +113,7 @@ public class ResourcePickup : Pickup
         transform.SetParent(null, true);
         var throwData = AssetManager.I?.Config?.DefaultResourceConsumeThrowAnimation;
         var target = pawn.Graphics?.GetCenterTransform() ?? pawn.transform;
-        var builder = throwData?.CreateThrowBuilder() ?? new Foundation.Animations.ThrowAnimationBuilder();
+        var builder = throwData?.CreateThrowBuilder() ?? new ThrowAnimationBuilder();
         builder.ThrowForce(Vector3.UnitY).Transform(new Optional<Transform>(target)).DestroyOnComplete();
         if (pawn.IsPlayer) builder.PickupSound(GetPlayerPickupSound());
         Throw(builder.Build(), true);
@@ -127,7 +128,7 @@ public class ResourcePickup : Pickup
         ToggleCollision(false);
         transform.SetParent(inventory.StackTransform, true);
         var jumpData = AssetManager.I?.Config?.DefaultResourceJumpAnimation;
-        var builder = jumpData?.CreateJumpBuilder() ?? new Foundation.Animations.JumpAnimationBuilder();
+        var builder = jumpData?.CreateJumpBuilder() ?? new JumpAnimationBuilder();
         builder.Position(new Optional<Vector3>(target)).Duration(PickupDuration(pawn, jumpData?.duration ?? 0f));
         if (pawn.IsPlayer) builder.PickupSound(GetPlayerPickupSound());
         Jump(builder.Build());
