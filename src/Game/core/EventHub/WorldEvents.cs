@@ -1,6 +1,7 @@
 using Data.Vehicles;
 using Engine.Events;
 using Pawns;
+using World.Levels;
 
 namespace Core.EventHub;
 
@@ -8,6 +9,9 @@ namespace Core.EventHub;
 public sealed class WorldEvents
 {
     public GameEvent OnGameInitialized { get; } = new();
+
+    /// <summary>The level at the end of its initialization.</summary>
+    public GameEvent<Level> OnLevelInitialized { get; } = new();
 
     /// <summary>The player manager has created the player.</summary>
     public GameEvent<Player> OnPlayerSpawned { get; set; } = new();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Core.Audio;
 using Core.Managers;
 using Data.World.Interactions;
 using Engine.Core;
@@ -215,8 +216,9 @@ public class TimeInteractable : Interactable, IUpdate
         _interactingPawn = pawn;
         if (marker.Enabled) marker.Value.Activate();
         if (ui.Enabled) ui.Value.Show();
-        if (pawn.IsPlayer && marker.Enabled && PlaysActivationSound)
-            AudioManager.I?.PlayAtPositionOnce(transform.position, AudioManager.I.DefaultGameSoundEffects?.InteractableInteractionSound);
+        if (pawn.IsPlayer && marker.Enabled && PlaysActivationSound
+            && AudioManager.I?.DefaultGameSoundEffects?.InteractableInteractionSound is { } sound)
+            AudioManager.I.PlayAtPositionOnce(transform.position, sound);
         _activeProcess = StartRoutine(Fill(pawn, _data));
         InteractionActivated(pawn);
         onActivated.Invoke();

@@ -43,4 +43,10 @@ public class LevelData : SharedAsset
     public LevelAbMeshes[] AbTestMeshes => abTestMeshes;
 
     public LevelAbMeshes DefaultMeshes => defaultMeshes;
+
+    /// <summary>
+    /// The mesh set for the player's A/B sample: none without A/B entries, else the default set (no sampling
+    /// runs yet, so no entry matches the player).
+    /// </summary>
+    public LevelAbMeshes? GetTargetAbMeshes() => abTestMeshes.Length == 0 ? null : defaultMeshes;
 }
