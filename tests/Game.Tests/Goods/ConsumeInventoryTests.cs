@@ -126,7 +126,7 @@ public class ConsumeInventoryTests
 
         Assert.True(wallet.TryInsertInConstruction(site));
         Assert.Equal(93, wallet.GetResourceCountByType(ResourceType.Money));
-        Assert.True(site.RequirementProgress[ResourceType.Money].Completed);
+        Assert.True(site.RequirementProgress[ResourceType.Money].Confirmed);
         scene.Host.RunSeconds(GoodsScene.ConsumeCooldown + 0.05f);
         Assert.False(wallet.TryInsertInConstruction(site));
         Assert.Equal(93, wallet.GetResourceCountByType(ResourceType.Money));
