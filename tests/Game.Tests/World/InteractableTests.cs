@@ -65,14 +65,19 @@ public class InteractableTests
     {
         using var host = new HeadlessHost();
         Events.Initialize();
-        var level = new GameObject("Level").AddComponent<Level>();
-        level.Interactables = new LevelInteractables();
-        if (start != Start.NoGameManager)
+        var level = new LevelScene().Level;
+        GameManager? manager = null;
+        if (start == Start.NoGameManager) level.Interactables = new LevelInteractables();
+        else
         {
-            var manager = new GameObject("Game").AddComponent<GameManager>();
-            manager.CurrentLevel = level;
+            manager = new GameObject("Game").AddComponent<GameManager>();
             manager.enabled = start != Start.None;
-            if (start == Start.Initialized) host.RunUntil(() => manager.GameState == GameInitializeState.Initialized, 1f);
+            if (start == Start.None)
+            {
+                manager.CurrentLevel = level;
+                level.Interactables = new LevelInteractables();
+            }
+            if (start == Start.Initialized) Assert.True(host.RunUntil(() => manager.GameState == GameInitializeState.Initialized, 1f));
         }
         var zone = new GameObject("Zone").AddComponent<RecordingZone>();
         zone.lockOnInitialize = true;
@@ -82,13 +87,13 @@ public class InteractableTests
         host.RunFrame();
         Assert.Equal(atStart ? 1 : 0, zone.InitializeCalls);
         if (start is Start.NoGameManager or Start.None) Events.World.OnGameInitialized.Invoke();
-        host.RunFrames(2);
+        host.RunSeconds(0.5f);
 
         var initialized = afterGameStart ? 1 : 0;
         Assert.Equal(initialized, zone.InitializeCalls);
         Assert.Equal(initialized, announced);
         Assert.Equal(afterGameStart, zone.Locked);
-        Assert.Equal(afterGameStart && start != Start.NoGameManager, level.Interactables.ActiveInteractables.Contains(zone));
+        Assert.Equal(afterGameStart && start != Start.NoGameManager, level.Interactables!.ActiveInteractables.Contains(zone));
         EngineObject.Destroy(zone.gameObject);
         host.RunFrame();
         Assert.Empty(level.Interactables.ActiveInteractables);

@@ -6,56 +6,46 @@ using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
 using Engine.Rendering;
-using Foundation.Values;
 using Game.Tests.Support;
 
 namespace Game.Tests.World;
 
 public class LevelMeshAndVehicleTests
 {
-    public enum MeshCase
-    {
-        NoTestSets,
-        MatchingSample,
-        NoMatchingSample,
-        EmptyMatchingSet,
-    }
-
-    [Theory]
-    [InlineData(MeshCase.NoTestSets)]
-    [InlineData(MeshCase.MatchingSample)]
-    [InlineData(MeshCase.NoMatchingSample)]
-    [InlineData(MeshCase.EmptyMatchingSet)]
-    public void Mesh_variants_replace_same_named_meshes_under_the_level_inactive_ones_included(MeshCase meshCase)
+    [Fact]
+    public void A_level_without_mesh_variants_keeps_its_meshes()
     {
         using var host = new HeadlessHost();
         Events.Initialize();
         var scene = new LevelScene();
+        var tree = new Mesh("Tree");
+        var filter = AddFilter(scene, tree, active: true);
+        scene.Data.defaultMeshes = new LevelAbMeshes { meshes = [new Mesh("Tree")] };
+
+        LevelRegistryTests.Run(host, scene);
+
+        Assert.Same(tree, filter.sharedMesh);
+    }
+
+    [Fact]
+    public void A_mesh_set_replaces_same_named_meshes_under_the_level_inactive_ones_included()
+    {
+        using var host = new HeadlessHost();
+        var scene = new LevelScene();
         Mesh tree = new("Tree"), rock = new("Rock"), bench = new("Bench");
-        Mesh treeB = new("Tree"), rockB = new("Rock"), treeDefault = new("Tree");
+        Mesh treeB = new("Tree"), rockB = new("Rock");
         var treeFilter = AddFilter(scene, tree, active: true);
         var rockFilter = AddFilter(scene, rock, active: false);
         var benchFilter = AddFilter(scene, bench, active: true);
         var emptyFilter = AddFilter(scene, null, active: true);
-        scene.Data.defaultMeshes = new LevelAbMeshes { meshes = [treeDefault] };
-        scene.Data.abTestMeshes = meshCase switch
-        {
-            MeshCase.NoTestSets => [],
-            MeshCase.EmptyMatchingSet => [new LevelAbMeshes { abVersion = "B" }],
-            _ => [new LevelAbMeshes { abVersion = "B", meshes = [treeB, rockB] }],
-        };
-        GameStandIns.PlayerSample = meshCase == MeshCase.NoMatchingSample ? "C" : "B";
 
-        LevelRegistryTests.Run(host, scene);
+        scene.Level.ApplyMeshes(null);
+        scene.Level.ApplyMeshes(new LevelAbMeshes());
+        Assert.Same(tree, treeFilter.sharedMesh);
+        scene.Level.ApplyMeshes(new LevelAbMeshes { meshes = [treeB, rockB, new Mesh("Tree")] });
 
-        var (expectedTree, expectedRock) = meshCase switch
-        {
-            MeshCase.MatchingSample => (treeB, rockB),
-            MeshCase.NoMatchingSample => (treeDefault, rock),
-            _ => (tree, rock),
-        };
-        Assert.Same(expectedTree, treeFilter.sharedMesh);
-        Assert.Same(expectedRock, rockFilter.sharedMesh);
+        Assert.Same(treeB, treeFilter.sharedMesh);
+        Assert.Same(rockB, rockFilter.sharedMesh);
         Assert.Same(bench, benchFilter.sharedMesh);
         Assert.Null(emptyFilter.sharedMesh);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Managers;
+using Data.Pawns;
 using Data.World.Levels;
 using Engine.Platform;
 using Engine.Navigation;
@@ -20,6 +21,7 @@ public sealed class LevelScene
         Saves = new GameObject("Saves").AddComponent<SaveManager>();
         Saves.Initialize();
         Players = new GameObject("Players").AddComponent<PlayerManager>();
+        Players.debugPlayerData = ZoneKit.Data(PawnType.Player, "Player");
         Objectives = new GameObject("Objectives").AddComponent<ObjectiveManager>();
         Data = new LevelData { name = "Level1", index = 1, sceneIndex = 3 };
         Level = new GameObject("Level").AddComponent<Level>();

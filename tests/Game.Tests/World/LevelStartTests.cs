@@ -25,7 +25,12 @@ public class LevelStartTests
         var b = scene.AddElement<RecordingElement>("B");
         foreach (var element in new[] { a, b, c }) element.order = order;
         var levelInitializedFrame = -1;
-        Events.World.OnLevelInitialized.AddListener(_ => levelInitializedFrame = Time.frameCount);
+        var playerPosition = Vector3.Zero;
+        Events.World.OnLevelInitialized.AddListener(_ =>
+        {
+            levelInitializedFrame = Time.frameCount;
+            playerPosition = scene.Players.PlayerInstance!.transform.position;
+        });
 
         var routine = scene.Start();
         Assert.True(host.RunUntil(() => !routine.IsRunning, 5f));
@@ -40,7 +45,7 @@ public class LevelStartTests
             Assert.Same(scene.Level, element.Level);
         }
         Assert.Equal(c.InitializedFrame + 1, levelInitializedFrame);
-        Assert.Equal([new Vector3(1f, 1f, 1f)], scene.Players.Created);
+        Assert.Equal(Level.PlayerSpawnPosition, playerPosition);
         Assert.True(scene.Navigation.gameObject.activeSelf);
         Assert.Equal(1, NavigationSystem.graphCount);
         Assert.NotNull(scene.Saves.Level);
@@ -94,7 +99,31 @@ public class LevelStartTests
         Assert.Contains(log.Errors, line => line.Contains(LevelElement.MissingElementMessage));
         Assert.False(first.Initialized);
         Assert.False(levelInitialized);
-        Assert.Empty(scene.Players.Created);
+        Assert.Null(scene.Players.PlayerInstance);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_manager_starts_the_game_only_after_its_level_came_up(bool missingElement)
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var scene = new LevelScene();
+        var element = scene.AddElement<RecordingElement>("Element");
+        if (missingElement) scene.Level.preloadedLevelElements = [.. scene.Level.preloadedLevelElements, null];
+        var manager = new GameObject("Game").AddComponent<GameManager>();
+        var levelReadyWhenGameStarted = false;
+        host.RunFrame();
+        Events.World.OnGameInitialized.AddListener(() => levelReadyWhenGameStarted = scene.Players.PlayerInstance is not null);
+
+        host.RunSeconds(1f);
+
+        Assert.Same(scene.Level, manager.CurrentLevel);
+        Assert.Equal(missingElement ? GameInitializeState.Initializing : GameInitializeState.Initialized, manager.GameState);
+        Assert.Equal(!missingElement, levelReadyWhenGameStarted);
+        Assert.Equal(!missingElement, element.Initialized);
+        Assert.Equal(missingElement, log.Errors.Any(line => line.Contains(LevelElement.MissingElementMessage)));
     }
 
     [Fact]

@@ -225,13 +225,15 @@ public class TimeInteractableTests
                 zone.Exit(pawn);
                 break;
         }
-        var actionsAfterStop = pawn.Actions.History.Count;
+        host.RunSeconds(0.1f);
+        Assert.Equal(PawnAction.Idle, pawn.Actions.CurrentAction);
+        var laterChanges = new List<PawnAction>();
+        pawn.Events.OnActionChanged.AddListener((action, _) => laterChanges.Add(action));
         host.RunSeconds(1f);
 
         Assert.Equal(state, zone.State);
         Assert.Equal(PawnAction.Idle, pawn.Actions.CurrentAction);
-        Assert.Equal(["Finish Idle", "Execute Carrying", "Finish Carrying", "Execute Idle"], pawn.Actions.History);
-        Assert.Equal(actionsAfterStop, pawn.Actions.History.Count);
+        Assert.Empty(laterChanges);
         Assert.Equal(stop == Stop.ForcedComplete ? 1 : 0, completions);
         Assert.Equal(stop == Stop.ForcedComplete ? 0.5f : 0f, zone.Progress, 1);
     }

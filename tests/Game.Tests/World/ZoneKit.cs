@@ -1,9 +1,12 @@
+using System.Numerics;
+using Content.Pawns;
 using Data.Pawns;
+using Engine.Curves;
+using Foundation.Builders;
 using Data.World.Interactions;
 using Engine.Objects;
 using Foundation.Values;
 using Pawns;
-using Pawns.Components;
 using World.Interactions;
 
 namespace Game.Tests.World;
@@ -11,18 +14,26 @@ namespace Game.Tests.World;
 /// <summary>Pawns and zones for zone tests.</summary>
 public static class ZoneKit
 {
-    public static Pawn Pawn(PawnType type, string name = "Pawn", PawnAction action = PawnAction.Idle)
+    private const int PawnLayer = 8;
+
+    /// <summary>A pawn of that kind from the content's templates, standing at the origin.</summary>
+    public static Pawn Pawn(PawnType type, string name = "Pawn") =>
+        PawnBuilder.Build(new PawnBuildData(Data(type, name)).SetPosition(Vector3.Zero).SetRotation(Quaternion.Identity));
+
+    /// <summary>Pawn data of that kind with the content's player or client template.</summary>
+    public static PawnData Data(PawnType type, string name = "Pawn")
     {
-        var go = new GameObject(name);
-        var pawn = type == PawnType.Player ? go.AddComponent<Player>() : go.AddComponent<Pawn>();
-        pawn.data = new Data.Pawns.PawnData { type = type };
-        pawn.actions = go.AddComponent<PawnActions>();
-        pawn.actions.ExecuteAction(action, 0f, (int)action, 0f);
-        pawn.actions.History.Clear();
-        pawn.input = go.AddComponent<PawnInput>();
-        pawn.graphics = go.AddComponent<PawnGraphics>();
-        return pawn;
+        var data = new PawnData { name = name, type = type };
+        if (type == PawnType.Player) PawnTemplates.BuildPlayer(data, Settings(), PawnLayer);
+        else PawnTemplates.BuildClient(data, Settings(), PawnLayer);
+        return data;
     }
+
+    private static PawnPhysicsSettings Settings() => new()
+    {
+        accelerationFactorFromDot = AnimationCurve.Constant(-1f, 1f, 1f),
+        maxAccelerationFactorFromDot = AnimationCurve.Constant(-1f, 1f, 1f),
+    };
 
     public static TimeInteractableData Timing(float time = 1f, float delay = 0f, float? completedCooldown = null,
         float? exitCooldown = null, PawnAction? action = null) => new()

@@ -10,7 +10,7 @@ public sealed class WorldEvents
 {
     public GameEvent OnGameInitialized { get; } = new();
 
-    /// <summary>The level at the end of its initialization.</summary>
+    /// <summary>The level has initialized: elements up, player created, objectives handed over.</summary>
     public GameEvent<Level> OnLevelInitialized { get; } = new();
 
     /// <summary>The player manager has created the player.</summary>

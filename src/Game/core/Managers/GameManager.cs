@@ -63,6 +63,9 @@ public class GameManager : Behaviour
         var saves = SaveManager.I;
         saves?.Initialize();
         yield return new WaitUntil(() => saves is null || saves.Initialized);
+        CurrentLevel = FindObjectOfType<Level>();
+        // A level that fails to come up throws, which ends this sequence: the game stays initializing.
+        if (CurrentLevel is not null) yield return CurrentLevel.Initialize();
         gameState = GameInitializeState.Initialized;
         Events.World.OnGameInitialized.Invoke();
         OfflineIncomeManager.I?.CheckForIncome();

@@ -216,9 +216,8 @@ public class TimeInteractable : Interactable, IUpdate
         _interactingPawn = pawn;
         if (marker.Enabled) marker.Value.Activate();
         if (ui.Enabled) ui.Value.Show();
-        if (pawn.IsPlayer && marker.Enabled && PlaysActivationSound
-            && AudioManager.I?.DefaultGameSoundEffects?.InteractableInteractionSound is { } sound)
-            AudioManager.I.PlayAtPositionOnce(transform.position, sound);
+        if (pawn.IsPlayer && marker.Enabled && PlaysActivationSound && AudioManager.I is { DefaultGameSoundEffects.InteractableInteractionSound: { } sound } audio)
+            audio.PlayAtPositionOnce(transform.position, sound);
         _activeProcess = StartRoutine(Fill(pawn, _data));
         InteractionActivated(pawn);
         onActivated.Invoke();

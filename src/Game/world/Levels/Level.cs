@@ -180,8 +180,8 @@ public class Level : Behaviour
         if (levelData.PreviousLevelData.Enabled) general.UnlockLevelIndex(levelData.PreviousLevelData.Value.Index);
     }
 
-    // Each mesh filter under the level takes the variant's mesh of the same name; the others keep theirs.
-    private void ApplyMeshes(LevelAbMeshes? meshSet)
+    /// <summary>Each mesh filter under the level, inactive ones included, takes the set's mesh of the same name; the others keep theirs.</summary>
+    internal void ApplyMeshes(LevelAbMeshes? meshSet)
     {
         if (meshSet is null || meshSet.Meshes.Length == 0) return;
         foreach (var filter in GetComponentsInChildren<MeshFilter>(includeInactive: true))

@@ -45,8 +45,8 @@ public class LevelData : SharedAsset
     public LevelAbMeshes DefaultMeshes => defaultMeshes;
 
     /// <summary>
-    /// The mesh set for the player's A/B sample: none without A/B entries, else the default set (no sampling
-    /// runs yet, so no entry matches the player).
+    /// The mesh set the level applies: none without test sets, else the first test set of an A/B sample the player
+    /// is in, else the default set. The player has no A/B samples yet, so no test set matches.
     /// </summary>
     public LevelAbMeshes? GetTargetAbMeshes() => abTestMeshes.Length == 0 ? null : defaultMeshes;
 }
