@@ -1,3 +1,4 @@
+using Content;
 using Engine.Core;
 using Engine.Platform;
 
@@ -14,11 +15,11 @@ public static class GameStart
         RunReport.AddSection(PlayerGoodsReport.Add);
     }
 
-    /// <summary>With the host running: the first scene and the scripted touches.</summary>
+    /// <summary>With the host running: the game from its loading scene, its part of the report, the scripted touches.</summary>
     public static void Begin(EngineRuntime runtime, DesktopOptions options)
     {
-        DemoScene.Load();
-        RunReport.AddSection(static report => report["taps"] = DemoScene.tapCount);
+        GameContent.Boot(runtime);
+        RunReport.AddSection(GameReport.AddTo);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
     }
 }
