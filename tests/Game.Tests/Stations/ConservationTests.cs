@@ -55,7 +55,7 @@ public class ConservationTests
         var wallet = player.ConsumeInventory!;
         wallet.AddResource(ResourceType.Money, StartMoney);
         goods.Host.RunFrame();
-        site.Initialize(new GameObject("Level").AddComponent<World.Levels.Level>(), null);
+        site.Initialize(new GameObject("Level").AddComponent<global::World.Levels.Level>(), null);
 
         void Check()
         {
