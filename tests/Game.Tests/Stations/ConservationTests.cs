@@ -4,8 +4,8 @@ using Data.World.Resources;
 using Engine.Objects;
 using Foundation.Values;
 using World.Constructions;
+using World.Levels;
 using World.Pickups;
-using World.Spawners;
 using World.Storages;
 
 namespace Game.Tests.Stations;
@@ -21,12 +21,8 @@ public class ConservationTests
         using var scene = new StationScene(streakValue: 0.6f);
         var goods = scene.Goods;
         var supplies = scene.Storage("Supplies", new Vector3(0f, 0f, 0f), 6);
-        var source = new GameObject("Source");
-        source.SetActive(false);
-        var spawner = source.AddComponent<ResourceSpawner>();
-        spawner.data = new ResourceSpawnerData { resource = goods.Supply, automaticSpawnCooldown = 0.2f, spawnerType = ResourceSpawnerType.Automatic };
-        spawner.targetResourceHolder = supplies;
-        source.SetActive(true);
+        var spawner = Content.Stations.SpawnerTemplates.CreateSupplySpawner("Source", new Vector3(-2f, 0f, 0f),
+            new ResourceSpawnerData { resource = goods.Supply, automaticSpawnCooldown = 0.2f, spawnerType = ResourceSpawnerType.Automatic }, supplies);
         var spawned = 0;
         spawner.onSpawnedResource.AddListener(() => spawned++);
         var station = scene.Station("Stand", new Vector3(10f, 0f, 0f), StationScene.Recipe([ResourceType.SuplyHotdog, ResourceType.SuplyHotdog],
@@ -55,7 +51,7 @@ public class ConservationTests
         var wallet = player.ConsumeInventory!;
         wallet.AddResource(ResourceType.Money, StartMoney);
         goods.Host.RunFrame();
-        site.Initialize(new GameObject("Level").AddComponent<global::World.Levels.Level>(), null);
+        site.Initialize(new GameObject("Level").AddComponent<Level>(), null);
 
         void Check()
         {

@@ -78,9 +78,6 @@ public class LevelRegistryTests
         var scene = new LevelScene();
         var site = scene.AddElement<Construction>("Site");
         site.initialState = ConstructionState.Unlocked;
-        // Still owing something, so the site stays open rather than completing at once.
-        site.requirementProgress[Data.World.Resources.ResourceType.Money] =
-            new global::World.Resources.ResourceRequirementProgress(new Data.World.Resources.ResourceRequirement(Data.World.Resources.ResourceType.Money, 10), 0);
         var pad = scene.AddElement<UpgradeConstruction>("Pad", preload: false);
         pad.gameObject.SetActive(false);
         var register = scene.AddElement<CashRegister>("Register");
