@@ -23,12 +23,15 @@ public static class Park1Economy
     /// <summary>Money pickups the pile starts with, each of the money's pickup amount.</summary>
     public const int PileSeedCount = 8;
 
+    private const float SourceYaw = -90f;
+
     public static EconomyLayout Create()
     {
         var layout = new EconomyLayout();
-        layout.Sources.Add(new SupplySourceSpot("HotdogSupplies", At(-12.8f, 6.9f), "HotdogSupplySource", "HotdogSupplies"));
-        layout.Sources.Add(new SupplySourceSpot("IcecreamSupplies", At(-10.4f, 6.9f), "IcecreamSupplySource", "IcecreamSupplies"));
-        layout.Sources.Add(new SupplySourceSpot("SodaSupplies", At(-8f, 6.9f), "SodaSupplySource", "SodaSupplies"));
+        // Facing the boulevard, far enough apart that a pawn at one zone senses no other.
+        layout.Sources.Add(new SupplySourceSpot("HotdogSupplies", At(-11f, 1f), SourceYaw, "HotdogSupplySource", "HotdogSupplies"));
+        layout.Sources.Add(new SupplySourceSpot("IcecreamSupplies", At(-11f, 4.5f), SourceYaw, "IcecreamSupplySource", "IcecreamSupplies"));
+        layout.Sources.Add(new SupplySourceSpot("SodaSupplies", At(-11f, 8f), SourceYaw, "SodaSupplySource", "SodaSupplies"));
         layout.Stations.Add(new StationSpot(HotdogStand, Station(1), "HotdogStation", ParkPalette.Red, "HotdogSupplies", "HotdogShelf"));
         layout.Stations.Add(new StationSpot(IcecreamStand, Station(2), "IcecreamStation", ParkPalette.Pink, "IcecreamSupplies", "IcecreamShelf",
             new SiteSpot("IcecreamStandSite", 1, ConstructionState.Unlocked, SodaStand)));

@@ -4,6 +4,7 @@ using Core.Config;
 using Data.World.Constructions;
 using Data.World.Interactions;
 using Data.World.Resources;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
 using World.Constructions;
@@ -21,6 +22,9 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
 {
     /// <summary>Input and output storages stand east of their station, this far apart.</summary>
     public const float StorageSpacing = 2.2f;
+
+    /// <summary>A source's crates stand this far behind its storage.</summary>
+    public const float SourceDepth = 1.4f;
 
     private const float AwningHeight = 2.3f;
     private static readonly Vector2 SitePlot = new(6.8f, 2.4f);
@@ -49,11 +53,15 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
 
     private void Source(SupplySourceSpot spot)
     {
-        var storage = StorageTemplates.CreateStorage<ResourceStorage>(spot.Name, spot.Position - new Vector3(0f, 0f, 1.4f), Data<ResourceHolderData>(spot.Holder),
-            layer, timing, ResourceStorageInteractType.Withdraw);
-        storage.transform.SetParent(parent, true);
-        var spawner = SpawnerTemplates.CreateSupplySpawner(spot.Name + "Source", spot.Position, Data<ResourceSpawnerData>(spot.Spawner), storage);
-        spawner.transform.SetParent(parent, true);
+        var group = new GameObject(spot.Name + "Source");
+        group.transform.SetParent(parent, false);
+        var storage = StorageTemplates.CreateStorage<ResourceStorage>(spot.Name, Vector3.Zero, Data<ResourceHolderData>(spot.Holder), layer, timing,
+            ResourceStorageInteractType.Withdraw);
+        storage.transform.SetParent(group.transform, false);
+        var spawner = SpawnerTemplates.CreateSupplySpawner(spot.Name + "Crates", new Vector3(0f, 0f, SourceDepth), Data<ResourceSpawnerData>(spot.Spawner), storage);
+        spawner.transform.SetParent(group.transform, false);
+        group.transform.position = spot.Position;
+        group.transform.rotation = Rotation.Euler(0f, spot.Yaw, 0f);
     }
 
     private void Storage(StorageSpot spot)

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Content.Parks.Economy;
 
-/// <summary>A supply source: its crates at <paramref name="Position"/> filling the storage just in front of them.</summary>
+/// <summary>
+/// A supply source: the storage at <paramref name="Position"/> with its zone in front, turned by <paramref name="Yaw"/>
+/// degrees from facing -Z, and behind it the crates that fill it.
+/// </summary>
 /// <param name="Spawner">Name of the source's spawner data.</param>
 /// <param name="Holder">Name of the storage's holder data.</param>
-public readonly record struct SupplySourceSpot(string Name, Vector3 Position, string Spawner, string Holder);
+public readonly record struct SupplySourceSpot(string Name, Vector3 Position, float Yaw, string Spawner, string Holder);
