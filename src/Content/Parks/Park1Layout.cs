@@ -123,8 +123,6 @@ public static class Park1Layout
         Prop(layout, PropKind.Booth, 9.6f, -0.4f, 90f, 1f, ParkPalette.Blue);
         Prop(layout, PropKind.Booth, 9.6f, 3.2f, 90f, 1f, ParkPalette.Yellow);
         Prop(layout, PropKind.Booth, 9.6f, 6.8f, 90f, 1f, ParkPalette.Pink);
-        Prop(layout, PropKind.Crates, -12.5f, 0.9f, 0f, 1f, ParkPalette.Orange);
-        Prop(layout, PropKind.Crates, -12.5f, 8.1f, 180f, 1f, ParkPalette.Teal);
     }
 
     private static void AddGreenery(ParkLayout layout)
