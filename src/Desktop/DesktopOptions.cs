@@ -12,6 +12,7 @@ public sealed class DesktopOptions
     public string? ReportPath { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? TouchScript { get; private set; }
+    public bool Autoplay { get; private set; }
 
     public const string Usage = """
         Usage: Fairground [options]
@@ -22,6 +23,7 @@ public sealed class DesktopOptions
           --report PATH         write a JSON report of the run at exit
           --screenshot PATH     save the last frame as PNG before quitting (window only)
           --touch-script FILE   play touches from FILE: lines "t x y down|move|up"
+          --autoplay            a scripted player plays the game through the player's input
           --help                show this text
         """;
 
@@ -41,6 +43,7 @@ public sealed class DesktopOptions
                 case "--report": options.ReportPath = Value(args, ref i); break;
                 case "--screenshot": options.ScreenshotPath = Value(args, ref i); break;
                 case "--touch-script": options.TouchScript = Value(args, ref i); break;
+                case "--autoplay": options.Autoplay = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
             }
         }

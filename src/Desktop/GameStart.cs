@@ -1,3 +1,4 @@
+using Autoplay;
 using Content;
 using Engine.Core;
 using Engine.Platform;
@@ -14,11 +15,12 @@ public static class GameStart
         DataFolder.OpenLogFile();
     }
 
-    /// <summary>With the host running: the game from its loading scene, its part of the report, the scripted touches.</summary>
+    /// <summary>With the host running: the game from its loading scene, its part of the report, the scripted touches or player.</summary>
     public static void Begin(EngineRuntime runtime, DesktopOptions options)
     {
         GameContent.Boot(runtime);
         RunReport.AddSection(GameReport.AddTo);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
+        if (options.Autoplay) AutoplayPlayer.Start(runtime);
     }
 }

@@ -1,0 +1,13 @@
+namespace Autoplay;
+
+/// <summary>What the scripted player is walking for, in the order it prefers them.</summary>
+public enum AutoplayGoalKind
+{
+    None,
+    FeedStation,
+    StockFood,
+    PayConstruction,
+    CollectMoney,
+    CollectFood,
+    CollectSupplies,
+}

@@ -1,0 +1,92 @@
+using Core.Managers;
+using Engine.Core;
+using Engine.Objects;
+using Pawns;
+using World.Levels;
+
+namespace Autoplay;
+
+/// <summary>
+/// The scripted player: every <see cref="PlanSeconds"/> it reads the live level, keeps or replaces its errand and walks
+/// to the errand's zone, where it stands while the zone does its work. It moves the player only through the pawn's
+/// input, so everything it gains goes through the game's own zones.
+/// </summary>
+public sealed class AutoplayPlayer : Behaviour, IUpdate
+{
+    public const float PlanSeconds = 0.5f;
+
+    /// <summary>Seconds between readings of the level's stations and storages.</summary>
+    public const float RefreshSeconds = 2f;
+
+    /// <summary>A zone that leaves an errand unfinished this long is given up for a while.</summary>
+    public const float StandLimitSeconds = 12f;
+
+    private const int StuckLimit = 2;
+
+    [NonSerialized] private readonly AutoplayWorld _world = new();
+    [NonSerialized] private readonly AutoplayWalker _walker = new();
+    [NonSerialized] private AutoplayBrain? _brain;
+    [NonSerialized] private AutoplayGoal _goal = AutoplayGoal.None;
+    [NonSerialized] private float _planClock;
+    [NonSerialized] private float _refreshClock = float.MaxValue;
+    [NonSerialized] private float _standClock;
+
+    public AutoplayGoal Goal => _goal;
+
+    /// <summary>Goals chosen so far, a measure that it keeps playing.</summary>
+    public int GoalsChosen { get; private set; }
+
+    /// <summary>Adds the scripted player to the running game; it outlives scene changes and waits for a level's player.</summary>
+    public static AutoplayPlayer Start(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var root = new GameObject("Autoplay");
+        DontDestroyOnLoad(root);
+        return root.AddComponent<AutoplayPlayer>();
+    }
+
+    public void Update()
+    {
+        if (PlayerManager.I?.PlayerInstance is not { } player || !EngineObject.Exists(player) || player.Input is not { } input) return;
+        if (GameManager.I?.CurrentLevel is not { } level || level.Constructions is null) return;
+        var deltaTime = Time.deltaTime;
+        _refreshClock += deltaTime;
+        if (_refreshClock >= RefreshSeconds || _world.Level != level)
+        {
+            _refreshClock = 0f;
+            _world.Refresh(level);
+            _brain ??= new AutoplayBrain(_world);
+        }
+        _planClock += deltaTime;
+        if (_planClock >= PlanSeconds)
+        {
+            _planClock = 0f;
+            Plan(player);
+        }
+        if (_walker.Arrived) _standClock += deltaTime;
+        _walker.Tick(input, player.transform.position, deltaTime);
+    }
+
+    private void Plan(Player player)
+    {
+        var now = Time.time;
+        var brain = _brain!;
+        if (_walker.StuckCount >= StuckLimit || _standClock >= StandLimitSeconds)
+        {
+            if (_goal.Target is { } target) brain.Avoid(target, now);
+            _goal = AutoplayGoal.None;
+        }
+        if (brain.IsValid(player, _goal, now)) return;
+        var next = brain.Choose(player, now);
+        _goal = next;
+        _standClock = 0f;
+        if (next.IsNone)
+        {
+            _walker.Clear(player.Input!);
+            return;
+        }
+        GoalsChosen++;
+        brain.CollectAvoidedZones(next, _walker.Avoided);
+        _walker.SetDestination(player.transform.position, next.Position, next.Approach);
+    }
+}

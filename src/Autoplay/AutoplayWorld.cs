@@ -1,0 +1,100 @@
+using Data.World.Resources;
+using World.Constructions;
+using World.Levels;
+using World.Spawners;
+using World.Storages;
+using World.Storages.CraftStation;
+
+namespace Autoplay;
+
+/// <summary>
+/// What the scripted player knows of the level, read from the level's registries and its components: the active
+/// stations with their input and output storages, the other storages by the zone they offer, and the build sites.
+/// </summary>
+public sealed class AutoplayWorld
+{
+    private readonly List<ResourceCraftStation> _allStations = new();
+    private readonly List<ResourceStorage> _allStorages = new();
+    private readonly List<ResourceSpawner> _allSpawners = new();
+    private readonly HashSet<ResourceHolder> _stationHolders = new();
+    private readonly HashSet<ResourceHolder> _spawnerTargets = new();
+
+    public Level? Level { get; private set; }
+
+    /// <summary>Active stations that have an input storage.</summary>
+    public List<ResourceCraftStation> Stations { get; } = new();
+
+    /// <summary>Active storages that are no station's, with their zones.</summary>
+    public List<ResourceStorage> Storages { get; } = new();
+
+    public IReadOnlyList<Construction> Constructions =>
+        Level?.Constructions?.CachedConstructions ?? (IReadOnlyList<Construction>)Array.Empty<Construction>();
+
+    /// <summary>Reads the level again; stations and storages appear as their constructions complete.</summary>
+    public void Refresh(Level level)
+    {
+        Level = level;
+        level.gameObject.GetComponentsInChildren(false, _allStations);
+        level.gameObject.GetComponentsInChildren(false, _allStorages);
+        level.gameObject.GetComponentsInChildren(false, _allSpawners);
+        Stations.Clear();
+        Storages.Clear();
+        _stationHolders.Clear();
+        _spawnerTargets.Clear();
+        foreach (var station in _allStations)
+        {
+            if (Input(station) is not { } input) continue;
+            Stations.Add(station);
+            _stationHolders.Add(input);
+            if (Output(station) is { } output) _stationHolders.Add(output);
+        }
+        foreach (var spawner in _allSpawners)
+        {
+            if (spawner.TargetResourceHolder is { } target) _spawnerTargets.Add(target);
+        }
+        foreach (var storage in _allStorages)
+        {
+            if (!_stationHolders.Contains(storage)) Storages.Add(storage);
+        }
+    }
+
+    public static ResourceStorage? Input(ResourceCraftStation station) =>
+        station.ingredientResourceHolder is { Enabled: true, Value: ResourceStorage input } ? input : null;
+
+    public static ResourceStorage? Output(ResourceCraftStation station) =>
+        station.craftedResourceHolder is { Enabled: true, Value: ResourceStorage output } ? output : null;
+
+    public static ResourceStorageInteractable? Zone(ResourceStorage storage, ResourceStorageInteractType type) =>
+        storage.GetStorageInteractableByType(type) is { } zone && zone.gameObject.activeInHierarchy ? zone : null;
+
+    /// <summary>Whether an active station takes <paramref name="type"/> in one of its recipes.</summary>
+    public bool IsStationInput(ResourceType type)
+    {
+        foreach (var station in Stations)
+        {
+            if (TakesInput(station, type)) return true;
+        }
+        return false;
+    }
+
+    public static bool TakesInput(ResourceCraftStation station, ResourceType type)
+    {
+        if (station.Data is not { } data) return false;
+        foreach (var recipe in data.recipes)
+        {
+            if (recipe.ContainsInputType(type)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A storage a supply spawner fills, or one that holds something a station takes.</summary>
+    public bool IsSupplySource(ResourceStorage storage)
+    {
+        if (_spawnerTargets.Contains(storage)) return true;
+        foreach (var pickup in storage.StoredResources)
+        {
+            if (IsStationInput(pickup.Data.type)) return true;
+        }
+        return false;
+    }
+}

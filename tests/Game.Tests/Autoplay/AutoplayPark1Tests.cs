@@ -1,0 +1,41 @@
+using Autoplay;
+using Content;
+using Content.Parks;
+using Core.Managers;
+using Data.World.Resources;
+using Engine.Objects;
+using Game.Tests.Support;
+using World.Constructions;
+using World.Storages;
+
+namespace Game.Tests.Autoplay;
+
+/// <summary>The shipped park 1, headless, played by the scripted player alone.</summary>
+public sealed class AutoplayPark1Tests
+{
+    [Fact]
+    public void The_scripted_player_collects_the_pile_builds_the_ice_cream_stand_and_stocks_the_counter_with_its_food()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        var autoplay = AutoplayPlayer.Start(game.Runtime);
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+        var player = PlayerManager.I!.PlayerInstance!;
+        var pile = Storage(Park1Economy.MoneyPile);
+        var counter = Storage(Park1Economy.FoodCounter);
+        var site = EngineObject.FindObjectsOfType<Construction>(includeInactive: true).Single(c => c.name == Park1Economy.IcecreamStand + "Site");
+        var price = site.data!.GetTotalResourceAmount();
+        var spent = 0;
+        site.OnCompleted.AddListener(() => spent = price);
+
+        Assert.True(game.Host.RunUntil(() => pile.IsEmpty, 20f), $"the pile still holds {pile.StoredResourcesCount}");
+        Assert.True(game.Host.RunUntil(() => site.State == ConstructionState.Completed, 30f), $"site at stage {site.RequirementStageIndex}");
+        Assert.True(spent > 0);
+        Assert.True(game.Host.RunUntil(() => counter.GetStoredResourcesByType(ResourceType.FoodIcecream) >= 3, 90f),
+            $"the counter holds {counter.StoredResourcesCount}");
+        Assert.True(autoplay.GoalsChosen > 5);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    private static ResourceStorage Storage(string name) => EngineObject.FindObjectsOfType<ResourceStorage>().Single(s => s.name == name);
+}
