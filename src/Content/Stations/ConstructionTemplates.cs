@@ -31,7 +31,7 @@ public static class ConstructionTemplates
         var construction = root.AddComponent<Construction>();
         construction.data = data;
         construction.savableElementIndex = savableIndex;
-        var plot = StationParts.Block(root.transform, "Plot", new Vector3(0f, 0.005f, 0f), new Vector3(plotSize.X, 0.01f, plotSize.Y), Plot);
+        var plot = StationParts.Block(root.transform, "Plot", new Vector3(0f, StationParts.MarkingHeight - 0.01f, 0f), new Vector3(plotSize.X, 0.01f, plotSize.Y), Plot);
         construction.onCompleted.AddListener(() => plot.SetActive(false));
         var zone = StationParts.Zone<ConstructionInteractable>(root.transform, "PayZone", new Vector3(0f, 0f, -plotSize.Y / 2f - 0.6f),
             new Vector2(1.2f, 1f), PawnType.Player, layer, timing, PayPad);
