@@ -9,7 +9,7 @@ using World.Constructions;
 namespace Content.Stations;
 
 /// <summary>
-/// Build sites of the park: a marked plot with the paying zone at its front edge. What the site builds is the
+/// Build sites of the park: a marked plot with the paying zone at its front edge, both cleared once built. What the site builds is the
 /// given content, hidden until the site completes.
 /// </summary>
 public static class ConstructionTemplates
@@ -36,6 +36,8 @@ public static class ConstructionTemplates
         var zone = StationParts.Zone<ConstructionInteractable>(root.transform, "PayZone", new Vector3(0f, 0f, -plotSize.Y / 2f - 0.6f),
             new Vector2(1.2f, 1f), PawnType.Player, layer, timing, PayPad);
         construction.interactable = zone;
+        var payPad = zone.transform.Find("Pad")!.gameObject;
+        construction.onCompleted.AddListener(() => payPad.SetActive(false));
         construction.resourceMovePointTransform = new(StationParts.Point(root.transform, "Drop", new Vector3(0f, 0.3f, 0f)));
         var built = StationParts.Point(root.transform, "Content", Vector3.Zero);
         built.gameObject.SetActive(false);
