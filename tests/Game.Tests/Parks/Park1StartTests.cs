@@ -10,6 +10,7 @@ using Game.Tests.Support;
 using Pawns;
 using World.Interactions;
 using World.Levels;
+using World.Pickups;
 
 namespace Game.Tests.Parks;
 
