@@ -10,6 +10,7 @@ public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process? _server;
     private readonly string? _display;
+    private readonly int _number;
     private readonly string _problem = "No display.";
 
     public XvfbDisplay()
@@ -26,7 +27,7 @@ public sealed class XvfbDisplay : IDisposable
             _problem = "DISPLAY is unset and Xvfb is not installed (apt-get install -y xvfb).";
             return;
         }
-        var number = FreeDisplayNumber();
+        var number = _number = FreeDisplayNumber();
         _server = Process.Start(new ProcessStartInfo(binary, $":{number} -screen 0 720x1280x24 -nolisten tcp")
         {
             RedirectStandardError = true,
@@ -55,6 +56,9 @@ public sealed class XvfbDisplay : IDisposable
         if (!_server.HasExited) _server.Kill();
         _server.WaitForExit(5000);
         _server.Dispose();
+        // A killed server leaves its lock and socket behind, which would take the number from every later run.
+        File.Delete($"/tmp/.X{_number}-lock");
+        File.Delete($"/tmp/.X11-unix/X{_number}");
     }
 
     private static int FreeDisplayNumber()

@@ -10,7 +10,6 @@ using Game.Tests.Support;
 using Pawns;
 using World.Interactions;
 using World.Levels;
-using World.Pickups;
 
 namespace Game.Tests.Parks;
 

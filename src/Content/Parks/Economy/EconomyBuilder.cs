@@ -27,6 +27,7 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
     public const float SourceDepth = 1.4f;
 
     private const float AwningHeight = 2.3f;
+    private const float SignScale = 2.5f;
     private static readonly Vector2 SitePlot = new(6.8f, 2.4f);
 
     public LevelElement[] Build(EconomyLayout layout)
@@ -80,13 +81,15 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
         var stand = new GameObject(spot.Name);
         stand.transform.SetParent(parent, false);
         stand.transform.position = spot.Position;
-        var station = StationTemplates.CreateCraftStation(spot.Name + "Station", spot.Position, Data<ResourceCraftStationData>(spot.Data), spot.Color, layer, timing);
+        var data = Data<ResourceCraftStationData>(spot.Data);
+        var station = StationTemplates.CreateCraftStation(spot.Name + "Station", spot.Position, data, spot.Color, layer, timing);
         station.transform.SetParent(stand.transform, true);
         var input = SideStorage(stand.transform, spot.Name + "Input", spot.Position + new Vector3(StorageSpacing, 0f, 0f), spot.Input, ResourceStorageInteractType.Insert);
         var output = SideStorage(stand.transform, spot.Name + "Output", spot.Position + new Vector3(2f * StorageSpacing, 0f, 0f), spot.Output,
             ResourceStorageInteractType.Withdraw);
         StationTemplates.Connect(station, input, output);
         Awning(stand.transform, spot.Color);
+        if (data.GetRecipeOutputResourceTypes() is [var product, ..]) Sign(stand.transform, product);
         return stand;
     }
 
@@ -103,6 +106,19 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
             StationParts.Block(stand, "Post", new Vector3(x, AwningHeight / 2f, 0.45f), new Vector3(0.08f, AwningHeight, 0.08f), ParkPalette.White);
         StationParts.Block(stand, "Awning", new Vector3(0f, AwningHeight, 0f), new Vector3(1.8f, 0.12f, 1.4f), color);
         StationParts.Block(stand, "AwningTrim", new Vector3(0f, AwningHeight - 0.12f, -0.68f), new Vector3(1.8f, 0.14f, 0.06f), ParkPalette.White);
+    }
+
+    // The product's own look, large, on the awning: what the stand makes, readable from the camera.
+    private void Sign(Transform stand, ResourceType product)
+    {
+        var look = catalog.All<ResourceData>().Find(r => r.type == product)?.prefab?.transform.Find("Look");
+        if (look?.GetComponent<MeshFilter>()?.sharedMesh is not { } mesh) return;
+        var sign = new GameObject("Sign");
+        sign.transform.SetParent(stand, false);
+        sign.transform.localPosition = new Vector3(0f, AwningHeight + 0.06f, 0f);
+        sign.transform.localScale = new Vector3(SignScale, SignScale, SignScale);
+        sign.AddComponent<MeshFilter>().sharedMesh = mesh;
+        sign.AddComponent<MeshRenderer>().sharedMaterials = look.GetComponent<MeshRenderer>()!.sharedMaterials;
     }
 
     private Construction Site(StationSpot spot, SiteSpot site, GameObject stand)
