@@ -27,4 +27,27 @@ public sealed class HeadlessRunTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void HeadlessAutoplayPlaysTwoMinutesWithoutExceptions()
+    {
+        var folder = Directory.CreateTempSubdirectory("fairground-autoplay-").FullName;
+        var report = Path.Combine(folder, "report.json");
+        try
+        {
+            var result = FairgroundProcess.Run(null, TimeSpan.FromMinutes(2), "--headless", "--autoplay", "--seconds", "120", "--report", report,
+                "--data-dir", folder);
+
+            Assert.True(result.ExitCode == 0, result.Output);
+            var json = JsonNode.Parse(File.ReadAllText(report))!;
+            Assert.Equal("Park1", (string)json["scene"]!);
+            Assert.Equal(0, (int)json["exceptions"]!);
+            var position = json["player"]!["position"]!.AsArray();
+            Assert.True(Math.Abs((double)position[0]! - 1) + Math.Abs((double)position[2]! - 1) > 3, $"the player stayed at {position.ToJsonString()}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
