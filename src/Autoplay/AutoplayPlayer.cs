@@ -51,7 +51,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         if (GameManager.I?.CurrentLevel is not { } level || level.Constructions is null) return;
         var deltaTime = Time.deltaTime;
         _refreshClock += deltaTime;
-        if (_refreshClock >= RefreshSeconds || _world.Level != level)
+        if (_refreshClock >= RefreshSeconds || _world.Root != level.gameObject)
         {
             _refreshClock = 0f;
             _world.Refresh(level);

@@ -1,4 +1,5 @@
 using Data.World.Resources;
+using Engine.Objects;
 using World.Constructions;
 using World.Levels;
 using World.Spawners;
@@ -19,7 +20,10 @@ public sealed class AutoplayWorld
     private readonly HashSet<ResourceHolder> _stationHolders = new();
     private readonly HashSet<ResourceHolder> _spawnerTargets = new();
 
-    public Level? Level { get; private set; }
+    private IReadOnlyList<Construction> _constructions = Array.Empty<Construction>();
+
+    /// <summary>The root last read, the level's object in the game.</summary>
+    public GameObject? Root { get; private set; }
 
     /// <summary>Active stations that have an input storage.</summary>
     public List<ResourceCraftStation> Stations { get; } = new();
@@ -27,16 +31,19 @@ public sealed class AutoplayWorld
     /// <summary>Active storages that are no station's, with their zones.</summary>
     public List<ResourceStorage> Storages { get; } = new();
 
-    public IReadOnlyList<Construction> Constructions =>
-        Level?.Constructions?.CachedConstructions ?? (IReadOnlyList<Construction>)Array.Empty<Construction>();
+    public IReadOnlyList<Construction> Constructions => _constructions;
 
     /// <summary>Reads the level again; stations and storages appear as their constructions complete.</summary>
-    public void Refresh(Level level)
+    public void Refresh(Level level) => Refresh(level.gameObject, level.Constructions?.CachedConstructions ?? _constructions);
+
+    /// <summary>Reads the active stations, storages and spawners under <paramref name="root"/>.</summary>
+    public void Refresh(GameObject root, IReadOnlyList<Construction> constructions)
     {
-        Level = level;
-        level.gameObject.GetComponentsInChildren(false, _allStations);
-        level.gameObject.GetComponentsInChildren(false, _allStorages);
-        level.gameObject.GetComponentsInChildren(false, _allSpawners);
+        Root = root;
+        _constructions = constructions;
+        root.GetComponentsInChildren(false, _allStations);
+        root.GetComponentsInChildren(false, _allStorages);
+        root.GetComponentsInChildren(false, _allSpawners);
         Stations.Clear();
         Storages.Clear();
         _stationHolders.Clear();

@@ -24,13 +24,13 @@ public sealed class AutoplayPark1Tests
         var pile = Storage(Park1Economy.MoneyPile);
         var counter = Storage(Park1Economy.FoodCounter);
         var site = EngineObject.FindObjectsOfType<Construction>(includeInactive: true).Single(c => c.name == Park1Economy.IcecreamStand + "Site");
-        var price = site.data!.GetTotalResourceAmount();
-        var spent = 0;
-        site.OnCompleted.AddListener(() => spent = price);
+        var wallet = player.ConsumeInventory!;
+        var pileMoney = pile.StoredResources.Sum(p => p.GetPickupAmount());
+        var startMoney = wallet.GetResourceCountByType(ResourceType.Money);
 
         Assert.True(game.Host.RunUntil(() => pile.IsEmpty, 20f), $"the pile still holds {pile.StoredResourcesCount}");
         Assert.True(game.Host.RunUntil(() => site.State == ConstructionState.Completed, 30f), $"site at stage {site.RequirementStageIndex}");
-        Assert.True(spent > 0);
+        Assert.True(game.Host.RunUntil(() => wallet.GetResourceCountByType(ResourceType.Money) <= startMoney + pileMoney - site.data!.GetTotalResourceAmount(), 1f));
         Assert.True(game.Host.RunUntil(() => counter.GetStoredResourcesByType(ResourceType.FoodIcecream) >= 3, 90f),
             $"the counter holds {counter.StoredResourcesCount}");
         Assert.True(autoplay.GoalsChosen > 5);
