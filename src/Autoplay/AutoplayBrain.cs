@@ -29,7 +29,12 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         return goal.Kind switch
         {
             AutoplayGoalKind.FeedStation => goal.Target is ResourceStorage input && !input.IsFull && CarriesStationInput(player, input),
-            AutoplayGoalKind.StockFood => goal.Target is ResourceStorage sink && CarriesAcceptedFood(player, sink),
+            AutoplayGoalKind.StockFood => goal.Target switch
+            {
+                ResourceStorage sink => CarriesAcceptedFood(player, sink),
+                ResourcesStock stock => !stock.Locked && CarriesAcceptedFood(player, stock),
+                _ => false,
+            },
             AutoplayGoalKind.PayConstruction => goal.Target is Construction site && site.State == ConstructionState.Unlocked && Money(player) > 0,
             AutoplayGoalKind.CollectMoney => goal.Target is ResourceStorage pile && pile.ContainsResourceType(ResourceType.Money),
             AutoplayGoalKind.CollectFood => goal.Target is ResourceStorage shelf && !shelf.IsEmpty && !stack.InventoryInfo.IsFull,
@@ -78,8 +83,24 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         return best;
     }
 
-    private AutoplayGoal StockFood(Player player, Vector3 position, float now) =>
-        Nearest(AutoplayGoalKind.StockFood, position, now, s => CarriesAcceptedFood(player, s), ResourceStorageInteractType.Insert);
+    // A register's stock first, any other counter after.
+    private AutoplayGoal StockFood(Player player, Vector3 position, float now)
+    {
+        var best = AutoplayGoal.None;
+        var bestDistance = float.MaxValue;
+        foreach (var zone in world.StockZones)
+        {
+            var stock = zone.TargetStock!;
+            if (IsAvoided(stock, now) || !zone.gameObject.activeInHierarchy || !CarriesAcceptedFood(player, stock)) continue;
+            var distance = Vector3.DistanceSquared(position, zone.transform.position);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = new AutoplayGoal(AutoplayGoalKind.StockFood, stock, zone);
+        }
+        return best.IsNone
+            ? Nearest(AutoplayGoalKind.StockFood, position, now, s => CarriesAcceptedFood(player, s), ResourceStorageInteractType.Insert)
+            : best;
+    }
 
     private AutoplayGoal CollectFood(Vector3 position, float now)
     {
@@ -168,12 +189,21 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     }
 
     // Food only: what no station takes and the storage accepts.
-    private bool CarriesAcceptedFood(Player player, ResourceStorage sink)
+    private bool CarriesAcceptedFood(Player player, ResourceHolder sink)
     {
         foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
         {
             var type = pickup.Data.type;
             if (!world.IsStationInput(type) && type != ResourceType.Money && sink.CanInsertResource(type)) return true;
+        }
+        return false;
+    }
+
+    private bool CarriesAcceptedFood(Player player, ResourcesStock stock)
+    {
+        foreach (var holder in stock.ResourceHolders)
+        {
+            if (CarriesAcceptedFood(player, holder)) return true;
         }
         return false;
     }

@@ -17,6 +17,7 @@ public sealed class AutoplayWorld
     private readonly List<ResourceCraftStation> _allStations = new();
     private readonly List<ResourceStorage> _allStorages = new();
     private readonly List<ResourceSpawner> _allSpawners = new();
+    private readonly List<ResourcesStockInteractable> _allStockZones = new();
     private readonly HashSet<ResourceHolder> _stationHolders = new();
     private readonly HashSet<ResourceHolder> _spawnerTargets = new();
 
@@ -31,6 +32,9 @@ public sealed class AutoplayWorld
     /// <summary>Active storages that are no station's, with their zones.</summary>
     public List<ResourceStorage> Storages { get; } = new();
 
+    /// <summary>Active zones that stock a counter's (a register's) holders from the pawn.</summary>
+    public List<ResourcesStockInteractable> StockZones { get; } = new();
+
     public IReadOnlyList<Construction> Constructions => _constructions;
 
     /// <summary>Reads the level again; stations and storages appear as their constructions complete.</summary>
@@ -44,6 +48,12 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, _allStations);
         root.GetComponentsInChildren(false, _allStorages);
         root.GetComponentsInChildren(false, _allSpawners);
+        root.GetComponentsInChildren(false, _allStockZones);
+        StockZones.Clear();
+        foreach (var zone in _allStockZones)
+        {
+            if (zone.InteractableType == ResourceStorageInteractType.Insert && zone.TargetStock is not null) StockZones.Add(zone);
+        }
         Stations.Clear();
         Storages.Clear();
         _stationHolders.Clear();

@@ -68,6 +68,16 @@ public sealed class AutoplayBrainTests : IDisposable
         _scene.Run(0.3f);
         _scene.Carried(_player, _scene.Goods.Hotdog);
         Assert.Equal((AutoplayGoalKind.StockFood, _counter), Choice());
+
+        var register = new GameObject("Register").AddComponent<ResourcesStock>();
+        register.transform.SetParent(_root.transform, false);
+        register.AddHolder(_scene.Storage("RegisterShelf", new Vector3(9f, 0f, 9f), capacity: 4));
+        var zone = new GameObject("RegisterZone").AddComponent<ResourcesStockInteractable>();
+        zone.transform.SetParent(register.transform, false);
+        zone.interactableType = ResourceStorageInteractType.Insert;
+        zone.targetStock = register;
+        _world.Refresh(_root, []);
+        Assert.Equal((AutoplayGoalKind.StockFood, register), Choice());
     }
 
     [Fact]
