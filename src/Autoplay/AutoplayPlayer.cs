@@ -37,9 +37,8 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     public int GoalsChosen { get; private set; }
 
     /// <summary>Adds the scripted player to the running game; it outlives scene changes and waits for a level's player.</summary>
-    public static AutoplayPlayer Start(EngineRuntime runtime)
+    public static AutoplayPlayer StartPlaying()
     {
-        ArgumentNullException.ThrowIfNull(runtime);
         var root = new GameObject("Autoplay");
         DontDestroyOnLoad(root);
         return root.AddComponent<AutoplayPlayer>();
@@ -49,6 +48,13 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     {
         if (PlayerManager.I?.PlayerInstance is not { } player || !EngineObject.Exists(player) || player.Input is not { } input) return;
         if (GameManager.I?.CurrentLevel is not { } level || level.Constructions is null) return;
+        // A panel or camera focus that holds the player holds the scripted finger too.
+        if (input.Locked)
+        {
+            _walker.Clear(input);
+            _goal = AutoplayGoal.None;
+            return;
+        }
         var deltaTime = Time.deltaTime;
         _refreshClock += deltaTime;
         if (_refreshClock >= RefreshSeconds || _world.Root != level.gameObject)

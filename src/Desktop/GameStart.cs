@@ -21,6 +21,6 @@ public static class GameStart
         GameContent.Boot(runtime);
         RunReport.AddSection(GameReport.AddTo);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
-        if (options.Autoplay) AutoplayPlayer.Start(runtime);
+        if (options.Autoplay) AutoplayPlayer.StartPlaying();
     }
 }

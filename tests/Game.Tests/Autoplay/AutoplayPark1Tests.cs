@@ -18,7 +18,7 @@ public sealed class AutoplayPark1Tests
     {
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
-        var autoplay = AutoplayPlayer.Start(game.Runtime);
+        var autoplay = AutoplayPlayer.StartPlaying();
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var player = PlayerManager.I!.PlayerInstance!;
         var pile = Storage(Park1Economy.MoneyPile);
