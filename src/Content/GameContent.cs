@@ -1,4 +1,5 @@
 using Content.Audio;
+using Content.Resources;
 using Content.Scenes;
 using Core.Config;
 using Content.UserInterface;
@@ -28,6 +29,7 @@ public static class GameContent
     {
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
         if (Catalog.First<GameConfig>() is { } config) config.gameUIPrefab = GameUITemplate.Build();
+        ResourcePickupTemplates.AssignAll(Catalog);
         RegisterScenes(Catalog);
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }

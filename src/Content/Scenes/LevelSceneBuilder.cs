@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Resources;
 using Core.Config;
 using Core.Managers;
 using Data.Game;
@@ -31,5 +32,6 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         var camera = SceneParts.AddCamera(new Vector3(0f, 12f, -11f), new Vector3(45f, 0f, 0f), Sky);
         CoreServicesBuilder.Build(catalog, camera);
         SceneParts.AddSun();
+        if (level.index == 0) LooseGoods.PlacePark1(catalog);
     }
 }

@@ -6,15 +6,24 @@ using Pawns.Components;
 namespace Pawns.Skins;
 
 /// <summary>
-/// The animated body of a pawn under its skin holder. So far it knows its data and passes the walk speed to its
-/// animator with its effect; holders, booster objects, clothes and ragdoll come with the skins themselves.
+/// The animated body of a pawn under its skin holder. So far it knows its data and the points where goods sit (its
+/// centre and the stack's base) and passes the walk speed and its effect to its animator; the hand holder, booster
+/// objects, clothes and ragdoll come with the skins themselves.
 /// </summary>
 public class PawnSkin : Behaviour
 {
     public PawnSkinData? skinData;
     public Animator? animator;
+    public Transform? centerPoint;
+    public Transform? stackHolder;
 
     public PawnSkinData? SkinData => skinData;
+
+    /// <summary>Centre of the body: counted goods fly to and from it.</summary>
+    public Transform? CenterPoint => centerPoint;
+
+    /// <summary>Base of the carried stack.</summary>
+    public Transform? StackHolder => stackHolder;
 
     /// <summary>The effect set last.</summary>
     public PawnEffectType CurrentEffectType { get; private set; }

@@ -192,6 +192,9 @@ public class TimeInteractable : Interactable, IUpdate
         if (state != TimeInteractState.Completed) Abort();
     }
 
+    /// <summary>Replaces the effective timing from the next fill on.</summary>
+    protected void SetData(TimeInteractableData data) => _data = data;
+
     protected virtual void InteractionActivated(Pawn pawn)
     {
     }

@@ -2,6 +2,7 @@ using Data.Audio;
 using Engine.Objects;
 using Foundation.Values;
 using Engine.UI;
+using World.Pickups;
 
 namespace Data.World.Resources;
 
@@ -15,6 +16,9 @@ public class ResourceData : SharedAsset
     public int fuelAmount = 1;
     public Optional<SoundEffectData> overridePawnThrowSoundEffect = new(null, false);
     public Optional<SoundEffectData> overridePawnPickupSoundEffect = new(null, false);
+
+    /// <summary>The pickup template of this resource, built with the scene content rather than read from the file.</summary>
+    [NonSerialized] public ResourcePickup? prefab;
 
     public ResourceType Type => type;
 

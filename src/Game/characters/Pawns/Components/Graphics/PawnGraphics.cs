@@ -17,6 +17,12 @@ public class PawnGraphics : PawnComponent, IUpdate
 
     public PawnSkin? SkinInstance => skinInstance;
 
+    /// <summary>The skin's centre point; the skin holder without a skin or point.</summary>
+    public Transform GetCenterTransform() => skinInstance?.CenterPoint ?? SkinHolder;
+
+    /// <summary>The skin's stack holder; the skin holder without a skin or holder.</summary>
+    public Transform GetStackTransform() => skinInstance?.StackHolder ?? SkinHolder;
+
     protected override void OnSetup()
     {
     }
