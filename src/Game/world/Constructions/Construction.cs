@@ -172,13 +172,15 @@ public class Construction : LevelElement, IConstruction, ISavableElement
     }
 
     /// <summary>
-    /// Sends a paid pickup to the site: its units count as confirmed at once and as arrived when it lands, and it
-    /// is gone then. Ignored (the pickup stays with the caller) unless unlocked and of a type the stage requires.
+    /// Sends a paid pickup to the site: its units count as confirmed (and saved) at once and as arrived when it
+    /// lands, and it is gone then. Ignored (the pickup stays with the caller) unless unlocked and of a type the stage requires.
     /// </summary>
     public void AddResource(ResourcePickup resource, int amount)
     {
         if (state != ConstructionState.Unlocked || !requirementProgress.TryGetValue(resource.Data.type, out var progress)) return;
         progress.ConfirmAdd(amount);
+        // The payer's count is already down and saved; the site's record keeps the units from that moment on.
+        WriteSave();
         resource.ToggleCollision(false);
         Action landed = () =>
         {
