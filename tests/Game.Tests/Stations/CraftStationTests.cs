@@ -190,12 +190,12 @@ public class CraftStationTests
         station.onCraftingCompleted.AddListener(() => events.Add("completed"));
         var player = scene.Goods.Player(new Vector3(0f, 0f, -20f));
         scene.Carried(player, scene.Goods.Supply);
-        Assert.Equal(World.Interactions.TimeInteractState.Unready, zone.State);
+        Assert.Equal(global::World.Interactions.TimeInteractState.Unready, zone.State);
 
         Assert.True(player.StackInventory!.TryInsertInResourceHolder(station));
         scene.Run(0.3f);
         Assert.Equal(CraftStationPhase.Crafting, station.Phase);
-        Assert.Equal(World.Interactions.TimeInteractState.Ready, zone.State);
+        Assert.Equal(global::World.Interactions.TimeInteractState.Ready, zone.State);
         Assert.Equal(0.5f, zone.Data!.InteractTime);
         scene.Run(2f);
         Assert.Equal(CraftStationPhase.Crafting, station.Phase);
