@@ -1,0 +1,154 @@
+using System.Collections;
+
+using Engine.Core;
+using Engine.Objects;
+using Engine.Sequences;
+using Pawns.Behaviours;
+using World.Buildings;
+using World.Paths;
+using World.Spawners;
+using World.Tables;
+
+namespace Pawns.Clients;
+
+/// <summary>
+/// A food-court client: picks an area and a register, queues, orders, takes its food, pays, eats at a seat and
+/// leaves, after which its spawner creates the next one.
+/// </summary>
+public class Client : Npc
+{
+    /// <summary>How often a client that found no area or register looks again.</summary>
+    public const float TargetRetryDelay = 0.5f;
+
+    public ClientOrderHandler? orderHandler;
+
+    [field: NonSerialized] public ClientSpawner? ClientSpawner { get; private set; }
+    [field: NonSerialized] public CashRegister? TargetCashRegister { get; private set; }
+    [field: NonSerialized] public FoodCashRegisterArea? TargetFoodCashRegisterArea { get; private set; }
+    [field: NonSerialized] public FoodTableSeat? TargetTableSeat { get; set; }
+
+    /// <summary>Raised once when the client leaves for good, right before it is destroyed.</summary>
+    [field: NonSerialized] public Engine.Events.GameEvent<Client> OnLeft { get; } = new();
+
+    public ClientOrderHandler? OrderHandler => orderHandler;
+
+    protected override void OnInitialized()
+    {
+        ClientSpawner = spawner as ClientSpawner;
+        orderHandler ??= GetPawnComponent<ClientOrderHandler>();
+        StartRoutine(FindCashRegister());
+    }
+
+    // The spawner keeps spawning only when clients leave, so a client that finds no register keeps looking.
+    private IEnumerator FindCashRegister()
+    {
+        while (true)
+        {
+            var area = GetWhitelistedFoodCashRegisterArea();
+            if (area is null)
+                Log.Warning($"Client {name} could not find target food register area");
+            else if (area.GetNextActiveCashRegister() is { } register)
+            {
+                TargetFoodCashRegisterArea = area;
+                GoToCashRegister(register);
+                yield break;
+            }
+            else
+                Log.Warning($"Client {name} could not find active cash register");
+            yield return new WaitForSeconds(TargetRetryDelay);
+        }
+    }
+
+    /// <summary>The first allowed area, in the spawner's key order, with room in an active register's queue.</summary>
+    public FoodCashRegisterArea? GetWhitelistedFoodCashRegisterArea()
+    {
+        if (level is null || ClientSpawner?.GetWhitelistedCashRegisterAreaKeys() is not { } keys) return null;
+        foreach (var key in keys)
+        {
+            if (level.GetFoodCashRegisterAreaByKey(key) is { } area && area.ContainsCashRegistersWithFreeQueue()) return area;
+        }
+        return null;
+    }
+
+    public void GoToCashRegister(CashRegister register)
+    {
+        TargetCashRegister = register;
+        if (register.Queue is { } queue) SetBehaviour(new PawnQueueBehaviour(queue, OnReachedQueueFront));
+    }
+
+    private void OnReachedQueueFront(Pawn pawn) => orderHandler?.StartNewOrder();
+
+    /// <summary>Leaves the queue (the line moves up) and walks the register's exit path before going to the seat.</summary>
+    public void ExitCurrentCashRegister()
+    {
+        TargetCashRegister?.Queue?.RemovePawn(this);
+        if (TargetCashRegister?.ExitPath is { Path.Length: > 0 } path) Walk(path, GoToFoodTable);
+        else GoToFoodTable();
+    }
+
+    /// <summary>Walks to the seat reserved at ordering; without a dining area, out of the building.</summary>
+    public void GoToFoodTable()
+    {
+        if (TargetFoodCashRegisterArea is null)
+        {
+            Log.Warning($"Client {name} does not have target food register area");
+            return;
+        }
+        if (TargetTableSeat is not { } seat)
+        {
+            ExitCashRegisterBuilding();
+            return;
+        }
+        if (seat.enterPoint is { } enter) SetBehaviour(new PawnPathBehaviour([enter], PawnPathType.Once, 0f, EatAtCurrentTable));
+        else if (seat.path is { Path.Length: > 0 } path) Walk(path, EatAtCurrentTable);
+        else EatAtCurrentTable();
+    }
+
+    public void EatAtCurrentTable()
+    {
+        if (TargetTableSeat?.Table is not { } table) return;
+        TargetTableSeat.ToggleClientEntered(true);
+        SetBehaviour(new ClientFoodTableBehaviour(table, ExitCurrentFoodTableSeat));
+    }
+
+    public void ExitCurrentFoodTableSeat()
+    {
+        if (TargetTableSeat is not { } seat) return;
+        seat.ToggleOccupied(false);
+        if (seat.exitPath is { Path.Length: > 0 } path) Walk(path, ExitCurrentFoodTable);
+        else ExitCurrentFoodTable();
+    }
+
+    public void ExitCurrentFoodTable()
+    {
+        var seat = TargetTableSeat;
+        seat?.ToggleClientEntered(false);
+        if (seat?.Table?.ExitPath is { Path.Length: > 0 } path) Walk(path, DestroyAndRespawnClient);
+        else ExitCashRegisterBuilding();
+    }
+
+    public void ExitCashRegisterBuilding()
+    {
+        if (TargetFoodCashRegisterArea?.TargetBuilding?.ExitPoint is { } exit)
+            SetBehaviour(new PawnPathBehaviour([exit], PawnPathType.Once, 0f, DestroyAndRespawnClient));
+        else DestroyAndRespawnClient();
+    }
+
+    /// <summary>Frees anything still reserved, asks the spawner for the next client and goes.</summary>
+    public void DestroyAndRespawnClient()
+    {
+        if (TargetTableSeat is { Occupied: true } seat) seat.ToggleOccupied(false);
+        TargetTableSeat = null;
+        OnLeft.Invoke(this);
+        spawner?.Spawn();
+        Destroy(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        TargetCashRegister?.Queue?.RemovePawn(this);
+        base.OnDestroy();
+    }
+
+    private void Walk(PawnPath path, Action onComplete) => SetBehaviour(new PawnPathBehaviour(path, PawnPathType.Once, 0f, onComplete));
+}
