@@ -1,4 +1,5 @@
 using Core.EventHub;
+using Data.World.Constructions;
 using Data.World.Levels;
 using Data.World.Resources;
 using Engine.Core;
@@ -78,6 +79,8 @@ public class LevelRegistryTests
         var scene = new LevelScene();
         var site = scene.AddElement<Construction>("Site");
         site.state = ConstructionState.Unlocked;
+        site.initialState = ConstructionState.Unlocked;
+        site.data = new ConstructionData { requirements = [new([new(ResourceType.Money, 10)], new(null, false))] };
         var pad = scene.AddElement<UpgradeConstruction>("Pad", preload: false);
         pad.gameObject.SetActive(false);
         var register = scene.AddElement<CashRegister>("Register");
