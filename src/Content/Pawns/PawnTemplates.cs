@@ -3,6 +3,7 @@ using Data.Pawns;
 using Engine.Objects;
 using Engine.Physics;
 using Pawns;
+using Pawns.Clients;
 using Pawns.Components;
 using Pawns.Components.Graphics;
 using Pawns.Components.Inventory;
@@ -35,6 +36,18 @@ public static class PawnTemplates
     {
         var template = Create<Npc, PawnActions>("Client", PawnLook.Client, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
+        return Attach(data, template);
+    }
+
+    /// <summary>
+    /// A food-court client's template that runs the whole road itself: register, order, seat, leaving; it becomes
+    /// <paramref name="data"/>'s template.
+    /// </summary>
+    public static Client BuildFoodCourtClient(PawnData data, PawnPhysicsSettings physics, int layer)
+    {
+        var template = Create<Client, PawnActions>("Client", PawnLook.Client, physics, layer);
+        template.gameObject.AddComponent<PawnPathfinder>();
+        template.orderHandler = template.gameObject.AddComponent<ClientOrderHandler>();
         return Attach(data, template);
     }
 
