@@ -71,6 +71,49 @@ public class FoodCourtScenarioTests
         Assert.Null(scene.Table.GetFreeSeat());
     }
 
+    [Fact]
+    public void After_several_clients_the_pile_holds_the_sum_of_their_payments()
+    {
+        const int clients = 4;
+        using var scene = new FoodCourtScene(dropParts: 3f);
+        var paid = 0;
+        var served = 0;
+        scene.Spawner.onPawnSpawned.AddListener(pawn => ((Client)pawn).OrderHandler!.OnPaid.AddListener(amounts =>
+        {
+            paid += amounts.GetTotalResourceAmount();
+            served++;
+        }));
+        scene.Start();
+        scene.Run(0.5f);
+
+        for (var i = 0; i < clients; i++)
+        {
+            var client = scene.Spawned[i];
+            scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 20f, $"client {i} ordering");
+            scene.StockOneHotdog();
+            scene.RunUntil(() => !EngineObject.Exists(client), 40f, $"client {i} gone");
+            CleanTray(scene);
+        }
+
+        Assert.Equal(clients, served);
+        Assert.Equal(clients * FoodCourtScene.HotdogPrice, paid);
+        Assert.Equal(paid, scene.MoneyOnPile());
+        Assert.Equal(clients + 1, scene.Spawned.Count);
+        Assert.False(scene.Seat.Occupied);
+    }
+
+    // The player takes the trash off the tray and drops it, as the bin would take it.
+    private static void CleanTray(FoodCourtScene scene)
+    {
+        var tray = scene.Table.FoodStorage!;
+        scene.RunUntil(() => scene.Player.StackInventory!.TryWithdrawFromResourceHolderByType(tray, ResourceType.FoodTrash) || tray.IsEmpty,
+            2f, "the trash taken");
+        scene.Run(0.3f);
+        var trash = scene.Player.StackInventory!.GetResourceByType(ResourceType.FoodTrash);
+        if (trash is not null && scene.Player.StackInventory.DropResource(trash)) EngineObject.Destroy(trash.gameObject);
+        Assert.NotNull(scene.Table.GetFreeSeat());
+    }
+
     private static bool TakeMoney(FoodCourtScene scene)
     {
         scene.Player.ConsumeInventory!.TryWithdrawFromResourceHolder(scene.Register.MoneyStorage!);
