@@ -8,6 +8,8 @@ using Pawns.Components;
 using Pawns.Components.Graphics;
 using Pawns.Components.Inventory;
 using Pawns.Components.Pathfinding;
+using Pawns.StateMachine;
+using Pawns.Workers;
 
 namespace Content.Pawns;
 
@@ -48,6 +50,15 @@ public static class PawnTemplates
         var template = Create<Client, PawnActions>("Client", PawnLook.Client, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
         template.orderHandler = template.gameObject.AddComponent<ClientOrderHandler>();
+        return Attach(data, template);
+    }
+
+    /// <summary>A hired worker's template, run by its state machine's nodes; it becomes <paramref name="data"/>'s template.</summary>
+    public static Worker BuildWorker(PawnData data, PawnPhysicsSettings physics, int layer)
+    {
+        var template = Create<Worker, PawnActions>("Worker", PawnLook.Client, physics, layer);
+        template.gameObject.AddComponent<PawnPathfinder>();
+        template.gameObject.AddComponent<PawnStateMachine>();
         return Attach(data, template);
     }
 
