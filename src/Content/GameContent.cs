@@ -1,10 +1,12 @@
 using Content.Audio;
+using Content.Pawns;
 using Content.Resources;
 using Content.Scenes;
 using Core.Config;
 using Content.UserInterface;
 using Core.Managers;
 using Data.Game;
+using Data.Pawns;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
@@ -28,7 +30,11 @@ public static class GameContent
     public static void Boot(EngineRuntime runtime)
     {
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
-        if (Catalog.First<GameConfig>() is { } config) config.gameUIPrefab = GameUITemplate.Build();
+        if (Catalog.First<GameConfig>() is { } config)
+        {
+            config.gameUIPrefab = GameUITemplate.Build();
+            BuildPawnTemplates(Catalog, config);
+        }
         ResourcePickupTemplates.AssignAll(Catalog);
         RegisterScenes(Catalog);
         SceneManager.LoadScene(GameManager.LoadingSceneName);
@@ -42,6 +48,13 @@ public static class GameContent
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");
         return catalog;
+    }
+
+    // Templates are made in code and handed to the pawn data that names them.
+    private static void BuildPawnTemplates(ConfigCatalog catalog, GameConfig config)
+    {
+        if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName) is { } player && config.DefaultPawnPhysicsData is { } physics)
+            PawnTemplates.BuildPlayer(player, physics, ContentLayers.Pawn);
     }
 
     // Sprites come from the sprite folder by name; other engine assets are added to the catalog before loading.

@@ -12,8 +12,7 @@ public static class HeadlessRun
     {
         GameStart.Prepare(options);
         using var host = new HeadlessHost(FrameStep);
-        Content.GameContent.Boot(host.Runtime);
-        if (options.TouchScript is not null) ScriptedTouches.Start(host.Runtime, options.TouchScript);
+        GameStart.Begin(host.Runtime, options);
         var clock = Stopwatch.StartNew();
         var runtime = host.Runtime;
         var frameLimit = options.Frames ?? int.MaxValue;

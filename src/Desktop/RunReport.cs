@@ -10,7 +10,7 @@ public static class RunReport
 {
     private static readonly List<Action<JsonObject>> Sections = new();
 
-    /// <summary>Lets what runs (the game, the demo) add its own fields to the report.</summary>
+    /// <summary>Lets the game add its own fields to the report (where the player stands, for one).</summary>
     public static void AddSection(Action<JsonObject> section) => Sections.Add(section);
 
     public static JsonObject Build(EngineRuntime runtime, double realSeconds)

@@ -10,18 +10,27 @@ public static class WindowRun
         GameStart.Prepare(options);
         using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"));
         GameStart.Begin(host.Runtime, options);
-        if (options.Seconds is { } seconds) QuitAfter(host, seconds);
-        host.Run(options.Frames, options.ScreenshotPath);
+        if (options.Seconds is { } seconds) QuitAfter(host, seconds, options.ScreenshotPath);
+        host.Run(options.Frames, options.Seconds is null ? options.ScreenshotPath : null);
         if (options.ReportPath is not null) RunReport.Write(options.ReportPath, RunReport.Build(host.Runtime, host.RealSeconds));
         return 0;
     }
 
-    private static void QuitAfter(WindowHost host, float seconds)
+    // Once the game time is up: the frame being finished is saved when a screenshot is wanted, and the next one quits.
+    private static void QuitAfter(WindowHost host, float seconds, string? screenshotPath)
     {
         var time = host.Runtime.Time;
+        var captured = false;
         host.Runtime.AfterFrame += () =>
         {
-            if (time.time >= seconds) Engine.Core.Application.Quit();
+            if (time.time < seconds) return;
+            if (screenshotPath is null || captured)
+            {
+                Engine.Core.Application.Quit();
+                return;
+            }
+            host.Renderer.CaptureNextFrame(screenshotPath);
+            captured = true;
         };
     }
 }

@@ -11,13 +11,16 @@ public sealed class HeadlessRunTests
         var report = Path.Combine(folder, "report.json");
         try
         {
-            var result = FairgroundProcess.Run(null, TimeSpan.FromMinutes(1), "--headless", "--seconds", "2", "--report", report, "--data-dir", folder);
+            var result = FairgroundProcess.Run(null, TimeSpan.FromMinutes(1), "--headless", "--seconds", "5", "--report", report, "--data-dir", folder);
 
             Assert.True(result.ExitCode == 0, result.Output);
             var json = JsonNode.Parse(File.ReadAllText(report))!;
-            Assert.Equal(120, (int)json["frames"]!);
-            Assert.Equal("LoadingScene", (string)json["scene"]!);
+            Assert.Equal(300, (int)json["frames"]!);
+            Assert.Equal("Park1", (string)json["scene"]!);
             Assert.Equal(0, (int)json["exceptions"]!);
+            var position = json["player"]!["position"]!.AsArray();
+            Assert.Equal(1, (double)position[0]!, 0.2);
+            Assert.Equal(1, (double)position[2]!, 0.2);
         }
         finally
         {

@@ -45,6 +45,14 @@ public sealed class Screenshot
 
     public int DistinctColors() => _pixels.Distinct().Count();
 
+    /// <summary>
+    /// How many coarse colours (each channel cut into four bands) cover at least <paramref name="minShare"/> of the
+    /// frame: lighting and edges blur exact colours, but a scene of many things keeps many families.
+    /// </summary>
+    public int ColorFamilies(double minShare) =>
+        _pixels.GroupBy(p => (p >> 30) << 4 | ((p >> 22) & 3) << 2 | ((p >> 14) & 3))
+            .Count(g => g.Count() >= minShare * _pixels.Length);
+
     /// <summary>The share of pixels taken by the most common colour.</summary>
     public double LargestColorShare() => _pixels.GroupBy(p => p).Max(g => g.Count()) / (double)_pixels.Length;
 }

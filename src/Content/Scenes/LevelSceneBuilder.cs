@@ -1,37 +1,61 @@
 using System.Numerics;
+using Content.Core;
+using Content.Parks;
 using Content.Resources;
 using Core.Config;
 using Core.Managers;
 using Data.Game;
+using Data.Pawns;
+using Data.World.Interactions;
 using Data.World.Levels;
 using Engine.Objects;
-using Engine.Rendering;
 using Engine.Scenes;
 using Saves;
+using World.Levels;
 
 namespace Content.Scenes;
 
 /// <summary>
-/// A park's scene: its managers first (the asset manager before anything that registers with it), then the ground,
-/// the camera and the sun. The park's own places arrive with the world.
+/// A park's scene: its managers first (the asset manager before anything that registers with it, the cameras before
+/// the controls that take the world camera), then the sun and the park from its layout with the level at its root,
+/// the pathfinder the level scans at start and the timed zones on their anchors.
 /// </summary>
 public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
 {
-    private static readonly Color Grass = Color.FromHex("#7FC46A");
-    private static readonly Color Sky = Color.FromHex("#9FD3F0");
+    public const string PlayerPawnName = "PlayerPawn";
+    public const string ZoneTimingName = "ParkZoneTiming";
 
     public LevelData Level => level;
 
     public void Build(Scene scene)
     {
+        var config = catalog.First<GameConfig>();
         var managers = new GameObject("Managers");
-        managers.AddComponent<AssetManager>().config = catalog.First<GameConfig>();
+        managers.AddComponent<AssetManager>().config = config;
         managers.AddComponent<SaveManager>();
         managers.AddComponent<GameManager>();
-        SceneParts.Prop("Ground", "Plane", Vector3.Zero, new Vector3(10f, 1f, 10f), Grass);
-        var camera = SceneParts.AddCamera(new Vector3(0f, 12f, -11f), new Vector3(45f, 0f, 0f), Sky);
-        CoreServicesBuilder.Build(catalog, camera);
-        SceneParts.AddSun();
-        if (level.index == 0) LooseGoods.PlacePark1(catalog);
+        managers.AddComponent<PlayerManager>().debugPlayerData = catalog.Get<PawnData>(PlayerPawnName);
+        var cameras = CameraRigBuilder.Build();
+        new GameObject("Controls Manager").AddComponent<ControlsManager>();
+        CoreServicesBuilder.Build(catalog, cameras.WorldCamera!);
+        ParkBuilder.AddSun();
+        BuildPark(ZoneLayer(config));
+        LooseGoods.Place(catalog, level.name);
     }
+
+    private void BuildPark(int zoneLayer)
+    {
+        var layout = ParkCatalog.LayoutFor(level.name);
+        var park = ParkBuilder.Build(layout);
+        var root = park.Root.AddComponent<Level>();
+        root.data = level;
+        root.pathfinder = ParkNavigation.Create(park.Root.transform, layout, ~(1 << ContentLayers.Pawn));
+        var factory = new PropFactory();
+        var timing = catalog.Get<TimeInteractableData>(ZoneTimingName);
+        foreach (var anchor in layout.TimedZones) TimedZoneBuilder.Build(factory, park.Anchor(anchor), zoneLayer, timing);
+    }
+
+    // Zones sit on the first layer the pawns sense zones on.
+    private static int ZoneLayer(GameConfig? config) =>
+        config is { InteractableLayers: not 0 } ? BitOperations.TrailingZeroCount(config.InteractableLayers) : ContentLayers.Default;
 }

@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace Content.Scenes;
 
-/// <summary>Pieces every scene is made of: a camera, a sun and flat-coloured props.</summary>
+/// <summary>Pieces scenes share: the main camera.</summary>
 public static class SceneParts
 {
     public static Camera AddCamera(Vector3 position, Vector3 euler, Color background)
@@ -16,24 +16,5 @@ public static class SceneParts
         camera.fieldOfView = 50f;
         camera.backgroundColor = background;
         return camera;
-    }
-
-    public static void AddSun()
-    {
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.88f);
-        light.intensity = 0.75f;
-    }
-
-    public static GameObject Prop(string name, string mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var go = new GameObject(name);
-        go.transform.position = position;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().SetMesh(mesh);
-        go.AddComponent<MeshRenderer>().sharedMaterials = [new Material(color, name)];
-        return go;
     }
 }

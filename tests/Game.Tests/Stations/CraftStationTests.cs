@@ -4,6 +4,7 @@ using Data.World.Resources;
 using Engine.Core;
 using Engine.Objects;
 using Foundation.Values;
+using World.Interactions;
 using World.Pickups;
 using World.Storages;
 using World.Storages.CraftStation;
@@ -190,12 +191,12 @@ public class CraftStationTests
         station.onCraftingCompleted.AddListener(() => events.Add("completed"));
         var player = scene.Goods.Player(new Vector3(0f, 0f, -20f));
         scene.Carried(player, scene.Goods.Supply);
-        Assert.Equal(global::World.Interactions.TimeInteractState.Unready, zone.State);
+        Assert.Equal(TimeInteractState.Unready, zone.State);
 
         Assert.True(player.StackInventory!.TryInsertInResourceHolder(station));
         scene.Run(0.3f);
         Assert.Equal(CraftStationPhase.Crafting, station.Phase);
-        Assert.Equal(global::World.Interactions.TimeInteractState.Ready, zone.State);
+        Assert.Equal(TimeInteractState.Ready, zone.State);
         Assert.Equal(0.5f, zone.Data!.InteractTime);
         scene.Run(2f);
         Assert.Equal(CraftStationPhase.Crafting, station.Phase);

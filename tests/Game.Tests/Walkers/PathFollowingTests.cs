@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Navigation;
+using Engine.Objects;
 using Pawns;
 using Pawns.Behaviours;
 using Pawns.Components.Pathfinding;
+using World.Paths;
 using static Game.Tests.Walkers.WalkerScene;
 
 namespace Game.Tests.Walkers;
@@ -35,6 +37,25 @@ public class PathFollowingTests
             Assert.Equal(0f, pawn.Input!.Magnitude01);
             Assert.True(FlatDistance(pawn.transform.position, B) < 1.2f);
         }
+    }
+
+    [Fact]
+    public void An_authored_path_raises_its_completion_event_once_at_its_last_point()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var pawn = Client(0f, 0f);
+        var path = new GameObject("Path").AddComponent<PawnPath>();
+        path.path = [Point(0f, 5f), Point(-5f, 5f)];
+        var info = new PawnPathInfo { pathType = PawnPathType.Once, path = path };
+        var completed = new List<Vector3>();
+        info.onCompleted.AddListener(() => completed.Add(pawn.transform.position));
+
+        pawn.SetBehaviour(new PawnPathBehaviour(info));
+        host.RunSeconds(6f);
+
+        Assert.Single(completed);
+        Assert.True(FlatDistance(completed[0], new Vector3(-5f, 0f, 5f)) < 1f);
     }
 
     [Fact]

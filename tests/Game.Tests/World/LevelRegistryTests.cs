@@ -1,5 +1,4 @@
 using Core.EventHub;
-using Data.World.Constructions;
 using Data.World.Levels;
 using Data.World.Resources;
 using Engine.Core;
@@ -78,9 +77,7 @@ public class LevelRegistryTests
         Events.Initialize();
         var scene = new LevelScene();
         var site = scene.AddElement<Construction>("Site");
-        site.state = ConstructionState.Unlocked;
         site.initialState = ConstructionState.Unlocked;
-        site.data = new ConstructionData { requirements = [new([new(ResourceType.Money, 10)], new(null, false))] };
         var pad = scene.AddElement<UpgradeConstruction>("Pad", preload: false);
         pad.gameObject.SetActive(false);
         var register = scene.AddElement<CashRegister>("Register");

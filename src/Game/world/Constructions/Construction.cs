@@ -280,9 +280,11 @@ public class Construction : LevelElement, IConstruction, ISavableElement
         RefreshRequirements();
     }
 
-    // Once every count of the stage has arrived the next stage opens; after the last the site completes.
+    // Once every count of the stage has arrived the next stage opens; after the last the site completes. A site
+    // without data has no price yet, which is not the same as being free.
     private void RefreshRequirements()
     {
+        if (data is null) return;
         foreach (var progress in requirementProgress.Values)
         {
             if (!progress.Completed) return;

@@ -50,10 +50,6 @@ public class PawnPathBehaviour : PawnBehaviour
     {
     }
 
-    public PawnPathType PathType => _pathType;
-
-    public int CurrentPathPointIndex => _currentPathPointIndex;
-
     public override void Initialize(Pawn pawn)
     {
         base.Initialize(pawn);

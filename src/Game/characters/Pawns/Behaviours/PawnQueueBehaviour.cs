@@ -38,15 +38,13 @@ public class PawnQueueBehaviour : PawnBehaviour
         _firstInQueueCallback = onFirstInQueueCallback;
     }
 
-    public PawnQueue Queue => _queue;
-
     public bool JoinedQueue => _joinedQueue;
-
-    public bool ReachedQueueEnd => _reachedQueueEnd;
 
     public override void Initialize(Pawn pawn)
     {
         base.Initialize(pawn);
+        // A pawn that finds the queue full stands while it waits for a place.
+        pawn.Input?.SetMagnitude(0f);
         _queue.OnQueueRefreshed.AddListener(OnQueueRefreshed);
         TryJoin();
     }
@@ -100,6 +98,13 @@ public class PawnQueueBehaviour : PawnBehaviour
         _move = true;
     }
 
+    // A route that will never come (its request was dropped) is walked straight instead of waited for.
+    private void RouteDropped()
+    {
+        _pathFindStarted = false;
+        SetTargetPlace(true);
+    }
+
     private void Move()
     {
         if (!_move || !_joinedQueue)
@@ -141,6 +146,7 @@ public class PawnQueueBehaviour : PawnBehaviour
     {
         if (Time.time < _nextCheckQueueTime) return;
         _nextCheckQueueTime = Time.time + CheckQueueEndTime;
+        if (_pathFindStarted && Pawn.Pathfinder is { HasPendingRequest: false }) RouteDropped();
         if (!_joinedQueue) TryJoin();
         else if (!_move && !_reachedQueueEnd) CheckFront();
     }

@@ -64,8 +64,6 @@ public class ResourceCraftStation : Behaviour, IResourceHolder, ILateUpdate
 
     public CraftStationPhase Phase => _phase;
 
-    public bool IsCrafting => _outputCraftSequence is { IsRunning: true };
-
     public Transform HolderTransform => resourceHolderTransform ?? transform;
 
     /// <summary>A manual recipe is worked in the manual zone when the station has one.</summary>
@@ -173,7 +171,14 @@ public class ResourceCraftStation : Behaviour, IResourceHolder, ILateUpdate
 
     public bool ContainsResourceType(ResourceType type) => GetStoredResourceByType(type) is not null;
 
-    public ResourcePickup? GetStoredResourceByType(ResourceType type) => storedResources.Find(r => r.Data.type == type);
+    public ResourcePickup? GetStoredResourceByType(ResourceType type)
+    {
+        foreach (var resource in storedResources)
+        {
+            if (resource.Data.type == type) return resource;
+        }
+        return null;
+    }
 
     public int GetStoredResourcesByType(ResourceType type)
     {
@@ -239,9 +244,13 @@ public class ResourceCraftStation : Behaviour, IResourceHolder, ILateUpdate
         PushProduct();
     }
 
-    protected override void Start()
+    protected override void Awake()
     {
         if (rows.Count == 0) rows.Add(Vector3.Zero);
+    }
+
+    protected override void Start()
+    {
         onCraftingStarted.AddListener(OnCraftingStarted);
         onCraftingAborted.AddListener(OnCraftingAborted);
         onCraftingCompleted.AddListener(OnCraftingCompleted);

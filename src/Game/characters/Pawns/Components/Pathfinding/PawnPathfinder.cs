@@ -28,6 +28,9 @@ public class PawnPathfinder : PawnComponent
     /// <summary>The walk in progress, or null when there is none.</summary>
     public NavPathInfo? CurrentPathInfo => _currentPathInfo;
 
+    /// <summary>True from a request until its answer comes or the request is dropped (by a newer one or a disabled pawn).</summary>
+    public bool HasPendingRequest => _pathSeeker is { isPending: true };
+
     protected override void OnSetup() =>
         _pathSeeker = GetComponent<NavPathRequester>() ?? gameObject.AddComponent<NavPathRequester>();
 

@@ -1,0 +1,21 @@
+using System.Text.Json.Nodes;
+using Core.Managers;
+using Data.World.Resources;
+
+namespace Content;
+
+/// <summary>What the game adds to a run's report: where the player stands at the end, its money and how many items it carries.</summary>
+public static class GameReport
+{
+    public static void AddTo(JsonObject report)
+    {
+        if (PlayerManager.I?.PlayerInstance is not { } player) return;
+        var position = player.transform.position;
+        report["player"] = new JsonObject
+        {
+            ["position"] = new JsonArray(Math.Round(position.X, 3), Math.Round(position.Y, 3), Math.Round(position.Z, 3)),
+            ["money"] = player.ConsumeInventory?.GetResourceCountByType(ResourceType.Money) ?? 0,
+            ["stack"] = player.StackInventory?.InventoryInfo.Resources.Count ?? 0,
+        };
+    }
+}

@@ -1,0 +1,7 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Content.Parks.Layout;
+
+/// <summary>One placed prop: where it stands, its turn about up in degrees, its size factor and its accent colour.</summary>
+public readonly record struct PropSpot(PropKind Kind, Vector3 Position, float Yaw, float Scale, Color Accent);

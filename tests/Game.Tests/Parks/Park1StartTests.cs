@@ -1,0 +1,105 @@
+using System.Numerics;
+using Content;
+using Content.Parks;
+using Core.Managers;
+using Engine.Input;
+using Engine.Navigation;
+using Engine.Objects;
+using Engine.Scenes;
+using Game.Tests.Support;
+using Pawns;
+using World.Interactions;
+using World.Levels;
+using World.Pickups;
+
+namespace Game.Tests.Parks;
+
+/// <summary>The shipped game, headless: from the loading scene into park 1 and a finger steering the player there.</summary>
+public sealed class Park1StartTests
+{
+    private static readonly Vector3 Spawn = new(1f, 1f, 1f);
+    private static readonly Vector2 Finger = new(270f, 300f);
+
+    [Fact]
+    public void The_game_comes_up_in_park_1_with_the_player_at_the_spawn_and_a_drag_walks_it_with_the_camera_following()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        Assert.Equal(GameManager.LoadingSceneName, SceneManager.GetActiveScene().name);
+        game.Host.RunSeconds(2.9f);
+        Assert.Equal(GameManager.LoadingSceneName, SceneManager.GetActiveScene().name);
+        var player = StartPark(game);
+
+        Assert.Equal("Park1", SceneManager.GetActiveScene().name);
+        Assert.True(Vector3.Distance(player.transform.position, Spawn) < 0.3f, $"player at {player.transform.position}");
+        var level = GameManager.I!.CurrentLevel!;
+        Assert.Same(EngineObject.FindObjectOfType<Level>(), level);
+        Assert.Equal(1, NavigationSystem.graphCount);
+        Assert.Equal(Park1Layout.TimedZoneCount, level.Interactables!.ActiveInteractables.Count(i => i is not ResourcePickup));
+
+        game.Host.RunSeconds(0.5f);
+        var start = player.transform.position;
+        var camera = CameraManager.I!.WorldCamera!.transform;
+        var cameraStart = camera.position;
+        Drag(game, Finger, Finger + new Vector2(0f, 100f), seconds: 2f);
+
+        var walked = player.transform.position - start;
+        Assert.True(walked.Z > 3f, $"walked {walked}");
+        Assert.True(MathF.Abs(walked.X) < 0.5f, $"walked {walked}");
+        Assert.True(camera.position.Z - cameraStart.Z > 2f, $"camera from {cameraStart} to {camera.position}");
+        Assert.True(camera.position.Z < player.transform.position.Z);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Standing_in_a_timed_zone_shows_its_ring_filling_until_it_completes()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        var player = StartPark(game);
+        var zone = EngineObject.FindObjectsOfType<TimeInteractable>()
+            .Single(z => z.transform.parent?.name == Park1Layout.TimedZone(2));
+        var target = zone.transform.position;
+
+        var towards = Vector2.Normalize(new Vector2(target.X - player.transform.position.X, target.Z - player.transform.position.Z));
+        Input(game).PointerDown(0, Finger);
+        game.Host.RunFrame();
+        var reached = game.Host.RunUntil(() =>
+        {
+            Input(game).PointerMove(0, Finger + towards * 100f);
+            return Vector2.Distance(new Vector2(player.transform.position.X, player.transform.position.Z), new Vector2(target.X, target.Z)) < 0.4f;
+        }, 3f);
+        Input(game).PointerUp(0, Finger + towards * 100f);
+        Assert.True(reached, $"player stopped at {player.transform.position}, zone at {target}");
+
+        Assert.True(game.Host.RunUntil(() => zone.State == TimeInteractState.Active, 1f));
+        game.Host.RunSeconds(1f);
+        Assert.InRange(zone.Progress, 0.2f, 0.9f);
+        Assert.True(zone.ui.Value.Visible && zone.ui.Value.gameObject.activeInHierarchy);
+        Assert.True(game.Host.RunUntil(() => zone.State == TimeInteractState.Completed, 2f));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    private static Player StartPark(GameTestHost game)
+    {
+        Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == 1, 3.5f));
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 1f));
+        return PlayerManager.I!.PlayerInstance!;
+    }
+
+    private static InputService Input(GameTestHost game) => game.Runtime.GetService<InputService>();
+
+    private static void Drag(GameTestHost game, Vector2 from, Vector2 to, float seconds)
+    {
+        Input(game).PointerDown(0, from);
+        game.Host.RunFrame();
+        var frames = (int)(seconds / game.Host.FrameStep);
+        for (var i = 0; i < frames; i++)
+        {
+            Input(game).PointerMove(0, to);
+            game.Host.RunFrame();
+        }
+        Input(game).PointerUp(0, to);
+        game.Host.RunFrame();
+    }
+}
