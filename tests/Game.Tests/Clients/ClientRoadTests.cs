@@ -85,6 +85,45 @@ public class ClientRoadTests
         Assert.True(scene.StockHolder.IsEmpty);
     }
 
+    [Fact]
+    public void A_queue_stuck_client_blocks_the_front_until_freed_then_orders()
+    {
+        using var scene = new FoodCourtScene();
+        scene.Spawner.pawnData = FoodCourtScene.ClientData(ClientStuckType.Queue);
+        scene.Start();
+        scene.RunUntil(() => scene.Spawned.Count == 1 && scene.Register.Queue!.FirstPawnInQueue == scene.Spawned[0], 10f, "the client at the front");
+        var client = scene.Spawned[0];
+
+        scene.Run(2f);
+        Assert.Null(client.OrderHandler!.CurrentOrderProgress);
+        Assert.Equal(global::World.Interactions.TimeInteractState.Ready, client.stuckTimeInteractable!.State);
+
+        client.stuckTimeInteractable.Complete(true);
+        scene.RunUntil(() => client.OrderHandler.CurrentOrderProgress is not null, 1f, "the order once freed");
+        Assert.Equal(ClientStuckType.None, client.StuckType);
+    }
+
+    [Fact]
+    public void A_table_stuck_client_keeps_its_seat_after_eating_until_freed()
+    {
+        using var scene = new FoodCourtScene();
+        scene.Spawner.pawnData = FoodCourtScene.ClientData(ClientStuckType.Table);
+        scene.Start();
+        scene.Run(0.5f);
+        var client = scene.Spawned[0];
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 10f, "an order");
+        scene.StockOneHotdog();
+        scene.RunUntil(() => scene.Table.StorageContainsFoodTrash(), 30f, "the meal eaten");
+
+        scene.Run(3f);
+        Assert.True(scene.Seat.Occupied);
+        Assert.True(EngineObject.Exists(client));
+
+        client.stuckTimeInteractable!.Complete(true);
+        Assert.False(scene.Seat.Occupied);
+        scene.RunUntil(() => !EngineObject.Exists(client), 15f, "the client gone");
+    }
+
     [Theory]
     [InlineData(0, 10)]
     [InlineData(1, 10)]

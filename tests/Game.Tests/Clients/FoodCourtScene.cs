@@ -17,6 +17,7 @@ using Pawns;
 using Pawns.Clients;
 using Saves;
 using World.Buildings;
+using World.Interactions;
 using World.Levels;
 using World.Paths;
 using World.Queues;
@@ -121,11 +122,17 @@ internal sealed class FoodCourtScene : IDisposable
 
     private static void WalkerSceneGround() => Walkers.WalkerScene.Ground();
 
-    private static PawnData ClientData()
+    /// <summary>Client data; a stuck client carries its own stuck zone.</summary>
+    public static PawnData ClientData(ClientStuckType stuck = ClientStuckType.None)
     {
         var data = new PawnData { name = "FoodCourtClient", type = PawnType.Client };
-        PawnTemplates.BuildFoodCourtClient(data, PawnPhysicsPresets.Walker(1 << PawnScene.GroundLayer, Walkers.WalkerScene.WalkSpeed),
-            PawnScene.PawnLayer);
+        var template = PawnTemplates.BuildFoodCourtClient(data,
+            PawnPhysicsPresets.Walker(1 << PawnScene.GroundLayer, Walkers.WalkerScene.WalkSpeed), PawnScene.PawnLayer);
+        if (stuck == ClientStuckType.None) return data;
+        var zone = new GameObject("StuckZone").AddComponent<TimeInteractable>();
+        zone.transform.SetParent(template.transform, false);
+        template.stuckType = stuck;
+        template.stuckTimeInteractable = zone;
         return data;
     }
 

@@ -4,7 +4,9 @@ using Engine.Core;
 using Engine.Objects;
 using Engine.Sequences;
 using Pawns.Behaviours;
+using Engine.Events;
 using World.Buildings;
+using World.Interactions;
 using World.Paths;
 using World.Spawners;
 using World.Tables;
@@ -21,6 +23,10 @@ public class Client : Npc
     public const float TargetRetryDelay = 0.5f;
 
     public ClientOrderHandler? orderHandler;
+    public ClientStuckType stuckType;
+
+    /// <summary>The client's own timed zone in which the player frees it.</summary>
+    public TimeInteractable? stuckTimeInteractable;
 
     [field: NonSerialized] public ClientSpawner? ClientSpawner { get; private set; }
     [field: NonSerialized] public CashRegister? TargetCashRegister { get; private set; }
@@ -28,9 +34,11 @@ public class Client : Npc
     [field: NonSerialized] public FoodTableSeat? TargetTableSeat { get; set; }
 
     /// <summary>Raised once when the client leaves for good, right before it is destroyed.</summary>
-    [field: NonSerialized] public Engine.Events.GameEvent<Client> OnLeft { get; } = new();
+    [field: NonSerialized] public GameEvent<Client> OnLeft { get; } = new();
 
     public ClientOrderHandler? OrderHandler => orderHandler;
+
+    public ClientStuckType StuckType => stuckType;
 
     protected override void OnInitialized()
     {
@@ -76,7 +84,36 @@ public class Client : Npc
         if (register.Queue is { } queue) SetBehaviour(new PawnQueueBehaviour(queue, OnReachedQueueFront));
     }
 
-    private void OnReachedQueueFront(Pawn pawn) => orderHandler?.StartNewOrder();
+    private void OnReachedQueueFront(Pawn pawn)
+    {
+        if (stuckType == ClientStuckType.Queue) StartStuck();
+        else orderHandler?.StartNewOrder();
+    }
+
+    public void SetStuckType(ClientStuckType type) => stuckType = type;
+
+    /// <summary>Waits for the player to stand in the stuck zone until it fills.</summary>
+    public void StartStuck()
+    {
+        GetPawnComponent<ClientInteractable>()?.Lock(true);
+        if (stuckTimeInteractable is not { } zone) return;
+        zone.OnCompleted.AddListener(RemoveStuck);
+        zone.Reset(false);
+    }
+
+    public void RemoveStuck()
+    {
+        GetPawnComponent<ClientInteractable>()?.Lock(false);
+        var wasStuck = stuckType;
+        if (stuckTimeInteractable is { } zone)
+        {
+            zone.OnCompleted.RemoveListener(RemoveStuck);
+            zone.SetState(TimeInteractState.Unready);
+        }
+        stuckType = ClientStuckType.None;
+        if (wasStuck == ClientStuckType.Queue) orderHandler?.StartNewOrder();
+        else if (wasStuck == ClientStuckType.Table) ExitCurrentFoodTableSeat();
+    }
 
     /// <summary>Leaves the queue (the line moves up) and walks the register's exit path before going to the seat.</summary>
     public void ExitCurrentCashRegister()
@@ -114,6 +151,11 @@ public class Client : Npc
     public void ExitCurrentFoodTableSeat()
     {
         if (TargetTableSeat is not { } seat) return;
+        if (stuckType == ClientStuckType.Table)
+        {
+            StartStuck();
+            return;
+        }
         seat.ToggleOccupied(false);
         if (seat.exitPath is { Path.Length: > 0 } path) Walk(path, ExitCurrentFoodTable);
         else ExitCurrentFoodTable();
