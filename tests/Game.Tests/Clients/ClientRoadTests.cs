@@ -86,6 +86,28 @@ public class ClientRoadTests
     }
 
     [Fact]
+    public void A_client_whose_register_offers_nothing_the_stations_make_waits_and_a_removed_client_frees_its_seat()
+    {
+        using var scene = new FoodCourtScene();
+        var orders = scene.Register.data!.orders;
+        scene.Register.data.orders = [orders[0]];
+        scene.Start();
+        scene.RunUntil(() => scene.Spawned.Count == 1 && scene.Seat.Occupied, 10f, "the seat reserved");
+        var client = scene.Spawned[0];
+        scene.Run(2f);
+        Assert.Null(client.OrderHandler!.CurrentOrderProgress);
+
+        scene.Register.data.orders = orders;
+        scene.RunUntil(() => client.OrderHandler.CurrentOrderProgress is not null, 1f, "the order once one fits");
+        Assert.Equal(ResourceType.FoodHotdog, client.OrderHandler.CurrentOrderProgress!.Requirement.ResourceType);
+
+        EngineObject.Destroy(client.gameObject);
+        scene.Run(0.1f);
+        Assert.False(scene.Seat.Occupied);
+        Assert.Equal(0, scene.Register.Queue!.PawnsInQueueCount);
+    }
+
+    [Fact]
     public void A_queue_stuck_client_blocks_the_front_until_freed_then_orders()
     {
         using var scene = new FoodCourtScene();

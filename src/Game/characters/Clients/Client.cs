@@ -176,19 +176,20 @@ public class Client : Npc
         else DestroyAndRespawnClient();
     }
 
-    /// <summary>Frees anything still reserved, asks the spawner for the next client and goes.</summary>
+    /// <summary>Asks the spawner for the next client and goes; the seat and queue place are freed on destruction.</summary>
     public void DestroyAndRespawnClient()
     {
-        if (TargetTableSeat is { Occupied: true } seat) seat.ToggleOccupied(false);
-        TargetTableSeat = null;
         OnLeft.Invoke(this);
         spawner?.Spawn();
         Destroy(gameObject);
     }
 
+    // However it goes, a removed client holds no queue place and no seat.
     protected override void OnDestroy()
     {
         TargetCashRegister?.Queue?.RemovePawn(this);
+        if (TargetTableSeat is { Occupied: true } seat) seat.ToggleOccupied(false);
+        TargetTableSeat = null;
         base.OnDestroy();
     }
 

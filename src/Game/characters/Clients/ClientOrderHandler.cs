@@ -22,6 +22,9 @@ public class ClientOrderHandler : PawnComponent
     public const float ResourceStockRefreshDelay = 0.5f;
     public const float FreeTableRefreshDelay = 0.5f;
 
+    /// <summary>How often a client whose register offers nothing the active stations make looks again.</summary>
+    public const float OrderRetryDelay = 0.5f;
+
     public int orderStage;
 
     [NonSerialized] private ResourceRequirementProgress? _currentOrderProgress;
@@ -73,12 +76,16 @@ public class ClientOrderHandler : PawnComponent
             seat.ToggleOccupied(true);
         }
         Pawn.StackInventory?.Unlock();
-        var register = client.TargetCashRegister!;
-        var available = Pawn.level?.GetActiveCraftStationOutputResourceTypes();
-        _order = register.Data?.GetRandomOrderWithAvailableResources(available is { Count: > 0 } ? available : null);
-        if (_order is null) yield break;
+        // Nothing to order yet: the client keeps its place and seat until a station that makes its meal opens.
+        while ((_order = PickOrder(client.TargetCashRegister!)) is null) yield return new WaitForSeconds(OrderRetryDelay);
         orderStage = 0;
         StartRequirement();
+    }
+
+    private ResourceRequirements? PickOrder(World.Buildings.CashRegister register)
+    {
+        var available = Pawn.level?.GetActiveCraftStationOutputResourceTypes();
+        return register.Data?.GetRandomOrderWithAvailableResources(available is { Count: > 0 } ? available : null);
     }
 
     private void StartRequirement()
