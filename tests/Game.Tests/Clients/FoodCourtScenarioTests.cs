@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Core.Managers;
 using Data.World.Resources;
 using Engine.Objects;
@@ -76,6 +77,7 @@ public class FoodCourtScenarioTests
     {
         const int clients = 4;
         using var scene = new FoodCourtScene(dropParts: 3f);
+        var (servedBefore, leftBefore) = (ClientCounters.Served, ClientCounters.Left);
         var paid = 0;
         var served = 0;
         scene.Spawner.onPawnSpawned.AddListener(pawn => ((Client)pawn).OrderHandler!.OnPaid.AddListener(amounts =>
@@ -100,6 +102,14 @@ public class FoodCourtScenarioTests
         Assert.Equal(paid, scene.MoneyOnPile());
         Assert.Equal(clients + 1, scene.Spawned.Count);
         Assert.False(scene.Seat.Occupied);
+
+        var report = new JsonObject();
+        Content.GameReport.AddTo(report);
+        var pawns = report["pawns"]!;
+        Assert.Equal(1, (int)pawns["clients"]!);
+        Assert.Equal(servedBefore + clients, (int)pawns["served"]!);
+        Assert.Equal(leftBefore + clients, (int)pawns["left"]!);
+        Assert.Equal(0, (int)pawns["workers"]!);
     }
 
     // The player takes the trash off the tray and drops it, as the bin would take it.

@@ -1,10 +1,8 @@
 using System.Collections;
-
 using Engine.Core;
 using Engine.Objects;
 using Engine.Sequences;
 using Pawns.Behaviours;
-using Engine.Events;
 using World.Buildings;
 using World.Interactions;
 using World.Paths;
@@ -32,9 +30,6 @@ public class Client : Npc
     [field: NonSerialized] public CashRegister? TargetCashRegister { get; private set; }
     [field: NonSerialized] public FoodCashRegisterArea? TargetFoodCashRegisterArea { get; private set; }
     [field: NonSerialized] public FoodTableSeat? TargetTableSeat { get; set; }
-
-    /// <summary>Raised once when the client leaves for good, right before it is destroyed.</summary>
-    [field: NonSerialized] public GameEvent<Client> OnLeft { get; } = new();
 
     public ClientOrderHandler? OrderHandler => orderHandler;
 
@@ -179,7 +174,7 @@ public class Client : Npc
     /// <summary>Asks the spawner for the next client and goes; the seat and queue place are freed on destruction.</summary>
     public void DestroyAndRespawnClient()
     {
-        OnLeft.Invoke(this);
+        ClientCounters.CountLeft();
         spawner?.Spawn();
         Destroy(gameObject);
     }

@@ -165,6 +165,7 @@ public class ClientOrderHandler : PawnComponent
             paid.Add(new ResourceAmount(reward.ResourceType, amount));
             wallet.AddAndInsertResourcesInResourceHolder(new ResourceAmountList(ResourceAmountListExtensions.SplitClientDefault(new ResourceAmount(reward.ResourceType, amount))), pile);
         }
+        ClientCounters.CountServed();
         OnPaid.Invoke(new ResourceAmountList(paid));
     }
 
