@@ -2,6 +2,7 @@ using Data.World.Resources;
 using Engine.Core;
 using Engine.Objects;
 using Pawns.Behaviours;
+using World.Storages;
 using World.Tables;
 
 namespace Pawns.Clients;
@@ -31,23 +32,25 @@ public class ClientFoodTableBehaviour : PawnBehaviour
     {
         if (_completed || _pawn is null) return;
         var storage = _foodTable.FoodStorage;
-        if (_pawn.StackInventory is { } stack && stack.GetLastResource() is not null && storage is not null && stack.TryInsertInResourceHolder(storage)) return;
-        if (_pawn.StackInventory?.GetLastResource() is not null && _pawn.StackInventory.Locked) return;
-        if (Time.time < _eatTime) return;
+        if (IsServing(_pawn, storage) || Time.time < _eatTime) return;
         _eatTime = Time.time + _foodTable.EatDuration;
+        if (!MealOver(storage) && storage!.GetLastResource is { } bite && storage.WithdrawResource(bite, out var eaten))
+            EngineObject.Destroy(eaten!.gameObject);
         if (MealOver(storage)) Complete();
-        else
-        {
-            if (storage!.WithdrawResource(storage.GetLastResource!, out var eaten) && eaten is not null) EngineObject.Destroy(eaten.gameObject);
-            if (MealOver(storage)) Complete();
-        }
+    }
+
+    // Food still goes onto the tray: one item each time the stack's cooldown allows.
+    private static bool IsServing(Pawn pawn, ResourceStorage? storage)
+    {
+        if (pawn.StackInventory is not { } stack || stack.GetLastResource() is null || storage is null) return false;
+        return stack.TryInsertInResourceHolder(storage) || stack.Locked;
     }
 
     public override void OnDestroy()
     {
     }
 
-    private static bool MealOver(World.Storages.ResourceStorage? storage) =>
+    private static bool MealOver(ResourceStorage? storage) =>
         storage is null || storage.IsEmpty || storage.ContainsResourceType(ResourceType.FoodTrash);
 
     private void Complete()

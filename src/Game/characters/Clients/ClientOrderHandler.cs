@@ -1,12 +1,15 @@
 using System.Collections;
 using Data.World.Resources;
 using Engine.Core;
+using Engine.Events;
 using Engine.Objects;
 using Engine.Sequences;
 using Pawns.Components;
 using UI.WorldWidgets;
+using World.Buildings;
 using World.Pickups;
 using World.Resources;
+using World.Storages;
 using World.Tables;
 
 namespace Pawns.Clients;
@@ -32,13 +35,14 @@ public class ClientOrderHandler : PawnComponent
     [NonSerialized] private ResourceRequirements? _order;
     [NonSerialized] private Routine? _orderSequence;
     [NonSerialized] private Routine? _resourceStockRefreshSequence;
+    [NonSerialized] private bool _orderCompleted;
 
     public ResourceRequirementProgress? CurrentOrderProgress => _currentOrderProgress;
 
     public ResourceRequirements? Order => _order;
 
     /// <summary>Raised with the money amounts paid, once per completed order.</summary>
-    [field: NonSerialized] public Engine.Events.GameEvent<ResourceAmountList> OnPaid { get; } = new();
+    [field: NonSerialized] public GameEvent<ResourceAmountList> OnPaid { get; } = new();
 
     protected override void OnSetup()
     {
@@ -52,9 +56,11 @@ public class ClientOrderHandler : PawnComponent
         _orderSequence = StartRoutine(NewOrder(_client));
     }
 
+    /// <summary>Pays and leaves the register; an order is completed once.</summary>
     public void CompleteCurrentOrder()
     {
-        if (_order is null) return;
+        if (_order is null || _orderCompleted) return;
+        _orderCompleted = true;
         StopStockTaking();
         Pawn.StackInventory?.LockToggle(true);
         Pay(_client!, _order);
@@ -82,7 +88,7 @@ public class ClientOrderHandler : PawnComponent
         StartRequirement();
     }
 
-    private ResourceRequirements? PickOrder(World.Buildings.CashRegister register)
+    private ResourceRequirements? PickOrder(CashRegister register)
     {
         var available = Pawn.level?.GetActiveCraftStationOutputResourceTypes();
         return register.Data?.GetRandomOrderWithAvailableResources(available is { Count: > 0 } ? available : null);
@@ -139,7 +145,7 @@ public class ClientOrderHandler : PawnComponent
     }
 
     // The pickup a withdrawal of the type would hand out: the last stored one of it.
-    private static ResourcePickup? LastOfType(World.Storages.ResourceHolder holder, ResourceType type)
+    private static ResourcePickup? LastOfType(ResourceHolder holder, ResourceType type)
     {
         var stored = holder.StoredResources;
         for (var i = stored.Count - 1; i >= 0; i--)
@@ -163,7 +169,8 @@ public class ClientOrderHandler : PawnComponent
             var amount = (int)Math.Round(reward.Amount * factor, MidpointRounding.ToEven);
             if (amount <= 0) continue;
             paid.Add(new ResourceAmount(reward.ResourceType, amount));
-            wallet.AddAndInsertResourcesInResourceHolder(new ResourceAmountList(ResourceAmountListExtensions.SplitClientDefault(new ResourceAmount(reward.ResourceType, amount))), pile);
+            var pickups = ResourceAmountListExtensions.SplitClientDefault(new ResourceAmount(reward.ResourceType, amount));
+            wallet.AddAndInsertResourcesInResourceHolder(new ResourceAmountList(pickups), pile);
         }
         ClientCounters.CountServed();
         OnPaid.Invoke(new ResourceAmountList(paid));
