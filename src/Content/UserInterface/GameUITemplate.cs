@@ -1,4 +1,6 @@
 using System.Numerics;
+using Content.Scenes;
+using Data.World;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
@@ -10,7 +12,8 @@ namespace Content.UserInterface;
 
 /// <summary>
 /// The UI root template the game manager instantiates: a screen canvas laid out for a 1080 × 1920 portrait
-/// screen with the gameplay screen (holding the floating joystick) and the error screen.
+/// screen with the gameplay screen (holding the floating joystick and, given its preview, the player's round
+/// portrait in the top-left corner) and the error screen.
 /// </summary>
 public static class GameUITemplate
 {
@@ -21,8 +24,15 @@ public static class GameUITemplate
     private static readonly Color Panel = Color.FromHex("#F4EEE2");
     private static readonly Color Ink = Color.FromHex("#2B2B33");
     private static readonly Color Accent = Color.FromHex("#3D7BD9");
+    private static readonly Color PortraitBackground = Color.FromHex("#BFE3F2");
+    private static readonly Vector2 PortraitPosition = new(48f, -48f);
+    private const float PortraitSize = 200f;
+    private const float PortraitRing = 12f;
 
-    public static GameUI Build()
+    /// <summary>The colour behind the player's figure in the portrait; its preview clears to it.</summary>
+    public static Color PortraitBackgroundColor => PortraitBackground;
+
+    public static GameUI Build(CameraTextureObjectData? playerPortrait = null)
     {
         var root = GameObject.CreateTemplate("GameUI");
         var canvas = root.AddComponent<Canvas>();
@@ -34,12 +44,12 @@ public static class GameUITemplate
         ui.canvas = canvas;
         ui.canvasRectTransform = canvas.rectTransform;
         ui.showScreenOnStart = GameScreenType.Gameplay;
-        BuildGameplayScreen(root.transform);
+        BuildGameplayScreen(root.transform, playerPortrait);
         BuildErrorScreen(root.transform);
         return ui;
     }
 
-    private static void BuildGameplayScreen(Transform root)
+    private static void BuildGameplayScreen(Transform root, CameraTextureObjectData? playerPortrait)
     {
         var screen = Screen<GameplayScreen>(root, GameScreenType.Gameplay);
         var joystickRect = Stretched(screen.transform, "Joystick");
@@ -49,6 +59,20 @@ public static class GameUITemplate
         joystick.knobRect = Disc(joystickRect.transform, "Joystick Knob", 120f, JoystickKnob);
         joystick.deactivationDelay = 0.5f;
         screen.joystick = joystick;
+        if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
+    }
+
+    // A white ring around a sky disc; the preview's picture lies over the disc with a clear background.
+    private static CameraTextureImage Portrait(Transform parent, CameraTextureObjectData preview)
+    {
+        var ring = Disc(parent, "Player Portrait", PortraitSize + 2f * PortraitRing, Color.white);
+        UiParts.Place(ring, new Vector2(0f, 1f), PortraitPosition, ring.sizeDelta);
+        Disc(ring.transform, "Portrait Background", PortraitSize, PortraitBackground);
+        var picture = Centred(ring.transform, "Portrait Picture", new Vector2(PortraitSize, PortraitSize), Vector2.Zero);
+        picture.gameObject.AddComponent<RawImage>().raycastTarget = false;
+        var image = picture.gameObject.AddComponent<CameraTextureImage>();
+        image.textureObjectData = preview;
+        return image;
     }
 
     private static void BuildErrorScreen(Transform root)
