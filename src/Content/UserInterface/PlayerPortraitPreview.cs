@@ -19,8 +19,8 @@ public static class PlayerPortraitPreview
 
     private const float FieldOfView = 24f;
     private const float FigureTurn = 20f;
-    private static readonly Vector3 CameraPosition = new(0f, 1.5f, 2.6f);
-    private static readonly Vector3 LookTarget = new(0f, 1.42f, 0f);
+    private static readonly Vector3 CameraPosition = new(0f, 1.55f, 3f);
+    private static readonly Vector3 LookTarget = new(0f, 1.47f, 0f);
     private static readonly Vector3 LightAngles = new(35f, 160f, 0f);
 
     /// <summary>The preview data of a figure built from <paramref name="previewPawn"/>, standing with its feet on the preview's origin.</summary>
