@@ -64,7 +64,7 @@ public static class GameContent
     // The portrait is left out when the preview pawn's data is missing.
     private static CameraTextureObjectData? PlayerPortrait(ConfigCatalog catalog, GameConfig config) =>
         catalog.Get<PawnData>(PlayerPreviewPawnName) is { Prefab: not null } pawn && config.DefaultPawnPhysicsData is { } physics
-            ? PlayerPortraitPreview.Build(pawn, physics, GameUITemplate.PortraitBackgroundColor)
+            ? PlayerPortraitPreview.Build(pawn, physics, GameUITemplate.PortraitBackground)
             : null;
 
     // Sprites come from the sprite folder by name; other engine assets are added to the catalog before loading.

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using Core.Managers;
+using Data.World.Resources;
 
 namespace Content;
 
-/// <summary>What the game adds to a run's report: where the player stands at the end.</summary>
+/// <summary>What the game adds to a run's report: where the player stands at the end, its money and how many items it carries.</summary>
 public static class GameReport
 {
     public static void AddTo(JsonObject report)
@@ -13,6 +14,8 @@ public static class GameReport
         report["player"] = new JsonObject
         {
             ["position"] = new JsonArray(Math.Round(position.X, 3), Math.Round(position.Y, 3), Math.Round(position.Z, 3)),
+            ["money"] = player.ConsumeInventory?.GetResourceCountByType(ResourceType.Money) ?? 0,
+            ["stack"] = player.StackInventory?.InventoryInfo.Resources.Count ?? 0,
         };
     }
 }

@@ -7,12 +7,11 @@ namespace Desktop;
 /// <summary>What both run modes do before and after their engine exists, so they run the same game.</summary>
 public static class GameStart
 {
-    /// <summary>Before the host: the data folder, the log file and the game's part of the report.</summary>
+    /// <summary>Before the host: the data folder and the log file.</summary>
     public static void Prepare(DesktopOptions options)
     {
         if (options.DataDir is not null) DataFolder.Root = options.DataDir;
         DataFolder.OpenLogFile();
-        RunReport.AddSection(PlayerGoodsReport.Add);
     }
 
     /// <summary>With the host running: the game from its loading scene, its part of the report, the scripted touches.</summary>

@@ -9,7 +9,8 @@ namespace Content.Pawns;
 
 /// <summary>
 /// Builds a figure — body, head, arms and legs of low-poly meshes on the humanoid rig — as a skin with an animator
-/// that idles and walks. Its feet stand on the skin's origin.
+/// that idles and walks. Its feet stand on the skin's origin; counted goods fly to the centre of its body and carried
+/// goods stack up from a point on its back.
 /// </summary>
 public static class PawnFigure
 {
@@ -26,7 +27,17 @@ public static class PawnFigure
         animator.runtimeAnimatorController = PawnAnimatorController.Shared;
         var skin = skinObject.AddComponent<PawnSkin>();
         skin.animator = animator;
+        skin.centerPoint = Point(rig, "CenterPoint", new Vector3(0f, 0.95f, 0f));
+        skin.stackHolder = Point(rig, "StackHolder", new Vector3(0f, 0.72f, -0.4f));
         return skin;
+    }
+
+    private static Transform Point(Transform rig, string name, Vector3 position)
+    {
+        var point = new GameObject(name) { layer = rig.gameObject.layer };
+        point.transform.SetParent(rig, false);
+        point.transform.localPosition = position;
+        return point.transform;
     }
 
     private static void Dress(Transform rig, Materials materials)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.UserInterface;
 using Data.Pawns;
 using Engine.Objects;
 using Engine.Physics;
@@ -27,6 +28,7 @@ public static class PawnTemplates
     {
         var template = Create<Player, PlayerActions>("Player", PawnLook.Player, physics, layer);
         template.gameObject.AddComponent<PawnVehicleHandler>();
+        WorldWidgetTemplates.PlayerWidget(template.transform);
         return Attach(data, template);
     }
 
@@ -35,6 +37,7 @@ public static class PawnTemplates
     {
         var template = Create<Npc, PawnActions>("Client", PawnLook.Client, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
+        WorldWidgetTemplates.ClientWidget(template.transform);
         return Attach(data, template);
     }
 

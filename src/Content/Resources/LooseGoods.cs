@@ -8,7 +8,7 @@ namespace Content.Resources;
 /// <summary>Goods and money lying free in a park, for the player to walk over and take.</summary>
 public static class LooseGoods
 {
-    // On the entrance plaza, either side of the player's start.
+    // Park 1: on the entrance plaza, either side of the player's start.
     private static readonly (ResourceType Type, Vector3 Position)[] Park1 =
     [
         (ResourceType.SuplyHotdog, new Vector3(-3.6f, 0f, -5f)), (ResourceType.SuplyHotdog, new Vector3(-4.4f, 0f, -5.6f)),
@@ -16,10 +16,16 @@ public static class LooseGoods
         (ResourceType.Money, new Vector3(3.6f, 0f, -5f)), (ResourceType.Money, new Vector3(4.4f, 0f, -5.6f)), (ResourceType.Money, new Vector3(3.6f, 0f, -6.3f)),
     ];
 
-    /// <summary>Lays park 1's loose goods out; they lie still until a pawn takes them.</summary>
-    public static void PlacePark1(ConfigCatalog catalog)
+    private static readonly Dictionary<string, (ResourceType Type, Vector3 Position)[]> ByLevel = new(StringComparer.Ordinal)
     {
-        foreach (var (type, position) in Park1)
+        ["Park1"] = Park1,
+    };
+
+    /// <summary>Lays out the loose goods of the level with that name, if it has any; they lie still until a pawn takes them.</summary>
+    public static void Place(ConfigCatalog catalog, string levelName)
+    {
+        if (!ByLevel.TryGetValue(levelName, out var goods)) return;
+        foreach (var (type, position) in goods)
         {
             var data = catalog.All<ResourceData>().Find(r => r.type == type);
             if (data?.prefab is null) continue;

@@ -40,7 +40,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         CoreServicesBuilder.Build(catalog, cameras.WorldCamera!);
         ParkBuilder.AddSun();
         BuildPark(ZoneLayer(config));
-        if (level.index == 0) LooseGoods.PlacePark1(catalog);
+        LooseGoods.Place(catalog, level.name);
     }
 
     private void BuildPark(int zoneLayer)

@@ -10,6 +10,7 @@ using Game.Tests.Support;
 using Pawns;
 using World.Interactions;
 using World.Levels;
+using World.Pickups;
 
 namespace Game.Tests.Parks;
 
@@ -34,7 +35,7 @@ public sealed class Park1StartTests
         var level = GameManager.I!.CurrentLevel!;
         Assert.Same(EngineObject.FindObjectOfType<Level>(), level);
         Assert.Equal(1, NavigationSystem.graphCount);
-        Assert.Equal(Park1Layout.TimedZoneCount, level.Interactables!.ActiveInteractables.Count);
+        Assert.Equal(Park1Layout.TimedZoneCount, level.Interactables!.ActiveInteractables.Count(i => i is not ResourcePickup));
 
         game.Host.RunSeconds(0.5f);
         var start = player.transform.position;
@@ -57,7 +58,7 @@ public sealed class Park1StartTests
         GameContent.Boot(game.Runtime);
         var player = StartPark(game);
         var zone = EngineObject.FindObjectsOfType<TimeInteractable>()
-            .Single(z => z.transform.parent!.name == Park1Layout.TimedZone(2));
+            .Single(z => z.transform.parent?.name == Park1Layout.TimedZone(2));
         var target = zone.transform.position;
 
         var towards = Vector2.Normalize(new Vector2(target.X - player.transform.position.X, target.Z - player.transform.position.Z));
