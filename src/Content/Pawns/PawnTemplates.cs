@@ -52,6 +52,7 @@ public static class PawnTemplates
     {
         var template = Create<Client, PawnActions>("Client", PawnLook.Client, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
+        WorldWidgetTemplates.ClientWidget(template.transform);
         template.orderHandler = template.gameObject.AddComponent<ClientOrderHandler>();
         return Attach(data, template);
     }
@@ -64,6 +65,13 @@ public static class PawnTemplates
         template.gameObject.AddComponent<PawnStateMachine>();
         return Attach(data, template);
     }
+
+    /// <summary>
+    /// The player's look for previews: a pawn without controls, wallet loading or vehicles, so showing it touches
+    /// nothing of the real player; it becomes <paramref name="data"/>'s template.
+    /// </summary>
+    public static Npc BuildPlayerPreview(PawnData data, PawnPhysicsSettings physics, int layer) =>
+        Attach(data, Create<Npc, PawnActions>("Player Preview", PawnLook.Player, physics, layer));
 
     private static T Attach<T>(PawnData data, T template) where T : Pawn
     {

@@ -4,6 +4,7 @@ using Data.World.Resources;
 using Engine.Objects;
 using Pawns;
 using Pawns.Clients;
+using UI.WorldWidgets;
 
 namespace Game.Tests.Clients;
 
@@ -37,6 +38,9 @@ public class FoodCourtScenarioTests
         Assert.True(scene.Seat.Occupied);
         var progress = client.OrderHandler!.CurrentOrderProgress!;
         Assert.Equal(ResourceType.FoodHotdog, progress.Requirement.ResourceType);
+        var bubble = Assert.IsType<ClientUI>(client.UI).OrderPanel!;
+        Assert.Same(progress, bubble.RequirementProgress);
+        Assert.True(bubble.Visible);
         scene.Run(1f);
         Assert.Equal(0, progress.CurrentAmount);
 
@@ -57,6 +61,7 @@ public class FoodCourtScenarioTests
 
         // 10. A second later it leaves the queue.
         scene.RunUntil(() => scene.Register.Queue.PawnsInQueueCount == 0, 2f, "the client out of the queue");
+        Assert.False(bubble.Visible);
 
         // 11. It walks to its seat and sits.
         scene.RunUntil(() => scene.Seat.ClientEntered, 15f, "the client seated");
