@@ -49,7 +49,7 @@ public class ClientRoadTests
         scene.Run(2f);
         var client = scene.Spawned[0];
         Assert.Null(client.TargetCashRegister);
-        Assert.Contains(log.Warnings, line => line == $"Client {client.name} could not find target food register area");
+        Assert.Single(log.Warnings, line => line == $"Client {client.name} could not find target food register area");
 
         scene.Register.Activate();
         scene.Run(0.6f);

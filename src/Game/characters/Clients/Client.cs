@@ -42,22 +42,25 @@ public class Client : Npc
         StartRoutine(FindCashRegister());
     }
 
-    // The spawner keeps spawning only when clients leave, so a client that finds no register keeps looking.
+    // The spawner keeps spawning only when clients leave, so a client that finds no register keeps looking; each
+    // reason is logged once.
     private IEnumerator FindCashRegister()
     {
+        string? warned = null;
         while (true)
         {
             var area = GetWhitelistedFoodCashRegisterArea();
-            if (area is null)
-                Log.Warning($"Client {name} could not find target food register area");
-            else if (area.GetNextActiveCashRegister() is { } register)
+            if (area?.GetNextActiveCashRegister() is { } register)
             {
                 TargetFoodCashRegisterArea = area;
                 GoToCashRegister(register);
                 yield break;
             }
-            else
-                Log.Warning($"Client {name} could not find active cash register");
+            var warning = area is null
+                ? $"Client {name} could not find target food register area"
+                : $"Client {name} could not find active cash register";
+            if (warning != warned) Log.Warning(warning);
+            warned = warning;
             yield return new WaitForSeconds(TargetRetryDelay);
         }
     }
