@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.UserInterface;
 using Data.Pawns;
 using Data.World.Constructions;
 using Data.World.Interactions;
@@ -16,6 +17,9 @@ public static class ConstructionTemplates
 {
     private static readonly Color Plot = Color.FromHex("#C9B79C");
     private static readonly Color PayPad = Color.FromHex("#F5D547");
+
+    /// <summary>How high above the plot the price still owed floats, in metres.</summary>
+    private const float WidgetHeight = 2.2f;
 
     /// <summary>
     /// A site at <paramref name="position"/> keyed by <paramref name="name"/> and saved under <paramref name="savableIndex"/>;
@@ -43,6 +47,7 @@ public static class ConstructionTemplates
         built.gameObject.SetActive(false);
         content?.transform.SetParent(built, true);
         construction.content = built;
+        construction.constructionUI = new(WorldWidgetTemplates.ConstructionWidget(root.transform, WidgetHeight), true);
         root.SetActive(true);
         return construction;
     }

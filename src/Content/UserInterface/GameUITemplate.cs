@@ -1,16 +1,21 @@
 using System.Numerics;
+using Content.Scenes;
+using Data.World;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
 using UI;
+using Data.World.Resources;
 using UI.Elements;
+using UI.Panels;
 using UI.Screens;
 
 namespace Content.UserInterface;
 
 /// <summary>
 /// The UI root template the game manager instantiates: a screen canvas laid out for a 1080 × 1920 portrait
-/// screen with the gameplay screen (holding the floating joystick) and the error screen.
+/// screen with the gameplay screen (the player's money and ticket counters at the top, the player's round portrait
+/// under them on the left when a preview is given, the floating joystick) and the error screen.
 /// </summary>
 public static class GameUITemplate
 {
@@ -21,8 +26,17 @@ public static class GameUITemplate
     private static readonly Color Panel = Color.FromHex("#F4EEE2");
     private static readonly Color Ink = Color.FromHex("#2B2B33");
     private static readonly Color Accent = Color.FromHex("#3D7BD9");
+    private static readonly Color CounterPanel = new(0.09f, 0.11f, 0.18f, 0.78f);
+    private static readonly Color CounterRim = new(1f, 1f, 1f, 0.18f);
+    private static readonly Vector2 CounterSize = new(340f, 112f);
+    private static readonly Vector2 PortraitPosition = new(36f, -184f);
+    private const float PortraitSize = 200f;
+    private const float PortraitRing = 12f;
 
-    public static GameUI Build()
+    /// <summary>The colour behind the player's figure in the portrait; its preview clears to it.</summary>
+    public static readonly Color PortraitBackground = Color.FromHex("#BFE3F2");
+
+    public static GameUI Build(CameraTextureObjectData? playerPortrait = null)
     {
         var root = GameObject.CreateTemplate("GameUI");
         var canvas = root.AddComponent<Canvas>();
@@ -34,12 +48,12 @@ public static class GameUITemplate
         ui.canvas = canvas;
         ui.canvasRectTransform = canvas.rectTransform;
         ui.showScreenOnStart = GameScreenType.Gameplay;
-        BuildGameplayScreen(root.transform);
+        BuildGameplayScreen(root.transform, playerPortrait);
         BuildErrorScreen(root.transform);
         return ui;
     }
 
-    private static void BuildGameplayScreen(Transform root)
+    private static void BuildGameplayScreen(Transform root, CameraTextureObjectData? playerPortrait)
     {
         var screen = Screen<GameplayScreen>(root, GameScreenType.Gameplay);
         var joystickRect = Stretched(screen.transform, "Joystick");
@@ -49,6 +63,55 @@ public static class GameUITemplate
         joystick.knobRect = Disc(joystickRect.transform, "Joystick Knob", 120f, JoystickKnob);
         joystick.deactivationDelay = 0.5f;
         screen.joystick = joystick;
+        screen.playerMoneyPanel = Counter(screen.transform, ResourceType.Money, new Vector2(-190f, -96f));
+        screen.playerTicketPanel = Counter(screen.transform, ResourceType.Ticket, new Vector2(190f, -96f));
+        if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
+    }
+
+    // A white ring around a sky disc; the preview's picture lies over the disc with a clear background.
+    private static CameraTextureImage Portrait(Transform parent, CameraTextureObjectData preview)
+    {
+        var ring = Disc(parent, "Player Portrait", PortraitSize + 2f * PortraitRing, Color.white);
+        UiParts.Place(ring, new Vector2(0f, 1f), PortraitPosition, ring.sizeDelta);
+        Disc(ring.transform, "Portrait Background", PortraitSize, PortraitBackground);
+        var picture = Centred(ring.transform, "Portrait Picture", new Vector2(PortraitSize, PortraitSize), Vector2.Zero);
+        picture.gameObject.AddComponent<RawImage>().raycastTarget = false;
+        var image = picture.gameObject.AddComponent<CameraTextureImage>();
+        image.textureObjectData = preview;
+        return image;
+    }
+
+    /// <summary>A rounded pill at the top of the screen: the resource's icon on the left, the count beside it.</summary>
+    private static PlayerResourceCounterPanel Counter(Transform screen, ResourceType type, Vector2 position)
+    {
+        var rect = Centred(screen, type + " Counter", CounterSize, position);
+        rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
+        var rim = Stretched(rect.transform, "Rim");
+        rim.offsetMin = new Vector2(-4f, -4f);
+        rim.offsetMax = new Vector2(4f, 4f);
+        Pill(rim.gameObject, CounterRim);
+        Pill(Stretched(rect.transform, "Body").gameObject, CounterPanel);
+        var icon = Centred(rect.transform, "Icon", new Vector2(96f, 96f), new Vector2(-112f, 0f)).gameObject.AddComponent<Image>();
+        icon.sprite = SpriteLibrary.current.Get("ResourceIcons/" + type);
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var count = Text(rect.transform, "Count", new Vector2(46f, 0f), new Vector2(210f, 96f), 64f);
+        count.color = Color.white;
+        count.text = "0";
+        var counter = rect.gameObject.AddComponent<PlayerResourceCounterPanel>();
+        counter.resourceType = type;
+        counter.resourceCountText = count;
+        counter.resourceImageBlock = icon;
+        return counter;
+    }
+
+    private static void Pill(GameObject go, Color color)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = BuiltinSprites.roundedRect;
+        image.type = ImageType.Sliced;
+        image.color = color;
+        image.raycastTarget = false;
     }
 
     private static void BuildErrorScreen(Transform root)

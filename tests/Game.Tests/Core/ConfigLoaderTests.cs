@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 using Content;
 using Core.Config;
@@ -113,6 +114,8 @@ public class ConfigLoaderTests
     [Fact]
     public void The_game_content_loads_without_errors()
     {
+        // Sprites resolve through the running engine's sprite library.
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         var catalog = GameContent.LoadConfig(Path.Combine(GameContent.ContentFolder, GameContent.ConfigFolderName));
 

@@ -1,11 +1,51 @@
 using UI.Elements;
+using UI.Panels;
 
 namespace UI.Screens;
 
-/// <summary>The heads-up display shown while the player walks the park; it holds the joystick.</summary>
+/// <summary>
+/// The heads-up display shown while the player walks the park. Mostly a holder: the joystick, the player's money
+/// and ticket counters, the player's portrait (whose live preview runs only while the screen is open) and the panels
+/// other components reach through <c>GameUI.I.GameplayScreen</c>.
+/// </summary>
 public class GameplayScreen : GameScreen
 {
     public Joystick? joystick;
+    public PlayerResourceCounterPanel? playerMoneyPanel;
+    public PlayerResourceCounterPanel? playerTicketPanel;
+    public PlayerUpgradePanel? playerUpgradePanel;
+    public CameraTextureImage? playerPortrait;
 
     public Joystick? Joystick => joystick;
+
+    public PlayerResourceCounterPanel? PlayerMoneyPanel => playerMoneyPanel;
+
+    public PlayerResourceCounterPanel? PlayerTicketPanel => playerTicketPanel;
+
+    public PlayerUpgradePanel? PlayerUpgradePanel => playerUpgradePanel;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        playerMoneyPanel?.InitializePlayer();
+        playerTicketPanel?.InitializePlayer();
+    }
+
+    public override void Open()
+    {
+        if (Opened) return;
+        base.Open();
+        playerPortrait?.Setup(out _);
+    }
+
+    public override void Close()
+    {
+        if (!Opened) return;
+        base.Close();
+        playerPortrait?.ReleaseTexture();
+    }
+
+    public void OpenSkinShopButton() => GameUI.I?.OpenScreen(GameScreenType.SkinShop, false, false);
+
+    public void OpenSettingsButton() => GameUI.I?.OpenScreen(GameScreenType.Settings, false, false);
 }

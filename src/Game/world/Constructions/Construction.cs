@@ -10,6 +10,7 @@ using Foundation.Animations;
 using Foundation.Values;
 using Saves;
 using Saves.Data.Level;
+using UI.WorldSpace;
 using World.Levels;
 using World.Pickups;
 using World.Resources;
@@ -39,6 +40,7 @@ public class Construction : LevelElement, IConstruction, ISavableElement
     public Transform? content;
     public Optional<Transform> resourceMovePointTransform = new(null, false);
     public Optional<ResourceRewardChest> missingResourceRewardChest = new(null, false);
+    public Optional<ConstructionUI> constructionUI = new(null, false);
     public GameEvent onUnlock = new();
     public GameEvent onUnlocked = new();
     public GameEvent onComplete = new();
@@ -89,6 +91,7 @@ public class Construction : LevelElement, IConstruction, ISavableElement
             content.gameObject.SetActive(false);
             content.localScale = Vector3.Zero;
         }
+        if (constructionUI.Enabled) constructionUI.Value.Initialize(this);
         interactable?.Setup(this);
         constructionStageEvents.TriggerOnCompletedEventsToAllIndexes(requirementStageIndex);
         if (requirementStageIndex < StageCount) LoadStage(requirementStageIndex, _saveData);

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.UI;
+using UI.Elements;
+using UI.Orders;
+using UI.Panels;
+using UI.WorldSpace;
+using UI.WorldWidgets;
+
+namespace Content.UserInterface;
+
+/// <summary>
+/// The widgets that float over the park: the price still owed above a build site, the order bubble over a client
+/// and the pop-up of what the player just collected. Each is a small world canvas, one metre per hundred canvas
+/// units, kept square to the camera.
+/// </summary>
+public static class WorldWidgetTemplates
+{
+    private const float CanvasUnitsPerMetre = 100f;
+    private static readonly Color Bubble = Color.FromHex("#FFFDF7");
+    private static readonly Color Ink = Color.FromHex("#2B2B33");
+    private static readonly Color PricePanel = new(0.09f, 0.11f, 0.18f, 0.85f);
+    private static readonly Color Done = Color.FromHex("#3DBE5B");
+
+    /// <summary>The remaining price above a site, <paramref name="height"/> metres over its origin.</summary>
+    public static ConstructionUI ConstructionWidget(Transform site, float height)
+    {
+        var canvas = WorldCanvas(site, "Construction Widget", new Vector2(360f, 130f), height);
+        var panel = Stretched(canvas.transform, "Panel");
+        Panel(panel.gameObject, PricePanel);
+        var progress = canvas.gameObject.AddComponent<ResourceRequirementProgressUI>();
+        progress.iconPlacementType = ResourceRequirementProgressUI.IconPlacementType.Text;
+        progress.amountFormattingType = ResourceRequirementProgressUI.AmountTextFormatType.RemainingOnly;
+        progress.text = Label(panel.transform, new Vector2(340f, 120f), Vector2.Zero, 72f, Color.white);
+        var widget = canvas.gameObject.AddComponent<ConstructionUI>();
+        widget.progressUI = progress;
+        return widget;
+    }
+
+    /// <summary>A client's widget with its order bubble, above its head.</summary>
+    public static ClientUI ClientWidget(Transform pawn)
+    {
+        var canvas = WorldCanvas(pawn, "Client Widget", new Vector2(200f, 130f), 2.3f);
+        var bubble = canvas.gameObject.AddComponent<ResourceOrderPanel>();
+        bubble.rootCanvasGroup = canvas.gameObject.AddComponent<CanvasGroup>();
+        bubble.rootCanvasGroup.alpha = 0f;
+        Panel(Stretched(canvas.transform, "Bubble").gameObject, Bubble);
+        var resources = Stretched(canvas.transform, "Order");
+        bubble.resourceOrderCanvasGroup = resources.gameObject.AddComponent<CanvasGroup>();
+        bubble.resourceImage = Icon(resources.transform, 96f, new Vector2(-44f, 0f));
+        bubble.resourceText = Label(resources.transform, new Vector2(90f, 110f), new Vector2(52f, 0f), 72f, Ink);
+        var complete = Stretched(canvas.transform, "Complete");
+        bubble.orderCompleteCanvasGroup = complete.gameObject.AddComponent<CanvasGroup>();
+        bubble.orderCompleteCanvasGroup.alpha = 0f;
+        var tick = Centred(complete.transform, "Tick", new Vector2(100f, 100f), Vector2.Zero).gameObject.AddComponent<Image>();
+        tick.sprite = BuiltinSprites.circle;
+        tick.color = Done;
+        tick.raycastTarget = false;
+        Label(complete.transform, new Vector2(100f, 100f), Vector2.Zero, 52f, Color.white).text = "OK";
+        var ui = pawn.gameObject.AddComponent<ClientUI>();
+        ui.orderPanel = bubble;
+        return ui;
+    }
+
+    /// <summary>The player's widget: amounts just collected pop up above its head and slide away.</summary>
+    public static PlayerUI PlayerWidget(Transform pawn)
+    {
+        var canvas = WorldCanvas(pawn, "Player Widget", new Vector2(400f, 300f), 2.1f);
+        var holderRect = Centred(canvas.transform, "Pop Holder", new Vector2(400f, 110f), Vector2.Zero);
+        var holder = holderRect.gameObject.AddComponent<AnimatedCanvasElement>();
+        holder.hideOnInitialize = true;
+        holder.visibilityAnimationType = AnimatedCanvasElement.VisibilityAnimationType.Both;
+        var row = holderRect.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 12f;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        var pop = canvas.gameObject.AddComponent<ResourcePopPanel>();
+        pop.resourceAmountPanelHolder = holder;
+        pop.resourceAmountPanelHolderEndPosition = new Vector3(0f, 90f, 0f);
+        pop.resourceAmountPanelTemplate = PopAmountTemplate();
+        var ui = pawn.gameObject.AddComponent<PlayerUI>();
+        ui.consumeResourcePopPanel = pop;
+        return ui;
+    }
+
+    private static ResourceAmountPanel PopAmountTemplate()
+    {
+        var root = GameObject.CreateTemplate("Pop Amount");
+        root.AddComponent<RectTransform>().sizeDelta = new Vector2(190f, 100f);
+        Panel(Stretched(root.transform, "Panel").gameObject, Bubble);
+        var panel = root.AddComponent<ResourceAmountPanel>();
+        panel.prefix = "+";
+        panel.resourceImageBlock = Icon(root.transform, 76f, new Vector2(-50f, 0f));
+        panel.resourceCountText = Label(root.transform, new Vector2(110f, 90f), new Vector2(40f, 0f), 56f, Ink);
+        return panel;
+    }
+
+    private static Canvas WorldCanvas(Transform owner, string name, Vector2 size, float height)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(owner, false);
+        go.transform.localPosition = new Vector3(0f, height, 0f);
+        go.transform.localScale = Vector3.One / CanvasUnitsPerMetre;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        canvas.rectTransform.sizeDelta = size;
+        go.AddComponent<CameraFacingCanvas>();
+        return canvas;
+    }
+
+    private static void Panel(GameObject go, Color color)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = BuiltinSprites.roundedRect;
+        image.type = ImageType.Sliced;
+        image.color = color;
+        image.raycastTarget = false;
+    }
+
+    private static Image Icon(Transform parent, float size, Vector2 position)
+    {
+        var image = Centred(parent, "Icon", new Vector2(size, size), position).gameObject.AddComponent<Image>();
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static TextLabel Label(Transform parent, Vector2 size, Vector2 position, float fontSize, Color color)
+    {
+        var label = Centred(parent, "Text", size, position).gameObject.AddComponent<TextLabel>();
+        label.fontSize = fontSize;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.enableWordWrapping = false;
+        label.color = color;
+        return label;
+    }
+
+    private static RectTransform Stretched(Transform parent, string name)
+    {
+        var rect = Centred(parent, name, Vector2.Zero, Vector2.Zero);
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        return rect;
+    }
+
+    private static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 position)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.sizeDelta = size;
+        rect.anchoredPosition = position;
+        return rect;
+    }
+}

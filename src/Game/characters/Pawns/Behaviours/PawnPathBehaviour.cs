@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Objects;
+using Foundation.Extensions;
+using Pawns.Components;
+using World.Paths;
+
+namespace Pawns.Behaviours;
+
+/// <summary>
+/// Walks a list of world points, optionally waiting at each. At the end a Looping path starts over, a PingPong path
+/// turns back, and every kind calls its completion; a Once path then stands and never completes again.
+/// </summary>
+public class PawnPathBehaviour : PawnBehaviour
+{
+    public const float PointReachedDistanceSqrThreshold = 1f;
+
+    private readonly PawnPathType _pathType;
+    private readonly float _pathPointWaitTime;
+    private readonly Action? _onCompleteCallback;
+    private readonly Vector3[] _targetPath;
+    private float _pathWaitTime;
+    private int _currentPathPointIndex;
+    private bool _completed;
+
+    /// <summary>Over the transforms' world positions at creation.</summary>
+    public PawnPathBehaviour(Transform[] points, PawnPathType pathType, float pathPointWaitTime, Action? onComplete)
+        : this(points.ConvertTransformToVector(), pathType, pathPointWaitTime, onComplete)
+    {
+    }
+
+    /// <summary>Over the path's point positions at creation.</summary>
+    public PawnPathBehaviour(PawnPath path, PawnPathType pathType, float pathPointWaitTime, Action? onComplete)
+        : this(path.Path.ConvertTransformToVector(), pathType, pathPointWaitTime, onComplete)
+    {
+    }
+
+    /// <summary>Over a copy of <paramref name="points"/>: a PingPong path reverses its own array.</summary>
+    public PawnPathBehaviour(Vector3[] points, PawnPathType pathType, float pathPointWaitTime, Action? onComplete)
+    {
+        _targetPath = (Vector3[])points.Clone();
+        _pathType = pathType;
+        _pathPointWaitTime = pathPointWaitTime;
+        _onCompleteCallback = onComplete;
+    }
+
+    /// <summary>Over the authored path; its completion raises the info's event.</summary>
+    public PawnPathBehaviour(PawnPathInfo info)
+        : this(info.path.Path.ConvertTransformToVector(), info.pathType, info.pathPointWaitTime, info.onCompleted.Invoke)
+    {
+    }
+
+    public override void Initialize(Pawn pawn)
+    {
+        base.Initialize(pawn);
+        if (_targetPath.Length > 0 && IsPointReached(_targetPath[0])) _currentPathPointIndex = 1;
+    }
+
+    public override void OnUpdate()
+    {
+        if (_completed || _pawn?.Input is not { } input) return;
+        if (_currentPathPointIndex >= _targetPath.Length)
+        {
+            Complete(_pawn, input);
+            return;
+        }
+        var point = _targetPath[_currentPathPointIndex];
+        if (!IsPointReached(point))
+        {
+            input.SetMagnitude(1f);
+            input.SetMovePoint(point);
+        }
+        else if (_pathPointWaitTime <= 0f)
+        {
+            _currentPathPointIndex++;
+        }
+        else
+        {
+            WaitAtPoint(input);
+        }
+    }
+
+    public override void OnDestroy()
+    {
+    }
+
+    private void WaitAtPoint(PawnInput input)
+    {
+        if (_pathWaitTime <= 0f)
+        {
+            input.SetMagnitude(0f);
+            _pathWaitTime = Time.time + _pathPointWaitTime;
+            return;
+        }
+        if (Time.time < _pathWaitTime) return;
+        _pathWaitTime = 0f;
+        _currentPathPointIndex++;
+        input.SetMagnitude(1f);
+    }
+
+    private void Complete(Pawn pawn, PawnInput input)
+    {
+        _completed = true;
+        if (_pathType == PawnPathType.PingPong)
+        {
+            Array.Reverse(_targetPath);
+            pawn.SetBehaviour(new PawnPathBehaviour(_targetPath, PawnPathType.PingPong, _pathPointWaitTime, _onCompleteCallback));
+        }
+        else if (_pathType == PawnPathType.Looping)
+        {
+            pawn.SetBehaviour(new PawnPathBehaviour(_targetPath, PawnPathType.Looping, _pathPointWaitTime, _onCompleteCallback));
+        }
+        _onCompleteCallback?.Invoke();
+        input.SetMagnitude(0f);
+    }
+
+    // Reached on the ground plane of the pawn: the height difference never counts.
+    private bool IsPointReached(Vector3 point)
+    {
+        var local = _pawn!.transform.InverseTransformPoint(point) with { Y = 0f };
+        return local.LengthSquared() < PointReachedDistanceSqrThreshold;
+    }
+}
