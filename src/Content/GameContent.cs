@@ -7,6 +7,7 @@ using Content.UserInterface;
 using Core.Managers;
 using Data.Game;
 using Data.Pawns;
+using Data.World;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
@@ -19,6 +20,7 @@ namespace Content;
 public static class GameContent
 {
     public const string ConfigFolderName = "config";
+    public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
 
     /// <summary>The content files next to the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -32,8 +34,8 @@ public static class GameContent
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
         if (Catalog.First<GameConfig>() is { } config)
         {
-            config.gameUIPrefab = GameUITemplate.Build();
             BuildPawnTemplates(Catalog, config);
+            config.gameUIPrefab = GameUITemplate.Build(PlayerPortrait(Catalog, config));
         }
         ResourcePickupTemplates.AssignAll(Catalog);
         RegisterScenes(Catalog);
@@ -55,7 +57,15 @@ public static class GameContent
     {
         if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName) is { } player && config.DefaultPawnPhysicsData is { } physics)
             PawnTemplates.BuildPlayer(player, physics, ContentLayers.Pawn);
+        if (catalog.Get<PawnData>(PlayerPreviewPawnName) is { } preview && config.DefaultPawnPhysicsData is { } previewPhysics)
+            PawnTemplates.BuildPlayerPreview(preview, previewPhysics, ContentLayers.Pawn);
     }
+
+    // The portrait is left out when the preview pawn's data is missing.
+    private static CameraTextureObjectData? PlayerPortrait(ConfigCatalog catalog, GameConfig config) =>
+        catalog.Get<PawnData>(PlayerPreviewPawnName) is { Prefab: not null } pawn && config.DefaultPawnPhysicsData is { } physics
+            ? PlayerPortraitPreview.Build(pawn, physics, GameUITemplate.PortraitBackground)
+            : null;
 
     // Sprites come from the sprite folder by name; other engine assets are added to the catalog before loading.
     private static SharedAsset? FindEngineAsset(string name, Type type) =>

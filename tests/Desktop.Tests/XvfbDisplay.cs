@@ -10,7 +10,6 @@ public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process? _server;
     private readonly string? _display;
-    private readonly int _number;
     private readonly string _problem = "No display.";
 
     public XvfbDisplay()
@@ -27,8 +26,8 @@ public sealed class XvfbDisplay : IDisposable
             _problem = "DISPLAY is unset and Xvfb is not installed (apt-get install -y xvfb).";
             return;
         }
-        var number = _number = FreeDisplayNumber();
-        _server = Process.Start(new ProcessStartInfo(binary, $":{number} -screen 0 720x1280x24 -nolisten tcp")
+        // Xvfb picks a free display itself (stale locks of dead servers included) and writes its number.
+        _server = Process.Start(new ProcessStartInfo(binary, "-displayfd 1 -screen 0 720x1280x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -36,13 +35,11 @@ public sealed class XvfbDisplay : IDisposable
         }) ?? throw new InvalidOperationException("Xvfb did not start.");
         _server.ErrorDataReceived += static (_, _) => { };
         _server.BeginErrorReadLine();
-        _server.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(socket))
+        var line = _server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
         {
-            if (_server.HasExited || DateTime.UtcNow > deadline) throw new InvalidOperationException($"Xvfb did not open display :{number}.");
-            Thread.Sleep(50);
+            if (!_server.HasExited) _server.Kill();
+            throw new InvalidOperationException("Xvfb did not report a display.");
         }
         _display = $":{number}";
     }
@@ -56,17 +53,5 @@ public sealed class XvfbDisplay : IDisposable
         if (!_server.HasExited) _server.Kill();
         _server.WaitForExit(5000);
         _server.Dispose();
-        // A killed server leaves its lock and socket behind, which would take the number from every later run.
-        File.Delete($"/tmp/.X{_number}-lock");
-        File.Delete($"/tmp/.X11-unix/X{_number}");
-    }
-
-    private static int FreeDisplayNumber()
-    {
-        for (var number = 99; number < 200; number++)
-        {
-            if (!File.Exists($"/tmp/.X{number}-lock") && !File.Exists($"/tmp/.X11-unix/X{number}")) return number;
-        }
-        throw new InvalidOperationException("No free X display number between 99 and 199.");
     }
 }

@@ -4,10 +4,13 @@ using Data.Pawns;
 using Engine.Objects;
 using Engine.Physics;
 using Pawns;
+using Pawns.Clients;
 using Pawns.Components;
 using Pawns.Components.Graphics;
 using Pawns.Components.Inventory;
 using Pawns.Components.Pathfinding;
+using Pawns.StateMachine;
+using Pawns.Workers;
 
 namespace Content.Pawns;
 
@@ -40,6 +43,35 @@ public static class PawnTemplates
         WorldWidgetTemplates.ClientWidget(template.transform);
         return Attach(data, template);
     }
+
+    /// <summary>
+    /// A food-court client's template that runs the whole road itself: register, order, seat, leaving; it becomes
+    /// <paramref name="data"/>'s template.
+    /// </summary>
+    public static Client BuildFoodCourtClient(PawnData data, PawnPhysicsSettings physics, int layer)
+    {
+        var template = Create<Client, PawnActions>("Client", PawnLook.Client, physics, layer);
+        template.gameObject.AddComponent<PawnPathfinder>();
+        WorldWidgetTemplates.ClientWidget(template.transform);
+        template.orderHandler = template.gameObject.AddComponent<ClientOrderHandler>();
+        return Attach(data, template);
+    }
+
+    /// <summary>A hired worker's template, run by its state machine's nodes; it becomes <paramref name="data"/>'s template.</summary>
+    public static Worker BuildWorker(PawnData data, PawnPhysicsSettings physics, int layer)
+    {
+        var template = Create<Worker, PawnActions>("Worker", PawnLook.Client, physics, layer);
+        template.gameObject.AddComponent<PawnPathfinder>();
+        template.gameObject.AddComponent<PawnStateMachine>();
+        return Attach(data, template);
+    }
+
+    /// <summary>
+    /// The player's look for previews: a pawn without controls, wallet loading or vehicles, so showing it touches
+    /// nothing of the real player; it becomes <paramref name="data"/>'s template.
+    /// </summary>
+    public static Npc BuildPlayerPreview(PawnData data, PawnPhysicsSettings physics, int layer) =>
+        Attach(data, Create<Npc, PawnActions>("Player Preview", PawnLook.Player, physics, layer));
 
     private static T Attach<T>(PawnData data, T template) where T : Pawn
     {

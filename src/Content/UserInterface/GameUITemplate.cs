@@ -1,4 +1,6 @@
 using System.Numerics;
+using Content.Scenes;
+using Data.World;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
@@ -12,8 +14,8 @@ namespace Content.UserInterface;
 
 /// <summary>
 /// The UI root template the game manager instantiates: a screen canvas laid out for a 1080 × 1920 portrait
-/// screen with the gameplay screen (the player's money and ticket counters at the top, the floating joystick) and
-/// the error screen.
+/// screen with the gameplay screen (the player's money and ticket counters at the top, the player's round portrait
+/// under them on the left when a preview is given, the floating joystick) and the error screen.
 /// </summary>
 public static class GameUITemplate
 {
@@ -27,8 +29,14 @@ public static class GameUITemplate
     private static readonly Color CounterPanel = new(0.09f, 0.11f, 0.18f, 0.78f);
     private static readonly Color CounterRim = new(1f, 1f, 1f, 0.18f);
     private static readonly Vector2 CounterSize = new(340f, 112f);
+    private static readonly Vector2 PortraitPosition = new(36f, -184f);
+    private const float PortraitSize = 200f;
+    private const float PortraitRing = 12f;
 
-    public static GameUI Build()
+    /// <summary>The colour behind the player's figure in the portrait; its preview clears to it.</summary>
+    public static readonly Color PortraitBackground = Color.FromHex("#BFE3F2");
+
+    public static GameUI Build(CameraTextureObjectData? playerPortrait = null)
     {
         var root = GameObject.CreateTemplate("GameUI");
         var canvas = root.AddComponent<Canvas>();
@@ -40,12 +48,12 @@ public static class GameUITemplate
         ui.canvas = canvas;
         ui.canvasRectTransform = canvas.rectTransform;
         ui.showScreenOnStart = GameScreenType.Gameplay;
-        BuildGameplayScreen(root.transform);
+        BuildGameplayScreen(root.transform, playerPortrait);
         BuildErrorScreen(root.transform);
         return ui;
     }
 
-    private static void BuildGameplayScreen(Transform root)
+    private static void BuildGameplayScreen(Transform root, CameraTextureObjectData? playerPortrait)
     {
         var screen = Screen<GameplayScreen>(root, GameScreenType.Gameplay);
         var joystickRect = Stretched(screen.transform, "Joystick");
@@ -57,6 +65,20 @@ public static class GameUITemplate
         screen.joystick = joystick;
         screen.playerMoneyPanel = Counter(screen.transform, ResourceType.Money, new Vector2(-190f, -96f));
         screen.playerTicketPanel = Counter(screen.transform, ResourceType.Ticket, new Vector2(190f, -96f));
+        if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
+    }
+
+    // A white ring around a sky disc; the preview's picture lies over the disc with a clear background.
+    private static CameraTextureImage Portrait(Transform parent, CameraTextureObjectData preview)
+    {
+        var ring = Disc(parent, "Player Portrait", PortraitSize + 2f * PortraitRing, Color.white);
+        UiParts.Place(ring, new Vector2(0f, 1f), PortraitPosition, ring.sizeDelta);
+        Disc(ring.transform, "Portrait Background", PortraitSize, PortraitBackground);
+        var picture = Centred(ring.transform, "Portrait Picture", new Vector2(PortraitSize, PortraitSize), Vector2.Zero);
+        picture.gameObject.AddComponent<RawImage>().raycastTarget = false;
+        var image = picture.gameObject.AddComponent<CameraTextureImage>();
+        image.textureObjectData = preview;
+        return image;
     }
 
     /// <summary>A rounded pill at the top of the screen: the resource's icon on the left, the count beside it.</summary>

@@ -22,8 +22,7 @@ public sealed class Park1EconomyTests
     public void The_player_takes_supplies_feeds_the_hot_dog_stand_sells_the_food_collects_the_pile_and_builds_the_ice_cream_stand()
     {
         using var game = new GameTestHost();
-        GameContent.Boot(game.Runtime);
-        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+        Boot(game);
         Assert.Equal("Park1", SceneManager.GetActiveScene().name);
         var player = PlayerManager.I!.PlayerInstance!;
         var stack = player.StackInventory!;
@@ -78,6 +77,32 @@ public sealed class Park1EconomyTests
         game.Host.RunSeconds(1f);
         Assert.True(Station(Park1Economy.IcecreamStand).gameObject.activeInHierarchy);
         Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void The_money_pile_is_seeded_on_the_first_visit_only_and_a_built_site_stays_built()
+    {
+        using var game = new GameTestHost();
+        Boot(game);
+        Assert.Equal(Park1Economy.PileSeedCount, Storage(Park1Economy.MoneyPile).StoredResourcesCount);
+        var site = Site(Park1Economy.IcecreamStand);
+        site.Unlock();
+        site.Complete();
+        game.Host.RunSeconds(0.5f);
+
+        game.NewRun();
+        Boot(game);
+        Assert.Equal(0, Storage(Park1Economy.MoneyPile).StoredResourcesCount);
+        Assert.Equal(ConstructionState.Completed, Site(Park1Economy.IcecreamStand).State);
+        Assert.Equal(ConstructionState.Unlocked, Site(Park1Economy.SodaStand).State);
+        Assert.True(Station(Park1Economy.IcecreamStand).gameObject.activeInHierarchy);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    private static void Boot(GameTestHost game)
+    {
+        GameContent.Boot(game.Runtime);
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
     }
 
     private static int Count(PawnStackInventory stack, ResourceType type) => stack.InventoryInfo.Resources.Count(p => p.Data.type == type);

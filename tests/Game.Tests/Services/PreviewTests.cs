@@ -13,9 +13,9 @@ namespace Game.Tests.Services;
 
 public class PreviewTests
 {
-    private const int PreviewLayer = 9;
+    internal const int PreviewLayer = 9;
 
-    private static CameraTextureRenderer MakeRenderer()
+    internal static CameraTextureRenderer MakeRenderer()
     {
         var assets = new GameObject("assets").AddComponent<AssetManager>();
         assets.config = new GameConfig { cameraTextureObjectLayer = PreviewLayer };

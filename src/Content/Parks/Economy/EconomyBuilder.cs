@@ -16,7 +16,8 @@ namespace Content.Parks.Economy;
 
 /// <summary>
 /// Builds a park's economy from its layout and the named config data, under the level's root so the level finds
-/// its stations and sites. The build sites come back in layout order for the level's preloaded elements.
+/// its stations and sites. The elements the level must bring up (starting goods, then the build sites in layout
+/// order) come back for its preloaded list.
 /// </summary>
 public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int layer, TimeInteractableData? timing)
 {
@@ -33,9 +34,12 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
     public LevelElement[] Build(EconomyLayout layout)
     {
         foreach (var source in layout.Sources) Source(source);
-        foreach (var spot in layout.Storages) Storage(spot);
-        var sites = new Dictionary<string, Construction>(StringComparer.Ordinal);
         var elements = new List<LevelElement>();
+        foreach (var spot in layout.Storages)
+        {
+            if (Storage(spot) is { } seed) elements.Add(seed);
+        }
+        var sites = new Dictionary<string, Construction>(StringComparer.Ordinal);
         foreach (var spot in layout.Stations)
         {
             var stand = Station(spot);
@@ -65,14 +69,18 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
         group.transform.rotation = Rotation.Euler(0f, spot.Yaw, 0f);
     }
 
-    private void Storage(StorageSpot spot)
+    // The storage, and the element that seeds it on the level's first load when the spot asks for goods.
+    private StartingGoods? Storage(StorageSpot spot)
     {
         var storage = StorageTemplates.CreateStorage<ResourceStorage>(spot.Name, spot.Position, Data<ResourceHolderData>(spot.Holder), layer, timing, spot.Zone);
         storage.transform.SetParent(parent, true);
-        if (spot.SeedCount <= 0) return;
-        var prefab = catalog.All<ResourceData>().Find(r => r.type == spot.SeedType)?.prefab
+        if (spot.SeedCount <= 0) return null;
+        var seed = storage.gameObject.AddComponent<StartingGoods>();
+        seed.storage = storage;
+        seed.prefab = catalog.All<ResourceData>().Find(r => r.type == spot.SeedType)?.prefab
             ?? throw new InvalidOperationException($"Storage {spot.Name} is seeded with {spot.SeedType}, which has no pickup.");
-        for (var i = 0; i < spot.SeedCount; i++) storage.InsertResource(EngineObject.Instantiate(prefab, spot.Position, Quaternion.Identity));
+        seed.count = spot.SeedCount;
+        return seed;
     }
 
     // The station, its storages and an awning in its colour, under one object a build site can hide.

@@ -5,7 +5,8 @@ namespace UI.Screens;
 
 /// <summary>
 /// The heads-up display shown while the player walks the park. Mostly a holder: the joystick, the player's money
-/// and ticket counters and the panels other components reach through <c>GameUI.I.GameplayScreen</c>.
+/// and ticket counters, the player's portrait (whose live preview runs only while the screen is open) and the panels
+/// other components reach through <c>GameUI.I.GameplayScreen</c>.
 /// </summary>
 public class GameplayScreen : GameScreen
 {
@@ -13,6 +14,7 @@ public class GameplayScreen : GameScreen
     public PlayerResourceCounterPanel? playerMoneyPanel;
     public PlayerResourceCounterPanel? playerTicketPanel;
     public PlayerUpgradePanel? playerUpgradePanel;
+    public CameraTextureImage? playerPortrait;
 
     public Joystick? Joystick => joystick;
 
@@ -27,6 +29,20 @@ public class GameplayScreen : GameScreen
         base.Initialize();
         playerMoneyPanel?.InitializePlayer();
         playerTicketPanel?.InitializePlayer();
+    }
+
+    public override void Open()
+    {
+        if (Opened) return;
+        base.Open();
+        playerPortrait?.Setup(out _);
+    }
+
+    public override void Close()
+    {
+        if (!Opened) return;
+        base.Close();
+        playerPortrait?.ReleaseTexture();
     }
 
     public void OpenSkinShopButton() => GameUI.I?.OpenScreen(GameScreenType.SkinShop, false, false);

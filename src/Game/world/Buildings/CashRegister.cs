@@ -1,15 +1,48 @@
+using Data.World.Constructions;
+using Data.World.Buildings;
+using Engine.Events;
+using Foundation.Values;
+using World.Constructions;
 using World.Levels;
+using World.Paths;
+using World.Queues;
+using World.Storages;
 
 namespace World.Buildings;
 
-/// <summary>
-/// The counter where clients queue, order and pay. Incomplete: it holds the active flag the level's registry
-/// reads; queue, stock and money pile join when registers are made.
-/// </summary>
+/// <summary>The counter where clients queue, order, take their food from the stock and pay onto the money pile.</summary>
 public class CashRegister : LevelElement
 {
     /// <summary>Only active registers serve.</summary>
     public bool active;
 
+    public CashRegisterData? data;
+    public ResourceStorage? moneyStorage;
+    public ResourcesStock? resourcesStock;
+    public PawnQueue? queue;
+    public PawnPath? exitPath;
+    public Optional<UpgradeConstruction> upgrade = new(null!, false);
+    public GameEvent onActivated = new();
+
     public bool Active => active;
+    public CashRegisterData? Data => data;
+    public ResourceStorage? MoneyStorage => moneyStorage;
+    public ResourcesStock? ResourcesStock => resourcesStock;
+    public PawnQueue? Queue => queue;
+    public PawnPath? ExitPath => exitPath;
+    public Optional<UpgradeConstruction> Upgrade => upgrade;
+
+    public void Activate()
+    {
+        active = true;
+        onActivated.Invoke();
+    }
+
+    /// <summary>What paid amounts are multiplied by: the last finished Money stage of the pad, else 1.</summary>
+    public float GetMoneyMultiplier()
+    {
+        if (!upgrade.Enabled || upgrade.Value is not { } pad) return 1f;
+        var stage = pad.Data?.GetLastUpgradeStageByType(UpgradeType.Money, pad.RequirementStageIndex);
+        return stage?.Value ?? 1f;
+    }
 }

@@ -1,15 +1,17 @@
-using Engine.Objects;
 using Foundation.Values;
 
 namespace World.Buildings;
 
-/// <summary>
-/// A building area of food cash registers. Incomplete: it has its key for the level's lookup; registers,
-/// dining area and the area base join when buildings are made.
-/// </summary>
-public class FoodCashRegisterArea : Behaviour
+/// <summary>Counters whose clients eat in a dining area.</summary>
+public class FoodCashRegisterArea : CashRegisterArea
 {
-    public Optional<string> overrideKey = new("", false);
+    public Optional<DiningArea> diningArea = new(null!, false);
 
-    public string Key => overrideKey.Enabled ? overrideKey.Value : name;
+    public Optional<DiningArea> DiningArea => diningArea;
+
+    /// <summary>
+    /// Some active register has room in its queue; an area of idle registers is never chosen, so its clients go
+    /// on to the next allowed area or retry.
+    /// </summary>
+    public bool ContainsCashRegistersWithFreeQueue() => GetActiveCashRegisters().Count > 0;
 }

@@ -1,0 +1,195 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Objects;
+using Engine.Sequences;
+using Pawns.Behaviours;
+using World.Buildings;
+using World.Interactions;
+using World.Paths;
+using World.Spawners;
+using World.Tables;
+
+namespace Pawns.Clients;
+
+/// <summary>
+/// A food-court client: picks an area and a register, queues, orders, takes its food, pays, eats at a seat and
+/// leaves, after which its spawner creates the next one.
+/// </summary>
+public class Client : Npc
+{
+    /// <summary>How often a client that found no area or register looks again.</summary>
+    public const float TargetRetryDelay = 0.5f;
+
+    public ClientOrderHandler? orderHandler;
+    public ClientStuckType stuckType;
+
+    /// <summary>The client's own timed zone in which the player frees it.</summary>
+    public TimeInteractable? stuckTimeInteractable;
+
+    [field: NonSerialized] public ClientSpawner? ClientSpawner { get; private set; }
+    [field: NonSerialized] public CashRegister? TargetCashRegister { get; private set; }
+    [field: NonSerialized] public FoodCashRegisterArea? TargetFoodCashRegisterArea { get; private set; }
+    [field: NonSerialized] public FoodTableSeat? TargetTableSeat { get; set; }
+
+    public ClientOrderHandler? OrderHandler => orderHandler;
+
+    public ClientStuckType StuckType => stuckType;
+
+    protected override void OnInitialized()
+    {
+        ClientSpawner = spawner as ClientSpawner;
+        orderHandler ??= GetPawnComponent<ClientOrderHandler>();
+        StartRoutine(FindCashRegister());
+    }
+
+    // The spawner keeps spawning only when clients leave, so a client that finds no register keeps looking; each
+    // reason is logged once.
+    private IEnumerator FindCashRegister()
+    {
+        string? warned = null;
+        while (true)
+        {
+            var area = GetWhitelistedFoodCashRegisterArea();
+            if (area?.GetNextActiveCashRegister() is { } register)
+            {
+                TargetFoodCashRegisterArea = area;
+                GoToCashRegister(register);
+                yield break;
+            }
+            var warning = area is null
+                ? $"Client {name} could not find target food register area"
+                : $"Client {name} could not find active cash register";
+            if (warning != warned) Log.Warning(warning);
+            warned = warning;
+            yield return new WaitForSeconds(TargetRetryDelay);
+        }
+    }
+
+    /// <summary>The first allowed area, in the spawner's key order, with room in an active register's queue.</summary>
+    public FoodCashRegisterArea? GetWhitelistedFoodCashRegisterArea()
+    {
+        if (level is null || ClientSpawner?.GetWhitelistedCashRegisterAreaKeys() is not { } keys) return null;
+        foreach (var key in keys)
+        {
+            if (level.GetFoodCashRegisterAreaByKey(key) is { } area && area.ContainsCashRegistersWithFreeQueue()) return area;
+        }
+        return null;
+    }
+
+    public void GoToCashRegister(CashRegister register)
+    {
+        TargetCashRegister = register;
+        if (register.Queue is { } queue) SetBehaviour(new PawnQueueBehaviour(queue, OnReachedQueueFront));
+    }
+
+    private void OnReachedQueueFront(Pawn pawn)
+    {
+        if (stuckType == ClientStuckType.Queue) StartStuck();
+        else orderHandler?.StartNewOrder();
+    }
+
+    public void SetStuckType(ClientStuckType type) => stuckType = type;
+
+    /// <summary>Waits for the player to stand in the stuck zone until it fills.</summary>
+    public void StartStuck()
+    {
+        GetPawnComponent<ClientInteractable>()?.Lock(true);
+        if (stuckTimeInteractable is not { } zone) return;
+        zone.OnCompleted.AddListener(RemoveStuck);
+        zone.Reset(false);
+    }
+
+    public void RemoveStuck()
+    {
+        GetPawnComponent<ClientInteractable>()?.Lock(false);
+        var wasStuck = stuckType;
+        if (stuckTimeInteractable is { } zone)
+        {
+            zone.OnCompleted.RemoveListener(RemoveStuck);
+            zone.SetState(TimeInteractState.Unready);
+        }
+        stuckType = ClientStuckType.None;
+        if (wasStuck == ClientStuckType.Queue) orderHandler?.StartNewOrder();
+        else if (wasStuck == ClientStuckType.Table) ExitCurrentFoodTableSeat();
+    }
+
+    /// <summary>Leaves the queue (the line moves up) and walks the register's exit path before going to the seat.</summary>
+    public void ExitCurrentCashRegister()
+    {
+        TargetCashRegister?.Queue?.RemovePawn(this);
+        if (TargetCashRegister?.ExitPath is { Path.Length: > 0 } path) Walk(path, GoToFoodTable);
+        else GoToFoodTable();
+    }
+
+    /// <summary>Walks to the seat reserved at ordering; without a dining area, out of the building.</summary>
+    public void GoToFoodTable()
+    {
+        if (TargetFoodCashRegisterArea is null)
+        {
+            Log.Warning($"Client {name} does not have target food register area");
+            return;
+        }
+        if (TargetTableSeat is not { } seat)
+        {
+            ExitCashRegisterBuilding();
+            return;
+        }
+        if (seat.enterPoint is { } enter) SetBehaviour(new PawnPathBehaviour([enter], PawnPathType.Once, 0f, EatAtCurrentTable));
+        else if (seat.path is { Path.Length: > 0 } path) Walk(path, EatAtCurrentTable);
+        else EatAtCurrentTable();
+    }
+
+    public void EatAtCurrentTable()
+    {
+        if (TargetTableSeat?.Table is not { } table) return;
+        TargetTableSeat.ToggleClientEntered(true);
+        SetBehaviour(new ClientFoodTableBehaviour(table, ExitCurrentFoodTableSeat));
+    }
+
+    public void ExitCurrentFoodTableSeat()
+    {
+        if (TargetTableSeat is not { } seat) return;
+        if (stuckType == ClientStuckType.Table)
+        {
+            StartStuck();
+            return;
+        }
+        seat.ToggleOccupied(false);
+        if (seat.exitPath is { Path.Length: > 0 } path) Walk(path, ExitCurrentFoodTable);
+        else ExitCurrentFoodTable();
+    }
+
+    public void ExitCurrentFoodTable()
+    {
+        var seat = TargetTableSeat;
+        seat?.ToggleClientEntered(false);
+        if (seat?.Table?.ExitPath is { Path.Length: > 0 } path) Walk(path, DestroyAndRespawnClient);
+        else ExitCashRegisterBuilding();
+    }
+
+    public void ExitCashRegisterBuilding()
+    {
+        if (TargetFoodCashRegisterArea?.TargetBuilding?.ExitPoint is { } exit)
+            SetBehaviour(new PawnPathBehaviour([exit], PawnPathType.Once, 0f, DestroyAndRespawnClient));
+        else DestroyAndRespawnClient();
+    }
+
+    /// <summary>Asks the spawner for the next client and goes; the seat and queue place are freed on destruction.</summary>
+    public void DestroyAndRespawnClient()
+    {
+        ClientCounters.CountLeft();
+        spawner?.Spawn();
+        Destroy(gameObject);
+    }
+
+    // However it goes, a removed client holds no queue place and no seat.
+    protected override void OnDestroy()
+    {
+        TargetCashRegister?.Queue?.RemovePawn(this);
+        if (TargetTableSeat is { Occupied: true } seat) seat.ToggleOccupied(false);
+        TargetTableSeat = null;
+        base.OnDestroy();
+    }
+
+    private void Walk(PawnPath path, Action onComplete) => SetBehaviour(new PawnPathBehaviour(path, PawnPathType.Once, 0f, onComplete));
+}

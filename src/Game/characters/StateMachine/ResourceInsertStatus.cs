@@ -1,0 +1,8 @@
+namespace Pawns.StateMachine;
+
+public enum ResourceInsertStatus
+{
+    None = 0,
+    Walking = 1,
+    InsertingResource = 2,
+}

@@ -1,0 +1,26 @@
+using World.Tables;
+
+namespace World.Buildings;
+
+/// <summary>The tables where clients eat.</summary>
+public class DiningArea : BuildingArea
+{
+    public FoodTable[] tables = [];
+
+    public FoodTable[] Tables => tables;
+
+    /// <summary>The first seat the tables offer, in array order.</summary>
+    public FoodTableSeat? GetFreeSeatFromTables()
+    {
+        foreach (var table in tables)
+        {
+            if (table.GetFreeSeat() is { } seat) return seat;
+        }
+        return null;
+    }
+
+    protected override void Initialized()
+    {
+        foreach (var table in tables) table.Initialize();
+    }
+}

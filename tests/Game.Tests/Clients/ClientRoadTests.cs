@@ -1,0 +1,179 @@
+using Data.World.Constructions;
+using Data.World.Resources;
+using Engine.Objects;
+using Foundation.Values;
+using Game.Tests.Support;
+using Pawns.Clients;
+using World.Constructions;
+
+namespace Game.Tests.Clients;
+
+public class ClientRoadTests
+{
+    [Fact]
+    public void A_client_at_the_front_waits_for_a_seat_and_orders_once_the_table_is_free_again()
+    {
+        using var scene = new FoodCourtScene();
+        scene.Start();
+        scene.Run(0.5f);
+        var first = scene.Spawned[0];
+        var second = (Client)scene.Spawner.Spawn();
+        scene.RunUntil(() => first.OrderHandler!.CurrentOrderProgress is not null, 10f, "the first order");
+        scene.StockOneHotdog();
+        scene.RunUntil(() => scene.Register.Queue!.IsPawnFirstInQueue(second), 10f, "the second client at the front");
+
+        scene.Run(3f);
+        Assert.True(scene.Seat.Occupied);
+        Assert.Same(scene.Seat, first.TargetTableSeat);
+        Assert.Null(second.OrderHandler!.CurrentOrderProgress);
+        Assert.Null(second.TargetTableSeat);
+        Assert.True(second.StackInventory!.Locked);
+
+        scene.RunUntil(() => !EngineObject.Exists(first), 30f, "the first client gone");
+        Assert.Null(second.OrderHandler.CurrentOrderProgress);
+        var tray = scene.Table.FoodStorage!;
+        Assert.True(tray.WithdrawResource(ResourceType.FoodTrash, out var trash));
+        EngineObject.Destroy(trash!.gameObject);
+        scene.RunUntil(() => second.OrderHandler.CurrentOrderProgress is not null, 1f, "the second order once the table is clean");
+        Assert.Same(scene.Seat, second.TargetTableSeat);
+        Assert.False(second.StackInventory.Locked);
+    }
+
+    [Fact]
+    public void A_client_that_finds_no_active_register_keeps_looking_and_queues_once_one_opens()
+    {
+        using var log = new LogCapture();
+        using var scene = new FoodCourtScene();
+        scene.Register.active = false;
+        scene.Start();
+        scene.Run(2f);
+        var client = scene.Spawned[0];
+        Assert.Null(client.TargetCashRegister);
+        Assert.Single(log.Warnings, line => line == $"Client {client.name} could not find target food register area");
+
+        scene.Register.Activate();
+        scene.Run(0.6f);
+        Assert.Same(scene.Register, client.TargetCashRegister);
+        Assert.Contains(client, scene.Register.Queue!.PawnsInQueue);
+    }
+
+    [Fact]
+    public void Food_stays_in_the_stock_while_the_client_cannot_carry_it()
+    {
+        using var scene = new FoodCourtScene();
+        scene.Start();
+        scene.Run(0.5f);
+        var client = scene.Spawned[0];
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 10f, "an order");
+        for (var i = 0; i < 3; i++) scene.Stations.Carried(client, scene.Goods.Supply);
+        scene.StockOneHotdog();
+
+        scene.Run(2f);
+        Assert.Equal(1, scene.StockHolder.GetStoredResourcesByType(ResourceType.FoodHotdog));
+        Assert.Equal(0, client.OrderHandler!.CurrentOrderProgress!.CurrentAmount);
+
+        scene.Register.ResourcesStock!.ToggleLock(true);
+        scene.Run(ClientOrderHandler.ResourceStockRefreshDelay + 0.1f);
+        var top = client.StackInventory!.GetLastResource()!;
+        Assert.True(client.StackInventory.DropResource(top));
+        EngineObject.Destroy(top.gameObject);
+        scene.Run(2f);
+        Assert.Equal(1, scene.StockHolder.GetStoredResourcesByType(ResourceType.FoodHotdog));
+
+        scene.Register.ResourcesStock.ToggleLock(false);
+        scene.RunUntil(() => client.OrderHandler.CurrentOrderProgress.Completed, 2f, "the hot dog taken once there is room");
+        Assert.True(scene.StockHolder.IsEmpty);
+    }
+
+    [Fact]
+    public void A_client_whose_register_offers_nothing_the_stations_make_waits_and_a_removed_client_frees_its_seat()
+    {
+        using var scene = new FoodCourtScene();
+        var orders = scene.Register.data!.orders;
+        scene.Register.data.orders = [orders[0]];
+        scene.Start();
+        scene.RunUntil(() => scene.Spawned.Count == 1 && scene.Seat.Occupied, 10f, "the seat reserved");
+        var client = scene.Spawned[0];
+        scene.Run(2f);
+        Assert.Null(client.OrderHandler!.CurrentOrderProgress);
+
+        scene.Register.data.orders = orders;
+        scene.RunUntil(() => client.OrderHandler.CurrentOrderProgress is not null, 1f, "the order once one fits");
+        Assert.Equal(ResourceType.FoodHotdog, client.OrderHandler.CurrentOrderProgress!.Requirement.ResourceType);
+
+        EngineObject.Destroy(client.gameObject);
+        scene.Run(0.1f);
+        Assert.False(scene.Seat.Occupied);
+        Assert.Equal(0, scene.Register.Queue!.PawnsInQueueCount);
+    }
+
+    [Fact]
+    public void A_queue_stuck_client_blocks_the_front_until_freed_then_orders()
+    {
+        using var scene = new FoodCourtScene();
+        scene.Spawner.pawnData = FoodCourtScene.ClientData(ClientStuckType.Queue);
+        scene.Start();
+        scene.RunUntil(() => scene.Spawned.Count == 1 && scene.Register.Queue!.FirstPawnInQueue == scene.Spawned[0], 10f, "the client at the front");
+        var client = scene.Spawned[0];
+
+        scene.Run(2f);
+        Assert.Null(client.OrderHandler!.CurrentOrderProgress);
+        Assert.Equal(global::World.Interactions.TimeInteractState.Ready, client.stuckTimeInteractable!.State);
+
+        client.stuckTimeInteractable.Complete(true);
+        scene.RunUntil(() => client.OrderHandler.CurrentOrderProgress is not null, 1f, "the order once freed");
+        Assert.Equal(ClientStuckType.None, client.StuckType);
+    }
+
+    [Fact]
+    public void A_table_stuck_client_keeps_its_seat_after_eating_until_freed()
+    {
+        using var scene = new FoodCourtScene();
+        scene.Spawner.pawnData = FoodCourtScene.ClientData(ClientStuckType.Table);
+        scene.Start();
+        scene.Run(0.5f);
+        var client = scene.Spawned[0];
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 10f, "an order");
+        scene.StockOneHotdog();
+        scene.RunUntil(() => scene.Table.StorageContainsFoodTrash(), 30f, "the meal eaten");
+
+        scene.Run(3f);
+        Assert.True(scene.Seat.Occupied);
+        Assert.True(EngineObject.Exists(client));
+
+        client.stuckTimeInteractable!.Complete(true);
+        Assert.False(scene.Seat.Occupied);
+        scene.RunUntil(() => !EngineObject.Exists(client), 15f, "the client gone");
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(1, 10)]
+    [InlineData(2, 12)]
+    [InlineData(3, 12)]
+    public void The_money_pad_multiplies_the_price_by_its_last_bought_money_stage_rounded_half_to_even(int bought, int expected)
+    {
+        using var scene = new FoodCourtScene(dropParts: 1f);
+        var pad = new GameObject("MoneyPad").AddComponent<UpgradeConstruction>();
+        pad.data = new UpgradeConstructionData
+        {
+            upgrades =
+            [
+                new UpgradeConstructionStage { upgradeType = UpgradeType.Capacity, value = 3f },
+                new UpgradeConstructionStage { upgradeType = UpgradeType.Money, value = 1.25f },
+                new UpgradeConstructionStage { upgradeType = UpgradeType.Capacity, value = 5f },
+            ],
+        };
+        pad.requirementStageIndex = bought;
+        scene.Register.upgrade = new Optional<UpgradeConstruction>(pad);
+        scene.Start();
+        scene.Run(0.5f);
+        var client = scene.Spawned[0];
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 10f, "an order");
+        scene.StockOneHotdog();
+        scene.RunUntil(() => scene.MoneyOnPile() > 0, 3f, "the payment");
+        scene.Run(0.5f);
+
+        Assert.Equal(expected, scene.MoneyOnPile());
+    }
+}

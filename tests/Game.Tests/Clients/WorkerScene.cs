@@ -1,0 +1,67 @@
+using System.Numerics;
+using Content.Pawns;
+using Data.Pawns;
+using Data.World.Resources;
+using Engine.Objects;
+using Foundation.Builders;
+using Game.Tests.Pawns;
+using Game.Tests.Stations;
+using Pawns.StateMachine;
+using Pawns.Workers;
+using World.Storages;
+
+namespace Game.Tests.Clients;
+
+/// <summary>The station scene on walkable ground with a path graph, and workers built from the content's template.</summary>
+internal sealed class WorkerScene : IDisposable
+{
+    public WorkerScene()
+    {
+        Stations = new StationScene();
+        Walkers.WalkerScene.Ground();
+    }
+
+    public StationScene Stations { get; }
+
+    public Goods.GoodsScene Goods => Stations.Goods;
+
+    /// <summary>A worker standing at <paramref name="position"/>, sensing zones, its machine running <paramref name="nodes"/>.</summary>
+    public Worker Worker(Vector3 position, params PawnStateNode[] nodes)
+    {
+        var data = new PawnData { name = "WorkerPawn", type = PawnType.Worker };
+        PawnTemplates.BuildWorker(data, PawnPhysicsPresets.Walker(1 << PawnScene.GroundLayer, Walkers.WalkerScene.WalkSpeed), PawnScene.PawnLayer);
+        var worker = (Worker)PawnBuilder.Build(new PawnBuildData(data).SetPosition(position + new Vector3(0f, 0.5f, 0f)));
+        worker.Actions!.Lock(false);
+        worker.GetPawnComponent<PawnStateMachine>()!.SetStateNodes([.. nodes]);
+        return worker;
+    }
+
+    public ResourceStorage Storage(string name, Vector3 position, int capacity, ResourceType? only, params ResourceStorageInteractType[] zones)
+    {
+        var data = new ResourceHolderData { capacity = new(capacity, true) };
+        if (only is { } type) data.allowedResourceTypes.Add(type);
+        return Stations.Storage<ResourceStorage>(name, position, data, zones);
+    }
+
+    public void Fill(ResourceHolder holder, ResourceData data, int count)
+    {
+        for (var i = 0; i < count; i++) Assert.True(holder.InsertResource(Goods.Spawn(data, holder.transform.position)));
+        Run(0.2f);
+    }
+
+    public void Run(float seconds) => Stations.Run(seconds);
+
+    public void RunUntil(Func<bool> condition, float seconds, string what)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += 0.05f)
+        {
+            if (condition()) return;
+            Run(0.05f);
+        }
+        Assert.Fail($"Timed out waiting for: {what}");
+    }
+
+    public static Transform Point(float x, float z) => Walkers.WalkerScene.Point(x, z, "WaitPoint");
+
+    public void Dispose() => Stations.Dispose();
+}

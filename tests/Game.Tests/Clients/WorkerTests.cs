@@ -1,0 +1,133 @@
+using System.Numerics;
+using Data.World.Resources;
+using Engine.Objects;
+using Foundation.Values;
+using Game.Tests.Goods;
+using Game.Tests.Stations;
+using Pawns.StateMachine;
+using Pawns.Workers;
+using World.Pickups;
+using World.Spawners;
+using World.Storages;
+using World.Storages.CraftStation;
+using World.Tables;
+
+namespace Game.Tests.Clients;
+
+public class WorkerTests
+{
+    [Fact]
+    public void A_worker_refills_the_register_stock_from_the_station_output()
+    {
+        using var scene = new WorkerScene();
+        var output = scene.Storage("StationOutput", new Vector3(-8f, 0f, 0f), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Withdraw);
+        var station = scene.Stations.Station("HotdogStation", new Vector3(-8f, 0f, 3f),
+            StationScene.Recipe([ResourceType.SuplyHotdog], [ResourceType.FoodHotdog]));
+        Content.Stations.StationTemplates.Connect(station, products: output);
+        var stock = scene.Storage("Stock", new Vector3(8f, 0f, 0f), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Insert);
+        scene.Fill(output, scene.Goods.Hotdog, 3);
+        var refill = new WorkerResourceRefillStateNode
+        {
+            isDefaultState = true,
+            waitPoint = WorkerScene.Point(0f, 10f),
+            storages = [new SupplyRefillStorages { refillStorage = stock, supplyStorage = output }],
+        };
+
+        var worker = scene.Worker(new Vector3(0f, 0f, 10f), refill);
+        Assert.Equal(WorkerResourceRefillStateNode.WorkerState.WalkingToSupply, refill.state);
+        scene.RunUntil(() => refill.state == WorkerResourceRefillStateNode.WorkerState.Resupplying, 10f, "the worker at the station");
+        scene.RunUntil(() => worker.StackInventory!.GetResourceCountByType(ResourceType.FoodHotdog) == 3, 10f, "the goods taken");
+        scene.RunUntil(() => stock.GetStoredResourcesByType(ResourceType.FoodHotdog) == 3, 20f, "the stock refilled");
+        Assert.True(output.IsEmpty);
+        scene.RunUntil(() => refill.state == WorkerResourceRefillStateNode.WorkerState.Waiting, 20f, "the worker back at its post");
+        Assert.Null(worker.StackInventory!.GetLastResource());
+    }
+
+    [Fact]
+    public void A_cleaner_takes_litter_and_tray_trash_to_the_bin_and_the_table_offers_its_seat_again()
+    {
+        using var scene = new WorkerScene();
+        var table = Table(scene, new Vector3(8f, 0f, 0f));
+        var bin = scene.Stations.Storage<ResourceTrashBin>("Bin", new Vector3(-8f, 0f, 0f), new ResourceHolderData());
+        for (var i = 0; i < 2; i++) Litter(table, scene.Goods.Spawn(scene.Goods.Trash, new Vector3(8f, 0f, 1f + i)));
+        scene.Fill(table.FoodStorage!, scene.Goods.Trash, 1);
+        var trash = new List<ResourcePickup>(table.TrashThrowResources) { table.FoodStorage!.StoredResources[0] };
+        Assert.Null(table.GetFreeSeat());
+        var cleaner = new WorkerFoodTableNode
+        {
+            isDefaultState = true,
+            waitPoint = WorkerScene.Point(0f, 10f),
+            targetFoodTables = [table],
+            targetTrashBin = bin,
+        };
+
+        var worker = scene.Worker(new Vector3(0f, 0f, 10f), cleaner);
+        scene.RunUntil(() => cleaner.state == FoodTableWorkerState.Cleaning, 10f, "the cleaner going to the table");
+        scene.RunUntil(() => table.GetFreeSeat() is not null, 20f, "the table clean");
+        scene.RunUntil(() => trash.TrueForAll(pickup => !EngineObject.Exists(pickup)), 20f, "the trash gone into the bin");
+        scene.RunUntil(() => cleaner.state == FoodTableWorkerState.Waiting, 20f, "the cleaner back at its post");
+        Assert.Null(worker.StackInventory!.GetLastResource());
+    }
+
+    [Fact]
+    public void A_cleaner_whose_stack_cannot_take_the_next_pickup_goes_to_the_bin_and_comes_back()
+    {
+        using var scene = new WorkerScene();
+        var table = Table(scene, new Vector3(8f, 0f, 0f));
+        var bin = scene.Stations.Storage<ResourceTrashBin>("Bin", new Vector3(-8f, 0f, 0f), new ResourceHolderData());
+        var heavy = scene.Goods.Resource(ResourceType.FoodTrash, weight: GoodsScene.MaxWeight - 0.4f);
+        Litter(table, scene.Goods.Spawn(scene.Goods.Trash, new Vector3(8f, 0f, 1f)));
+        Litter(table, scene.Goods.Spawn(heavy, new Vector3(8f, 0f, 2f)));
+        var trash = new List<ResourcePickup>(table.TrashThrowResources);
+        var cleaner = new WorkerFoodTableNode { isDefaultState = true, waitPoint = WorkerScene.Point(0f, 10f), targetFoodTables = [table], targetTrashBin = bin };
+
+        scene.Worker(new Vector3(0f, 0f, 10f), cleaner);
+        scene.RunUntil(() => cleaner.state == FoodTableWorkerState.GoingToTrashBin, 20f, "the cleaner full after one pickup");
+        Assert.Single(table.TrashThrowResources);
+        scene.RunUntil(() => table.TrashThrowResources.Count == 0, 30f, "the heavy pickup taken on the second trip");
+        scene.RunUntil(() => trash.TrueForAll(pickup => !EngineObject.Exists(pickup)), 20f, "both gone into the bin");
+    }
+
+    [Fact]
+    public void Leaving_the_cleaner_node_removes_its_listeners_and_stops_its_sequence()
+    {
+        using var scene = new WorkerScene();
+        var table = Table(scene, new Vector3(4f, 0f, 8f));
+        var bin = scene.Stations.Storage<ResourceTrashBin>("Bin", new Vector3(-8f, 0f, 0f), new ResourceHolderData());
+        for (var i = 0; i < 3; i++) Litter(table, scene.Goods.Spawn(scene.Goods.Trash, new Vector3(4f, 0f, 9f)));
+        var cleaner = new WorkerFoodTableNode { isDefaultState = true, key = "Clean", targetFoodTables = [table], targetTrashBin = bin };
+        var idle = new PawnStateNode { key = "Idle" };
+        var worker = scene.Worker(new Vector3(0f, 0f, 8f), cleaner, idle);
+        var machine = worker.GetPawnComponent<PawnStateMachine>()!;
+        Assert.Equal(1, table.onDirtyThrowTrash.ListenerCount);
+        scene.RunUntil(() => table.TrashThrowResources.Count == 2, 3f, "the first pickup taken");
+
+        machine.ActivateStateNodeByKey("Idle");
+        scene.Run(2f);
+
+        Assert.Equal(0, table.onDirtyThrowTrash.ListenerCount);
+        Assert.Equal(2, table.TrashThrowResources.Count);
+        Assert.Equal(0, worker.Pathfinder!.OnReachedTargetPoint.ListenerCount);
+    }
+
+    // Litter as the table's spawner throws it, so the table follows its pick-up.
+    private static void Litter(FoodTable table, ResourcePickup pickup) => table.trashThrowSpawner.Value.onResourceSpawned.Invoke(pickup);
+
+    private static FoodTable Table(WorkerScene scene, Vector3 position)
+    {
+        var root = new GameObject("Table");
+        root.SetActive(false);
+        root.transform.position = position;
+        var table = root.AddComponent<FoodTable>();
+        table.active = true;
+        table.foodStorage = scene.Storage("Tray", position, 4, null);
+        table.trashSpawner = new GameObject("TrashSpawner").AddComponent<ResourceSpawner>();
+        table.trashSpawner.data = new ResourceSpawnerData { resource = scene.Goods.Trash };
+        table.trashSpawner.targetResourceHolder = table.foodStorage;
+        table.seats = [new GameObject("Seat").AddComponent<FoodTableSeat>()];
+        table.trashThrowSpawner = new Optional<RadiusAnimatedResourceSpawner>(new GameObject("Litter").AddComponent<RadiusAnimatedResourceSpawner>());
+        root.SetActive(true);
+        table.Initialize();
+        return table;
+    }
+}
