@@ -1,4 +1,5 @@
 using Core.Managers;
+using Data.World.Resources;
 using Engine.Core;
 using Engine.Objects;
 using Pawns;
@@ -18,7 +19,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     /// <summary>Seconds between readings of the level's stations and storages.</summary>
     public const float RefreshSeconds = 2f;
 
-    /// <summary>A zone that leaves an errand unfinished this long is given up for a while.</summary>
+    /// <summary>A zone where nothing changes hands for this long is given up for a while.</summary>
     public const float StandLimitSeconds = 12f;
 
     private const int StuckLimit = 2;
@@ -30,6 +31,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     [NonSerialized] private float _planClock;
     [NonSerialized] private float _refreshClock = float.MaxValue;
     [NonSerialized] private float _standClock;
+    [NonSerialized] private int _lastHoldings = -1;
 
     public AutoplayGoal Goal => _goal;
 
@@ -69,8 +71,18 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
             _planClock = 0f;
             Plan(player);
         }
-        if (_walker.Arrived) _standClock += deltaTime;
+        TrackStanding(player, deltaTime);
         _walker.Tick(input, player.transform.position, deltaTime);
+    }
+
+    // Standing counts only while nothing moves between the player and the zone.
+    private void TrackStanding(Player player, float deltaTime)
+    {
+        var holdings = player.StackInventory!.InventoryInfo.Resources.Count
+                       + player.ConsumeInventory!.GetResourceCountByType(ResourceType.Money);
+        if (holdings != _lastHoldings || !_walker.Arrived) _standClock = 0f;
+        else _standClock += deltaTime;
+        _lastHoldings = holdings;
     }
 
     private void Plan(Player player)
