@@ -123,8 +123,6 @@ public static class Park1Layout
         Prop(layout, PropKind.Booth, 9.6f, -0.4f, 90f, 1f, ParkPalette.Blue);
         Prop(layout, PropKind.Booth, 9.6f, 3.2f, 90f, 1f, ParkPalette.Yellow);
         Prop(layout, PropKind.Booth, 9.6f, 6.8f, 90f, 1f, ParkPalette.Pink);
-        Prop(layout, PropKind.Crates, -12.5f, 0.9f, 0f, 1f, ParkPalette.Orange);
-        Prop(layout, PropKind.Crates, -12.5f, 8.1f, 180f, 1f, ParkPalette.Teal);
     }
 
     private static void AddGreenery(ParkLayout layout)
@@ -145,7 +143,7 @@ public static class Park1Layout
 
         foreach (var (x, z) in new[]
                  {
-                     (-6.2f, 9.4f), (6.4f, 9.2f), (-8.8f, -1.6f), (13.5f, -1.6f), (-12f, -5.8f), (-16.8f, -7.8f), (-9.6f, -8.6f), (12.4f, -6.2f), (16.8f, -8f), (9.4f, -8.8f), (17.2f, -3.4f), (17.6f, 1.8f), (14f, 5.6f), (17.8f, 9.4f), (11f, 9.8f), (-17.8f, 15.6f),
+                     (-6.2f, 9.4f), (6.4f, 9.2f), (13.5f, -1.6f), (-12f, -5.8f), (-16.8f, -7.8f), (-9.6f, -8.6f), (12.4f, -6.2f), (16.8f, -8f), (9.4f, -8.8f), (17.2f, -3.4f), (17.6f, 1.8f), (14f, 5.6f), (17.8f, 9.4f), (11f, 9.8f), (-17.8f, 15.6f),
                      (17.8f, 15.6f), (-4.6f, 34.8f), (4.6f, 38.4f), (-17.8f, 37.6f), (18f, 43.2f), (-18f, 53.6f), (18f, 53.6f),
                      (-5f, 54.4f), (5f, 54.4f),
                  })

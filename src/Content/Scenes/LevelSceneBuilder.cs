@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Core;
 using Content.Parks;
+using Content.Parks.Economy;
 using Content.Resources;
 using Core.Config;
 using Core.Managers;
@@ -18,12 +19,14 @@ namespace Content.Scenes;
 /// <summary>
 /// A park's scene: its managers first (the asset manager before anything that registers with it, the cameras before
 /// the controls that take the world camera), then the sun and the park from its layout with the level at its root,
-/// the pathfinder the level scans at start and the timed zones on their anchors.
+/// the pathfinder the level scans at start, the timed zones on their anchors and the park's goods: supply sources,
+/// craft stations, storages and the build sites the level brings up.
 /// </summary>
 public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
 {
     public const string PlayerPawnName = "PlayerPawn";
     public const string ZoneTimingName = "ParkZoneTiming";
+    public const string GoodsZoneTimingName = "GoodsZoneTiming";
 
     public LevelData Level => level;
 
@@ -53,6 +56,8 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         var factory = new PropFactory();
         var timing = catalog.Get<TimeInteractableData>(ZoneTimingName);
         foreach (var anchor in layout.TimedZones) TimedZoneBuilder.Build(factory, park.Anchor(anchor), zoneLayer, timing);
+        var goods = new EconomyBuilder(catalog, park.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
+        root.preloadedLevelElements = goods.Build(ParkCatalog.EconomyFor(level.name));
     }
 
     // Zones sit on the first layer the pawns sense zones on.

@@ -10,7 +10,7 @@ using World.Constructions;
 namespace Content.Stations;
 
 /// <summary>
-/// Build sites of the park: a marked plot with the paying zone at its front edge. What the site builds is the
+/// Build sites of the park: a marked plot with the paying zone at its front edge, both cleared once built. What the site builds is the
 /// given content, hidden until the site completes.
 /// </summary>
 public static class ConstructionTemplates
@@ -35,11 +35,13 @@ public static class ConstructionTemplates
         var construction = root.AddComponent<Construction>();
         construction.data = data;
         construction.savableElementIndex = savableIndex;
-        var plot = StationParts.Block(root.transform, "Plot", new Vector3(0f, 0.005f, 0f), new Vector3(plotSize.X, 0.01f, plotSize.Y), Plot);
+        var plot = StationParts.Block(root.transform, "Plot", new Vector3(0f, StationParts.MarkingHeight - 0.01f, 0f), new Vector3(plotSize.X, 0.01f, plotSize.Y), Plot);
         construction.onCompleted.AddListener(() => plot.SetActive(false));
         var zone = StationParts.Zone<ConstructionInteractable>(root.transform, "PayZone", new Vector3(0f, 0f, -plotSize.Y / 2f - 0.6f),
             new Vector2(1.2f, 1f), PawnType.Player, layer, timing, PayPad);
         construction.interactable = zone;
+        var payPad = zone.transform.Find("Pad")!.gameObject;
+        construction.onCompleted.AddListener(() => payPad.SetActive(false));
         construction.resourceMovePointTransform = new(StationParts.Point(root.transform, "Drop", new Vector3(0f, 0.3f, 0f)));
         var built = StationParts.Point(root.transform, "Content", Vector3.Zero);
         built.gameObject.SetActive(false);

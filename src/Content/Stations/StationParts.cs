@@ -14,6 +14,9 @@ public static class StationParts
 {
     public const float ZoneHeight = 0.6f;
 
+    /// <summary>Floor markings sit this high, above the park's paved areas.</summary>
+    public const float MarkingHeight = 0.14f;
+
     /// <summary>Who works storages and stations.</summary>
     public const PawnType Staff = PawnType.Player | PawnType.Worker;
 
@@ -55,7 +58,7 @@ public static class StationParts
         zone.collider = trigger;
         zone.compatiblePawnTypes = pawns;
         if (timing is not null) zone.overrideData = new Optional<TimeInteractableData>(timing);
-        Block(root.transform, "Pad", new Vector3(0f, 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y), color);
+        Block(root.transform, "Pad", new Vector3(0f, MarkingHeight, 0f), new Vector3(size.X, 0.02f, size.Y), color);
         root.SetActive(true);
         return zone;
     }

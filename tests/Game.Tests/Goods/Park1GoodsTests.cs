@@ -30,7 +30,8 @@ public class Park1GoodsTests
     {
         using var game = new GameTestHost();
         var player = StartPark(game);
-        var loose = EngineObject.FindObjectsOfType<ResourcePickup>();
+        // Loose goods only: the park's storages and its money pile hold pickups too.
+        var loose = EngineObject.FindObjectsOfType<ResourcePickup>().Where(p => p.ResourceHolder is null).ToList();
         var supply = loose.First(p => p.Type == ResourcePickupType.Stack);
         var money = loose.Where(p => p.Data.type == ResourceType.Money).ToList();
         Assert.NotEmpty(money);

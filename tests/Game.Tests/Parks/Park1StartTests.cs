@@ -10,7 +10,6 @@ using Game.Tests.Support;
 using Pawns;
 using World.Interactions;
 using World.Levels;
-using World.Pickups;
 
 namespace Game.Tests.Parks;
 
@@ -35,7 +34,9 @@ public sealed class Park1StartTests
         var level = GameManager.I!.CurrentLevel!;
         Assert.Same(EngineObject.FindObjectOfType<Level>(), level);
         Assert.Equal(1, NavigationSystem.graphCount);
-        Assert.Equal(Park1Layout.TimedZoneCount, level.Interactables!.ActiveInteractables.Count(i => i is not ResourcePickup));
+        var timedZones = EngineObject.FindObjectsOfType<TimeInteractable>().Count(z => z.transform.parent?.name.StartsWith("TimedZone") == true);
+        Assert.Equal(Park1Layout.TimedZoneCount, timedZones);
+        Assert.True(level.Interactables!.ActiveInteractables.Count > Park1Layout.TimedZoneCount);
 
         game.Host.RunSeconds(0.5f);
         var start = player.transform.position;

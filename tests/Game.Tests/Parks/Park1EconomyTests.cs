@@ -1,0 +1,130 @@
+using Content;
+using Content.Parks;
+using Core.Managers;
+using Data.World.Resources;
+using Engine.Objects;
+using Engine.Scenes;
+using Game.Tests.Stations;
+using Game.Tests.Support;
+using Pawns;
+using Pawns.Components.Inventory;
+using World.Constructions;
+using World.Interactions;
+using World.Storages;
+using World.Storages.CraftStation;
+
+namespace Game.Tests.Parks;
+
+/// <summary>The shipped park 1, headless: the player stood in its zones runs the first minutes of its economy.</summary>
+public sealed class Park1EconomyTests
+{
+    [Fact]
+    public void The_player_takes_supplies_feeds_the_hot_dog_stand_sells_the_food_collects_the_pile_and_builds_the_ice_cream_stand()
+    {
+        using var game = new GameTestHost();
+        Boot(game);
+        Assert.Equal("Park1", SceneManager.GetActiveScene().name);
+        var player = PlayerManager.I!.PlayerInstance!;
+        var stack = player.StackInventory!;
+        var wallet = player.ConsumeInventory!;
+        var icecreamSite = Site(Park1Economy.IcecreamStand);
+        var sodaSite = Site(Park1Economy.SodaStand);
+        Assert.Equal(ConstructionState.Unlocked, icecreamSite.State);
+        Assert.Equal(ConstructionState.Locked, sodaSite.State);
+        Assert.False(Station(Park1Economy.IcecreamStand).gameObject.activeInHierarchy);
+        var startMoney = wallet.GetResourceCountByType(ResourceType.Money);
+
+        Stand(player, Zone(Storage("HotdogSupplies")));
+        Assert.True(game.Host.RunUntil(() => stack.InventoryInfo.Resources.Count >= 3, 8f), $"carried {stack.InventoryInfo.Resources.Count}");
+        Assert.All(stack.InventoryInfo.Resources, p => Assert.Equal(ResourceType.SuplyHotdog, p.Data.type));
+
+        var carried = Leave(game, player);
+        var hotdogs = Station(Park1Economy.HotdogStand);
+        var crafted = 0;
+        hotdogs.onCraftingCompleted.AddListener(() => crafted++);
+        Stand(player, Zone(Storage(Park1Economy.HotdogStand + "Input")));
+        // The output's zone is in reach from the input's, so the first hot dogs may already be taken on meanwhile.
+        Assert.True(game.Host.RunUntil(() => Count(stack, ResourceType.SuplyHotdog) == 0, 4f));
+        Leave(game, player);
+        Assert.True(game.Host.RunUntil(() => crafted == carried, 3f * carried), $"crafted {crafted} of {carried}");
+
+        game.Host.RunSeconds(0.5f);
+        var shelf = Storage(Park1Economy.HotdogStand + "Output");
+        Stand(player, Zone(shelf));
+        Assert.True(game.Host.RunUntil(() => Count(stack, ResourceType.FoodHotdog) == carried && shelf.StoredResourcesCount == 0, 4f),
+            $"carried {Count(stack, ResourceType.FoodHotdog)} hot dogs, {shelf.StoredResourcesCount} on the shelf");
+        Assert.Equal(carried, stack.InventoryInfo.Resources.Count);
+
+        Leave(game, player);
+        var counter = Storage(Park1Economy.FoodCounter);
+        Stand(player, Zone(counter));
+        Assert.True(game.Host.RunUntil(() => counter.StoredResourcesCount == carried && stack.InventoryInfo.Resources.Count == 0, 4f));
+
+        Leave(game, player);
+        var pile = Storage(Park1Economy.MoneyPile);
+        var pileMoney = pile.StoredResources.Sum(p => p.GetPickupAmount());
+        Assert.True(pileMoney >= 20, $"the pile holds {pileMoney}");
+        Stand(player, Zone(pile));
+        Assert.True(game.Host.RunUntil(() => pile.StoredResourcesCount == 0, 6f));
+        Assert.True(game.Host.RunUntil(() => wallet.GetResourceCountByType(ResourceType.Money) == startMoney + pileMoney, 2f));
+
+        Leave(game, player);
+        Stand(player, icecreamSite.interactable!);
+        Assert.True(game.Host.RunUntil(() => icecreamSite.State == ConstructionState.Completed, 15f), $"site at stage {icecreamSite.RequirementStageIndex}");
+        var price = icecreamSite.data!.GetTotalResourceAmount();
+        Assert.Equal(startMoney + pileMoney - price, wallet.GetResourceCountByType(ResourceType.Money));
+        Assert.Equal(ConstructionState.Unlocked, sodaSite.State);
+        game.Host.RunSeconds(1f);
+        Assert.True(Station(Park1Economy.IcecreamStand).gameObject.activeInHierarchy);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void The_money_pile_is_seeded_on_the_first_visit_only_and_a_built_site_stays_built()
+    {
+        using var game = new GameTestHost();
+        Boot(game);
+        Assert.Equal(Park1Economy.PileSeedCount, Storage(Park1Economy.MoneyPile).StoredResourcesCount);
+        var site = Site(Park1Economy.IcecreamStand);
+        site.Unlock();
+        site.Complete();
+        game.Host.RunSeconds(0.5f);
+
+        game.NewRun();
+        Boot(game);
+        Assert.Equal(0, Storage(Park1Economy.MoneyPile).StoredResourcesCount);
+        Assert.Equal(ConstructionState.Completed, Site(Park1Economy.IcecreamStand).State);
+        Assert.Equal(ConstructionState.Unlocked, Site(Park1Economy.SodaStand).State);
+        Assert.True(Station(Park1Economy.IcecreamStand).gameObject.activeInHierarchy);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    private static void Boot(GameTestHost game)
+    {
+        GameContent.Boot(game.Runtime);
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+    }
+
+    private static int Count(PawnStackInventory stack, ResourceType type) => stack.InventoryInfo.Resources.Count(p => p.Data.type == type);
+
+    private static Construction Site(string stand) =>
+        EngineObject.FindObjectsOfType<Construction>(includeInactive: true).Single(c => c.name == stand + "Site");
+
+    private static ResourceCraftStation Station(string stand) =>
+        EngineObject.FindObjectsOfType<ResourceCraftStation>(includeInactive: true).Single(s => s.name == stand + "Station");
+
+    private static ResourceStorage Storage(string name) =>
+        EngineObject.FindObjectsOfType<ResourceStorage>(includeInactive: true).Single(s => s.name == name);
+
+    private static TimeInteractable Zone(ResourceStorage storage) => storage.GetComponentInChildren<ResourceStorageInteractable>()!;
+
+    private static void Stand(Pawn pawn, Component zone) => StationScene.StandAt(pawn, zone);
+
+    // Steps out of every zone onto the open plaza and lets what is in flight land; returns the carried count.
+    private static int Leave(GameTestHost game, Pawn pawn)
+    {
+        pawn.transform.position = new System.Numerics.Vector3(0f, 1f, 14f);
+        game.Host.RunSeconds(0.6f);
+        return pawn.StackInventory!.InventoryInfo.Resources.Count;
+    }
+}
