@@ -21,6 +21,8 @@ public sealed class HeadlessRunTests
             var position = json["player"]!["position"]!.AsArray();
             Assert.Equal(1, (double)position[0]!, 0.2);
             Assert.Equal(1, (double)position[2]!, 0.2);
+            Assert.Equal(0, json["player"]!["money"]!.GetValue<int>());
+            Assert.Equal(0, json["player"]!["stack"]!.GetValue<int>());
         }
         finally
         {

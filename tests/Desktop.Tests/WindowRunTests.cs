@@ -32,6 +32,8 @@ public sealed class WindowRunTests : IDisposable
         var (x, z) = ((double)position[0]!, (double)position[2]!);
         var walked = Math.Sqrt((x - 1) * (x - 1) + (z - 1) * (z - 1));
         Assert.True(walked > 3, $"the player stands {walked:0.00} m from where it started");
+        Assert.True(json["player"]!["money"]!.GetValue<int>() >= 0);
+        Assert.True(json["player"]!["stack"]!.GetValue<int>() >= 0);
 
         var image = Screenshot.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
