@@ -70,6 +70,29 @@ public sealed class Park1FoodCourtTests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Fact]
+    public void With_the_counter_kept_stocked_clients_keep_coming_and_the_cleaner_keeps_the_tables_free()
+    {
+        const int meals = 10;
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+        var counter = Storage(Park1Economy.FoodCounter);
+        var (served, left) = (ClientCounters.Served, ClientCounters.Left);
+
+        for (var i = 0; i < meals; i++)
+        {
+            Stock(game, counter);
+            Assert.True(game.Host.RunUntil(() => ClientCounters.Served == served + i + 1, 60f),
+                $"meal {i}: served {ClientCounters.Served - served}, left {ClientCounters.Left - left}");
+        }
+
+        Assert.True(game.Host.RunUntil(() => ClientCounters.Left >= left + meals - Park1FoodCourt.ClientSpawnerCount, 60f),
+            $"left {ClientCounters.Left - left}");
+        Assert.Equal(Park1FoodCourt.ClientSpawnerCount, EngineObject.FindObjectsOfType<Client>().Count);
+        Assert.Empty(game.Log.Errors);
+    }
+
     // The player carries a hot dog and puts it into the counter, as it would from the stand's shelf.
     private static void Stock(GameTestHost game, ResourceStorage counter)
     {
