@@ -67,16 +67,18 @@ public sealed class FoodCourtBuilder(ConfigCatalog catalog, BuiltPark park, int 
         var stock = EconomyStorage(layout.Stock);
         register.resourcesStock = stock.gameObject.AddComponent<ResourcesStock>();
         register.resourcesStock.AddHolder(stock);
-        register.queue = Queue(layout);
+        register.queue = Queue(layout, root.transform);
         register.exitPath = Path("RegisterExit", Points("RegisterExit", layout.RegisterExit));
         root.SetActive(true);
         return register;
     }
 
-    private PawnQueue Queue(FoodCourtLayout layout)
+    // Waiting clients face the register.
+    private PawnQueue Queue(FoodCourtLayout layout, Transform register)
     {
         var queue = new GameObject("RegisterQueue").AddComponent<PawnQueue>();
         queue.transform.SetParent(Root, false);
+        queue.lookAtPoint = new Optional<Transform>(register);
         queue.positionType = PawnQueuePositionType.Auto;
         var front = Point("QueueFront", layout.QueueFront);
         front.rotation = Rotation.LookRotation(layout.QueueDirection, Vector3.UnitY);
