@@ -21,6 +21,8 @@ public static class GameContent
 {
     public const string ConfigFolderName = "config";
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
+    public const string FoodCourtClientPawnName = "FoodCourtClient";
+    public const string FoodCourtCleanerPawnName = "FoodCourtCleaner";
 
     /// <summary>The content files next to the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -59,6 +61,10 @@ public static class GameContent
             PawnTemplates.BuildPlayer(player, physics, ContentLayers.Pawn);
         if (catalog.Get<PawnData>(PlayerPreviewPawnName) is { } preview && config.DefaultPawnPhysicsData is { } previewPhysics)
             PawnTemplates.BuildPlayerPreview(preview, previewPhysics, ContentLayers.Pawn);
+        if (catalog.Get<PawnData>(FoodCourtClientPawnName) is { } client && config.DefaultPawnPhysicsData is { } clientPhysics)
+            PawnTemplates.BuildFoodCourtClient(client, clientPhysics, ContentLayers.Pawn);
+        if (catalog.Get<PawnData>(FoodCourtCleanerPawnName) is { } cleaner && config.DefaultPawnPhysicsData is { } cleanerPhysics)
+            PawnTemplates.BuildWorker(cleaner, cleanerPhysics, ContentLayers.Pawn);
     }
 
     // The portrait is left out when the preview pawn's data is missing.

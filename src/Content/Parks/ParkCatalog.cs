@@ -1,4 +1,5 @@
 using Content.Parks.Economy;
+using Content.Parks.FoodCourt;
 using Content.Parks.Layout;
 
 namespace Content.Parks;
@@ -15,6 +16,14 @@ public static class ParkCatalog
     {
         ["Park1"] = Park1Economy.Create,
     };
+
+    private static readonly Dictionary<string, Func<FoodCourtLayout>> FoodCourts = new(StringComparer.Ordinal)
+    {
+        ["Park1"] = Park1FoodCourt.Create,
+    };
+
+    /// <summary>A fresh food court of the level's park; a park without one gets an empty layout, which builds nothing.</summary>
+    public static FoodCourtLayout FoodCourtFor(string levelName) => FoodCourts.TryGetValue(levelName, out var create) ? create() : new FoodCourtLayout();
 
     /// <summary>A fresh economy of the level's park; a park without one has no goods yet.</summary>
     public static EconomyLayout EconomyFor(string levelName) => Economies.TryGetValue(levelName, out var create) ? create() : new EconomyLayout();

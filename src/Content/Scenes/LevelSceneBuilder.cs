@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Core;
 using Content.Parks;
 using Content.Parks.Economy;
+using Content.Parks.FoodCourt;
 using Content.Resources;
 using Core.Config;
 using Core.Managers;
@@ -57,7 +58,8 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         var timing = catalog.Get<TimeInteractableData>(ZoneTimingName);
         foreach (var anchor in layout.TimedZones) TimedZoneBuilder.Build(factory, park.Anchor(anchor), zoneLayer, timing);
         var goods = new EconomyBuilder(catalog, park.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
-        root.preloadedLevelElements = goods.Build(ParkCatalog.EconomyFor(level.name));
+        var foodCourt = new FoodCourtBuilder(catalog, park, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
+        root.preloadedLevelElements = [.. goods.Build(ParkCatalog.EconomyFor(level.name)), .. foodCourt.Build(ParkCatalog.FoodCourtFor(level.name))];
     }
 
     // Zones sit on the first layer the pawns sense zones on.

@@ -8,6 +8,7 @@ using Game.Tests.Stations;
 using Game.Tests.Support;
 using Pawns;
 using Pawns.Components.Inventory;
+using World.Buildings;
 using World.Constructions;
 using World.Interactions;
 using World.Storages;
@@ -33,6 +34,8 @@ public sealed class Park1EconomyTests
         Assert.Equal(ConstructionState.Locked, sodaSite.State);
         Assert.False(Station(Park1Economy.IcecreamStand).gameObject.activeInHierarchy);
         var startMoney = wallet.GetResourceCountByType(ResourceType.Money);
+        // The food court's clients are kept from the counter, so it and the pile hold only what the player moves.
+        EngineObject.FindObjectOfType<CashRegister>()!.ResourcesStock!.ToggleLock(true);
 
         Stand(player, Zone(Storage("HotdogSupplies")));
         Assert.True(game.Host.RunUntil(() => stack.InventoryInfo.Resources.Count >= 3, 8f), $"carried {stack.InventoryInfo.Resources.Count}");

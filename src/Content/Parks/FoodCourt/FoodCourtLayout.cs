@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Content.Parks.FoodCourt;
+
+/// <summary>
+/// Where a park's food court stands and which config data it uses: one register (its stock and money pile are storages
+/// the park's economy already placed), its queue, the dining tables, the client spawners, the way out and a cleaner.
+/// An empty layout (no register) means the park has no food court.
+/// </summary>
+public sealed class FoodCourtLayout
+{
+    /// <summary>The area's key, which client spawners name in their whitelist.</summary>
+    public string AreaKey { get; init; } = "FoodCourt";
+
+    /// <summary>Anchor of the register; null when the park has no food court.</summary>
+    public string? RegisterAnchor { get; init; }
+
+    public string RegisterData { get; init; } = "";
+
+    /// <summary>Name of the economy's storage the register takes its food from.</summary>
+    public string Stock { get; init; } = "";
+
+    /// <summary>Name of the economy's storage the register pays onto.</summary>
+    public string MoneyPile { get; init; } = "";
+
+    /// <summary>The queue's front slot; the other slots follow along <see cref="QueueDirection"/>.</summary>
+    public Vector3 QueueFront { get; init; }
+
+    public Vector3 QueueDirection { get; init; } = -Vector3.UnitX;
+
+    public float QueueGap { get; init; } = 1.5f;
+
+    public int QueueSize { get; init; } = 4;
+
+    /// <summary>Points a served client walks from the counter towards the tables.</summary>
+    public Vector3[] RegisterExit { get; init; } = [];
+
+    /// <summary>Anchors of the dining tables.</summary>
+    public List<string> TableAnchors { get; init; } = new();
+
+    /// <summary>
+    /// Where the terrace's aisle meets the counter side: clients walk to a seat up the aisle and then across, and back
+    /// the same way. Paths are walked in straight lines, so they keep clear of the park's props.
+    /// </summary>
+    public Vector3 TerraceAisle { get; init; }
+
+    /// <summary>Points a client walks from the aisle out of the food court; it is removed at the last.</summary>
+    public Vector3[] TableExit { get; init; } = [];
+
+    public string TrayData { get; init; } = "";
+
+    public string TrashSpawnerData { get; init; } = "";
+
+    public List<Vector3> ClientSpawners { get; init; } = new();
+
+    public string ClientData { get; init; } = "";
+
+    public string ClientSpawnerData { get; init; } = "";
+
+    /// <summary>Where leaving clients walk before they are removed, when they leave without eating.</summary>
+    public Vector3 ExitPoint { get; init; }
+
+    public string WorkerData { get; init; } = "";
+
+    /// <summary>Where the cleaner waits between rounds.</summary>
+    public Vector3 WorkerPost { get; init; }
+
+    public Vector3 TrashBin { get; init; }
+
+    public string TrashBinData { get; init; } = "";
+}
