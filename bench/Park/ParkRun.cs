@@ -48,7 +48,7 @@ public static class ParkRun
             var lines = RunChild(pawns, seconds);
             foreach (var line in lines)
             {
-                if (line.Length > 0 && char.IsDigit(line[0])) Console.WriteLine(line);
+                if (line.Contains(" | ", StringComparison.Ordinal) && char.IsDigit(line[0])) Console.WriteLine(line);
             }
             firstSpeed ??= Array.Find(lines, l => l.StartsWith("speed:", StringComparison.Ordinal));
         }
