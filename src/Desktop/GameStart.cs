@@ -18,6 +18,7 @@ public static class GameStart
     /// <summary>With the host running: the game from its loading scene, its part of the report, the scripted touches or player.</summary>
     public static void Begin(EngineRuntime runtime, DesktopOptions options)
     {
+        RunReport.StartMeasuring(runtime);
         GameContent.Boot(runtime);
         RunReport.AddSection(GameReport.AddTo);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);

@@ -13,6 +13,16 @@ public static class RunReport
     /// <summary>Lets the game add its own fields to the report (where the player stands, for one).</summary>
     public static void AddSection(Action<JsonObject> section) => Sections.Add(section);
 
+    private static FrameTimes? _frameTimes;
+    private static long _allocatedAtStart;
+
+    /// <summary>Starts timing frames and counting allocations for the report of this run.</summary>
+    public static void StartMeasuring(EngineRuntime runtime)
+    {
+        _frameTimes = new FrameTimes(runtime);
+        _allocatedAtStart = GC.GetTotalAllocatedBytes();
+    }
+
     public static JsonObject Build(EngineRuntime runtime, double realSeconds)
     {
         var report = new JsonObject
@@ -22,6 +32,12 @@ public static class RunReport
             ["realSeconds"] = Math.Round(realSeconds, 3),
             ["scene"] = SceneManager.GetActiveScene().name,
             ["exceptions"] = Log.ExceptionCount,
+            ["frameMs"] = new JsonObject
+            {
+                ["mean"] = Math.Round(_frameTimes?.MeanMilliseconds ?? 0, 3),
+                ["worst"] = Math.Round(_frameTimes?.WorstMilliseconds ?? 0, 3),
+            },
+            ["bytesAllocated"] = GC.GetTotalAllocatedBytes() - _allocatedAtStart,
         };
         foreach (var section in Sections) section(report);
         return report;

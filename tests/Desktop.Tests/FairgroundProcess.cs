@@ -10,19 +10,8 @@ public static class FairgroundProcess
 
     public static Result Run(string? display, TimeSpan timeout, params string[] arguments)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Fairground.dll");
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(program);
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        if (display is not null) start.Environment["DISPLAY"] = display;
         var output = new StringBuilder();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        using var process = Start(display, output, arguments);
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
@@ -30,6 +19,24 @@ public static class FairgroundProcess
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.ToString());
+    }
+
+    /// <summary>Starts the program; everything it prints goes to <paramref name="output"/>.</summary>
+    public static Process Start(string? display, StringBuilder output, params string[] arguments)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Fairground.dll");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(program);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        if (display is not null) start.Environment["DISPLAY"] = display;
+        var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
     }
 
     private static void Append(StringBuilder output, string? line)

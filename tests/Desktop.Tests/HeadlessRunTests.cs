@@ -18,6 +18,10 @@ public sealed class HeadlessRunTests
             Assert.Equal(300, (int)json["frames"]!);
             Assert.Equal("Park1", (string)json["scene"]!);
             Assert.Equal(0, (int)json["exceptions"]!);
+            var mean = (double)json["frameMs"]!["mean"]!;
+            Assert.InRange(mean, 1e-6, 1000);
+            Assert.True((double)json["frameMs"]!["worst"]! >= mean);
+            Assert.True((long)json["bytesAllocated"]! > 0);
             var position = json["player"]!["position"]!.AsArray();
             Assert.Equal(1, (double)position[0]!, 0.2);
             Assert.Equal(1, (double)position[2]!, 0.2);
