@@ -4,10 +4,11 @@ using Engine.Core;
 using Engine.RaylibBackend;
 using Render;
 
-// Frames per second and draw time of a field of meshes in the real window (under Xvfb: software GL).
+// Frames per second and draw time of a field of meshes and a screen of UI in the real window (under Xvfb: software GL).
 var meshes = Option(args, "--meshes", 2000);
 var frames = Option(args, "--frames", 300);
 var warmup = Option(args, "--warmup", 60);
+var ui = !args.Contains("--no-ui");
 var screenshot = args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault();
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
 {
@@ -20,6 +21,7 @@ Application.vSyncCount = 0;
 using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"));
 Log.ConsoleLevel = LogLevel.Warning;
 MeshField.Build(meshes);
+if (ui) UiScreen.Build();
 for (var i = 0; i < warmup; i++) host.RunFrame();
 
 var frameTimes = new double[frames];
@@ -40,7 +42,7 @@ var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
 Array.Sort(frameTimes);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
-    Render bench: {meshes} meshes, {frames} frames after {warmup} warm-up frames, {Raylib_cs.Rlgl.GetVersion()} GL
+    Render bench: {meshes} meshes{(ui ? " and a screen of UI" : "")}, {frames} frames after {warmup} warm-up frames, {Raylib_cs.Rlgl.GetVersion()} GL
       frames per second   {frames / total.Elapsed.TotalSeconds:0.0}
       frame ms            mean {frameTimes.Average():0.00}  median {frameTimes[frames / 2]:0.00}  p95 {frameTimes[(int)(frames * 0.95)]:0.00}
       draw ms (CPU+swap)  mean {drawTimes.Average():0.00}
