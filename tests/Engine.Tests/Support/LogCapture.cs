@@ -20,6 +20,14 @@ public sealed class LogCapture : IDisposable
 
     public IReadOnlyList<string> Warnings => Of(LogLevel.Warning);
 
+    public IReadOnlyList<string> All
+    {
+        get
+        {
+            lock (_gate) return _lines.Select(l => l.Line).ToList();
+        }
+    }
+
     public void Dispose()
     {
         Log.LineWritten -= OnLine;
