@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content;
 using Content.Parks;
+using Content.Parks.Economy;
 using Core.Managers;
 using Data.World.Resources;
 using Engine.Objects;
@@ -36,8 +37,10 @@ public sealed class Park1FoodCourtTests
         var clients = EngineObject.FindObjectsOfType<Client>();
         Assert.Equal(Park1FoodCourt.ClientSpawnerCount, clients.Count);
         Assert.All(clients, c => Assert.Same(register, c.TargetCashRegister));
-        var cleaner = Assert.Single(EngineObject.FindObjectsOfType<Worker>());
-        Assert.IsType<WorkerFoodTableNode>(cleaner.GetPawnComponent<PawnStateMachine>()!.ActiveStateNode);
+        var workers = EngineObject.FindObjectsOfType<Worker>();
+        Assert.Equal(2, workers.Count);
+        var cleaner = workers.Single(w => Work(w) is WorkerFoodTableNode);
+        Assert.Single(workers, w => Work(w) is WorkerResourceRefillStateNode);
 
         Assert.True(game.Host.RunUntil(() => queue.FirstPawnInQueue is Client { OrderHandler.CurrentOrderProgress: not null }, 40f),
             $"queue of {queue.PawnsInQueueCount}, front at {queue.PawnsInQueue.FirstOrDefault()?.transform.position}");
@@ -62,7 +65,7 @@ public sealed class Park1FoodCourtTests
         Assert.True(game.Host.RunUntil(() => table.StorageContainsFoodTrash(), 20f), "the meal eaten");
         Assert.True(game.Host.RunUntil(() => !EngineObject.Exists(first), 60f), $"the client gone, at {first.transform.position}");
         Assert.Equal(Park1FoodCourt.ClientSpawnerCount, EngineObject.FindObjectsOfType<Client>().Count);
-        var node = (WorkerFoodTableNode)cleaner.GetPawnComponent<PawnStateMachine>()!.ActiveStateNode!;
+        var node = (WorkerFoodTableNode)Work(cleaner)!;
         Assert.True(game.Host.RunUntil(() => !table.StorageContainsFoodTrash(), 30f),
             $"the cleaner cleaned the table: {node.state} at {cleaner.transform.position}, holding {cleaner.StackInventory!.InventoryInfo.Resources.Count}");
         Assert.True(game.Host.RunUntil(() => node.state == FoodTableWorkerState.Waiting && cleaner.StackInventory!.GetLastResource() is null, 30f),
@@ -92,6 +95,40 @@ public sealed class Park1FoodCourtTests
         Assert.Equal(Park1FoodCourt.ClientSpawnerCount, EngineObject.FindObjectsOfType<Client>().Count);
         Assert.Empty(game.Log.Errors);
     }
+
+    [Fact]
+    public void With_no_player_action_the_refill_worker_brings_the_stand_s_hot_dogs_to_the_empty_counter_and_clients_are_served()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+        var counter = Storage(Park1Economy.FoodCounter);
+        var shelf = Storage(EconomyBuilder.OutputName(Park1Economy.HotdogStand));
+        var input = Storage(Park1Economy.HotdogStand + "Input");
+        game.Host.RunSeconds(0.5f);
+        var runner = EngineObject.FindObjectsOfType<Worker>().Single(w => Work(w) is WorkerResourceRefillStateNode);
+        var refill = (WorkerResourceRefillStateNode)Work(runner)!;
+        var player = PlayerManager.I!.PlayerInstance!;
+        var served = ClientCounters.Served;
+        Assert.True(game.Host.RunUntil(() => refill.state == WorkerResourceRefillStateNode.WorkerState.Resupplying, 30f),
+            $"the worker at the shelf: {refill.state} at {runner.transform.position}");
+        Assert.Same(shelf, refill.TargetRefillStorages!.supplyStorage);
+
+        // Supplies the player left at the stand earlier; the stand cooks them onto its shelf.
+        var supplies = GameContent.Catalog.All<ResourceData>().Find(r => r.type == ResourceType.SuplyHotdog)!.prefab!;
+        for (var i = 0; i < 6; i++) Assert.True(input.InsertResource(EngineObject.Instantiate(supplies, input.transform.position, Quaternion.Identity)));
+
+        Assert.True(game.Host.RunUntil(() => counter.GetStoredResourcesByType(ResourceType.FoodHotdog) > 0, 60f),
+            $"the counter refilled: {refill.state} at {runner.transform.position}, holding {runner.StackInventory!.InventoryInfo.Resources.Count}, shelf {shelf.StoredResources.Count}");
+        Assert.True(game.Host.RunUntil(() => ClientCounters.Served > served, 20f), "a client served from the refilled counter");
+        Assert.True(game.Host.RunUntil(() => refill.state == WorkerResourceRefillStateNode.WorkerState.Waiting, 30f),
+            $"the worker back at its post: {refill.state} at {runner.transform.position}");
+        Assert.Null(runner.StackInventory!.GetLastResource());
+        Assert.Null(player.StackInventory!.GetLastResource());
+        Assert.Empty(game.Log.Errors);
+    }
+
+    private static PawnStateNode? Work(Worker worker) => worker.GetPawnComponent<PawnStateMachine>()!.ActiveStateNode;
 
     // The player carries a hot dog and puts it into the counter, as it would from the stand's shelf.
     private static void Stock(GameTestHost game, ResourceStorage counter)
