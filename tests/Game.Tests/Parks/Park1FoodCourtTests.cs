@@ -37,10 +37,9 @@ public sealed class Park1FoodCourtTests
         var clients = EngineObject.FindObjectsOfType<Client>();
         Assert.Equal(Park1FoodCourt.ClientSpawnerCount, clients.Count);
         Assert.All(clients, c => Assert.Same(register, c.TargetCashRegister));
-        var workers = EngineObject.FindObjectsOfType<Worker>();
-        Assert.Equal(2, workers.Count);
-        var cleaner = workers.Single(w => Work(w) is WorkerFoodTableNode);
-        Assert.Single(workers, w => Work(w) is WorkerResourceRefillStateNode);
+        Assert.Equal(2, EngineObject.FindObjectsOfType<Worker>().Count);
+        var cleaner = Park1Workers.Working<WorkerFoodTableNode>();
+        Assert.NotNull(Park1Workers.Working<WorkerResourceRefillStateNode>());
 
         Assert.True(game.Host.RunUntil(() => queue.FirstPawnInQueue is Client { OrderHandler.CurrentOrderProgress: not null }, 40f),
             $"queue of {queue.PawnsInQueueCount}, front at {queue.PawnsInQueue.FirstOrDefault()?.transform.position}");
@@ -65,7 +64,7 @@ public sealed class Park1FoodCourtTests
         Assert.True(game.Host.RunUntil(() => table.StorageContainsFoodTrash(), 20f), "the meal eaten");
         Assert.True(game.Host.RunUntil(() => !EngineObject.Exists(first), 60f), $"the client gone, at {first.transform.position}");
         Assert.Equal(Park1FoodCourt.ClientSpawnerCount, EngineObject.FindObjectsOfType<Client>().Count);
-        var node = (WorkerFoodTableNode)Work(cleaner)!;
+        var node = (WorkerFoodTableNode)Park1Workers.Work(cleaner)!;
         Assert.True(game.Host.RunUntil(() => !table.StorageContainsFoodTrash(), 30f),
             $"the cleaner cleaned the table: {node.state} at {cleaner.transform.position}, holding {cleaner.StackInventory!.InventoryInfo.Resources.Count}");
         Assert.True(game.Host.RunUntil(() => node.state == FoodTableWorkerState.Waiting && cleaner.StackInventory!.GetLastResource() is null, 30f),
@@ -106,8 +105,8 @@ public sealed class Park1FoodCourtTests
         var shelf = Storage(EconomyBuilder.OutputName(Park1Economy.HotdogStand));
         var input = Storage(Park1Economy.HotdogStand + "Input");
         game.Host.RunSeconds(0.5f);
-        var runner = EngineObject.FindObjectsOfType<Worker>().Single(w => Work(w) is WorkerResourceRefillStateNode);
-        var refill = (WorkerResourceRefillStateNode)Work(runner)!;
+        var runner = Park1Workers.Working<WorkerResourceRefillStateNode>();
+        var refill = (WorkerResourceRefillStateNode)Park1Workers.Work(runner)!;
         var player = PlayerManager.I!.PlayerInstance!;
         var served = ClientCounters.Served;
         Assert.True(game.Host.RunUntil(() => refill.state == WorkerResourceRefillStateNode.WorkerState.Resupplying, 30f),
@@ -127,8 +126,6 @@ public sealed class Park1FoodCourtTests
         Assert.Null(player.StackInventory!.GetLastResource());
         Assert.Empty(game.Log.Errors);
     }
-
-    private static PawnStateNode? Work(Worker worker) => worker.GetPawnComponent<PawnStateMachine>()!.ActiveStateNode;
 
     // The player carries a hot dog and puts it into the counter, as it would from the stand's shelf.
     private static void Stock(GameTestHost game, ResourceStorage counter)
