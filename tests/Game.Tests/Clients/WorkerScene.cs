@@ -48,6 +48,21 @@ internal sealed class WorkerScene : IDisposable
         return spawner;
     }
 
+    /// <summary>A refill worker's errand: three hot dogs at a station's output, an empty stock to bring them to.</summary>
+    public (WorkerResourceRefillStateNode Node, ResourceStorage Stock, ResourceStorage Output) RefillErrand()
+    {
+        var output = Storage("StationOutput", new Vector3(-8f, 0f, 0f), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Withdraw);
+        var stock = Storage("Stock", new Vector3(8f, 0f, 0f), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Insert);
+        Fill(output, Goods.Hotdog, 3);
+        var node = new WorkerResourceRefillStateNode
+        {
+            isDefaultState = true,
+            waitPoint = Point(0f, 10f),
+            storages = [new SupplyRefillStorages { refillStorage = stock, supplyStorage = output }],
+        };
+        return (node, stock, output);
+    }
+
     public ResourceStorage Storage(string name, Vector3 position, int capacity, ResourceType? only, params ResourceStorageInteractType[] zones)
     {
         var data = new ResourceHolderData { capacity = new(capacity, true) };

@@ -8,7 +8,6 @@ using Pawns.StateMachine;
 using Pawns.Workers;
 using World.Paths;
 using World.Spawners;
-using World.Storages;
 
 namespace Game.Tests.Clients;
 
@@ -19,7 +18,7 @@ public class WorkerSpawnerTests
     public void A_spawned_worker_gets_the_nodes_walks_the_start_path_and_only_then_works()
     {
         using var scene = new WorkerScene();
-        var (refill, stock, output) = RefillErrand(scene);
+        var (refill, stock, output) = scene.RefillErrand();
         var spawner = WorkerScene.Spawner(new Vector3(0f, 0f, 10f), refill);
         var start = new PawnPathInfo { path = Path(WorkerScene.Point(10f, 10f), WorkerScene.Point(10f, 16f)), pathType = PawnPathType.Once };
         spawner.startPathInfo = new Optional<PawnPathInfo>(start, true);
@@ -50,7 +49,7 @@ public class WorkerSpawnerTests
     public void Switching_the_path_sends_a_working_worker_along_it_at_once_and_the_route_it_was_waiting_for_is_dropped()
     {
         using var scene = new WorkerScene();
-        var (refill, stock, _) = RefillErrand(scene);
+        var (refill, stock, _) = scene.RefillErrand();
         var spawner = WorkerScene.Spawner(new Vector3(0f, 0f, 10f), refill);
         var worker = (Worker)spawner.Spawn();
         Assert.Equal(WorkerResourceRefillStateNode.WorkerState.WalkingToSupply, refill.state);
@@ -71,21 +70,6 @@ public class WorkerSpawnerTests
         scene.RunUntil(() => completions == 1, 20f, "the new path walked");
         Assert.True(WalkerScene.FlatDistance(worker.transform.position, new Vector3(6f, 0f, 16f)) < 1.2f);
         scene.RunUntil(() => stock.GetStoredResourcesByType(ResourceType.FoodHotdog) == 3, 30f, "the errand taken up again");
-    }
-
-    // A refill worker's errand: three hot dogs at a station's output, an empty stock to bring them to.
-    private static (WorkerResourceRefillStateNode Node, ResourceStorage Stock, ResourceStorage Output) RefillErrand(WorkerScene scene)
-    {
-        var output = scene.Storage("StationOutput", new Vector3(-8f, 0f, 0f), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Withdraw);
-        var stock = scene.Storage("Stock", new Vector3(8f, 0f, 0f), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Insert);
-        scene.Fill(output, scene.Goods.Hotdog, 3);
-        var node = new WorkerResourceRefillStateNode
-        {
-            isDefaultState = true,
-            waitPoint = WorkerScene.Point(0f, 10f),
-            storages = [new SupplyRefillStorages { refillStorage = stock, supplyStorage = output }],
-        };
-        return (node, stock, output);
     }
 
     private static PawnPath Path(params Transform[] points)

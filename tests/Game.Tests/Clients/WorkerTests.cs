@@ -21,18 +21,10 @@ public class WorkerTests
     public void A_worker_refills_the_register_stock_from_the_station_output()
     {
         using var scene = new WorkerScene();
-        var output = scene.Storage("StationOutput", new Vector3(-8f, 0f, 0f), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Withdraw);
+        var (refill, stock, output) = scene.RefillErrand();
         var station = scene.Stations.Station("HotdogStation", new Vector3(-8f, 0f, 3f),
             StationScene.Recipe([ResourceType.SuplyHotdog], [ResourceType.FoodHotdog]));
         Content.Stations.StationTemplates.Connect(station, products: output);
-        var stock = scene.Storage("Stock", new Vector3(8f, 0f, 0f), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Insert);
-        scene.Fill(output, scene.Goods.Hotdog, 3);
-        var refill = new WorkerResourceRefillStateNode
-        {
-            isDefaultState = true,
-            waitPoint = WorkerScene.Point(0f, 10f),
-            storages = [new SupplyRefillStorages { refillStorage = stock, supplyStorage = output }],
-        };
 
         var worker = scene.Worker(new Vector3(0f, 0f, 10f), refill);
         Assert.Equal(WorkerResourceRefillStateNode.WorkerState.WalkingToSupply, refill.state);
