@@ -34,6 +34,7 @@ public static class GameContent
     public static void Boot(EngineRuntime runtime)
     {
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
+        ContentLayers.SetCollisions();
         if (Catalog.First<GameConfig>() is { } config)
         {
             BuildPawnTemplates(Catalog, config);
@@ -64,7 +65,7 @@ public static class GameContent
         if (catalog.Get<PawnData>(FoodCourtClientPawnName) is { } client && config.DefaultPawnPhysicsData is { } clientPhysics)
             PawnTemplates.BuildFoodCourtClient(client, clientPhysics, ContentLayers.Pawn);
         if (catalog.Get<PawnData>(FoodCourtWorkerPawnName) is { } worker && config.DefaultPawnPhysicsData is { } workerPhysics)
-            PawnTemplates.BuildWorker(worker, workerPhysics, ContentLayers.Pawn);
+            PawnTemplates.BuildWorker(worker, workerPhysics, ContentLayers.Worker);
     }
 
     // The portrait is left out when the preview pawn's data is missing.

@@ -6,7 +6,9 @@ using Core.Managers;
 using Data.World.Resources;
 using Engine.Objects;
 using Game.Tests.Support;
+using Game.Tests.Walkers;
 using Pawns;
+using Pawns.Components.Pathfinding;
 using Pawns.Clients;
 using Pawns.StateMachine;
 using Pawns.Workers;
@@ -96,7 +98,7 @@ public sealed class Park1FoodCourtTests
     }
 
     [Fact]
-    public void With_no_player_action_the_refill_worker_brings_the_stand_s_hot_dogs_to_the_empty_counter_and_clients_are_served()
+    public void With_no_player_action_the_refill_worker_brings_the_stand_s_hot_dogs_to_the_empty_counter_and_keeps_clients_served()
     {
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
@@ -114,8 +116,7 @@ public sealed class Park1FoodCourtTests
         Assert.Same(shelf, refill.TargetRefillStorages!.supplyStorage);
 
         // Supplies the player left at the stand earlier; the stand cooks them onto its shelf.
-        var supplies = GameContent.Catalog.All<ResourceData>().Find(r => r.type == ResourceType.SuplyHotdog)!.prefab!;
-        for (var i = 0; i < 6; i++) Assert.True(input.InsertResource(EngineObject.Instantiate(supplies, input.transform.position, Quaternion.Identity)));
+        TopUp(input);
 
         Assert.True(game.Host.RunUntil(() => counter.GetStoredResourcesByType(ResourceType.FoodHotdog) > 0, 60f),
             $"the counter refilled: {refill.state} at {runner.transform.position}, holding {runner.StackInventory!.InventoryInfo.Resources.Count}, shelf {shelf.StoredResources.Count}");
@@ -124,7 +125,29 @@ public sealed class Park1FoodCourtTests
             $"the worker back at its post: {refill.state} at {runner.transform.position}");
         Assert.Null(runner.StackInventory!.GetLastResource());
         Assert.Null(player.StackInventory!.GetLastResource());
+        // Nearer than that, the walk to the post would end where the worker stands, in the zone the player uses.
+        var zone = counter.GetStorageInteractableByType(ResourceStorageInteractType.Insert)!;
+        Assert.True(WalkerScene.FlatDistance(runner.transform.position, zone.transform.position) > PawnPathfinder.DirectArrivalDistance,
+            $"the worker waits clear of the counter's zone, at {runner.transform.position}");
+
+        // Minutes of errands through the clients' comings and goings: the worker is never held up for good.
+        for (var minute = 0; minute < 5; minute++)
+        {
+            served = ClientCounters.Served;
+            for (var i = 0; i < 6; i++)
+            {
+                TopUp(input);
+                game.Host.RunSeconds(10f);
+            }
+            Assert.True(ClientCounters.Served > served, $"minute {minute}: nobody served; the worker {refill.state} at {runner.transform.position}");
+        }
         Assert.Empty(game.Log.Errors);
+    }
+
+    private static void TopUp(ResourceStorage input)
+    {
+        var supplies = GameContent.Catalog.All<ResourceData>().Find(r => r.type == ResourceType.SuplyHotdog)!.prefab!;
+        while (!input.IsFull) Assert.True(input.InsertResource(EngineObject.Instantiate(supplies, input.transform.position, Quaternion.Identity)));
     }
 
     // The player carries a hot dog and puts it into the counter, as it would from the stand's shelf.

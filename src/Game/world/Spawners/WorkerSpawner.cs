@@ -31,12 +31,12 @@ public class WorkerSpawner : PawnSpawner
     }
 
     /// <summary>
-    /// Sends the worker along the start path, when there are both. A Looping or PingPong path hands the worker back to
-    /// its work at the end of its first lap.
+    /// Sends the worker along the start path, when there are a worker and a start path with its path object. A Looping
+    /// or PingPong path hands the worker back to its work at the end of its first lap.
     /// </summary>
     public void ActivateStartPath()
     {
-        if (!Exists(_workerInstance) || startPathInfo is not { Enabled: true, Value: { } info }) return;
+        if (!Exists(_workerInstance) || startPathInfo is not { Enabled: true, Value: { } info } || !Exists(info.path)) return;
         var worker = _workerInstance!;
         var machine = worker.GetPawnComponent<PawnStateMachine>();
         PauseWork(worker, machine);
