@@ -26,7 +26,7 @@ public static class ParkWorkers
 
     public static void Spawn(int cleaners, int carriers, Random random)
     {
-        var data = GameContent.Catalog.Get<PawnData>(GameContent.FoodCourtCleanerPawnName)
+        var data = GameContent.Catalog.Get<PawnData>(GameContent.FoodCourtWorkerPawnName)
             ?? throw new InvalidOperationException("No worker pawn data.");
         var tables = EngineObject.FindObjectsOfType<FoodTable>().ToArray();
         var bin = EngineObject.FindObjectOfType<ResourceTrashBin>() ?? throw new InvalidOperationException("Park 1 has no trash bin.");
