@@ -15,7 +15,8 @@ namespace Content;
 /// What the HUD shows when the report is written, so a screenshot can be held against it: the money counter's text,
 /// the shown construction widgets' remaining prices, the shown order bubbles and the fill rings over timed zones. Each
 /// comes with where it is on screen, <c>[left, top, width, height]</c> in window pixels from the top-left (null when
-/// behind the camera). A scan of the live objects made only when a report is built.
+/// behind the camera), and a widget with the point <c>[x, y]</c> where what it belongs to stands. A scan of the live
+/// objects made only when a report is built.
 /// </summary>
 public static class HudReport
 {
@@ -63,6 +64,7 @@ public static class HudReport
                 ["remaining"] = remaining,
                 ["scale"] = Round(widget.transform.localScale.X),
                 ["rect"] = WorldRect(widget.gameObject, camera),
+                ["owner"] = ScreenPoint((construction as Component)?.transform, camera),
             });
         }
         return list;
@@ -81,6 +83,7 @@ public static class HudReport
                 ["text"] = bubble.resourceText?.text,
                 ["alpha"] = Round(bubble.rootCanvasGroup?.alpha ?? 1f),
                 ["rect"] = WorldRect(bubble.gameObject, camera),
+                ["owner"] = ScreenPoint(client.transform, camera),
             });
         }
         return list;
@@ -124,6 +127,15 @@ public static class HudReport
             Corners[i] = new Vector3(point.X, camera.pixelHeight - point.Y, 0f);
         }
         return Bounds();
+    }
+
+    // Where the widget's owner (a site, a pawn) stands, in the same pixels as the rectangles.
+    private static JsonArray? ScreenPoint(Transform? owner, Camera? camera)
+    {
+        if (owner is null || camera is null) return null;
+        var point = camera.WorldToScreenPoint(owner.position);
+        if (point.Z <= camera.nearClipPlane) return null;
+        return new JsonArray((int)MathF.Round(point.X), (int)MathF.Round(camera.pixelHeight - point.Y));
     }
 
     private static JsonArray Bounds()
