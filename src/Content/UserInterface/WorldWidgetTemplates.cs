@@ -43,7 +43,7 @@ public static class WorldWidgetTemplates
     /// <summary>A client's widget with its order bubble, above its head.</summary>
     public static ClientUI ClientWidget(Transform pawn)
     {
-        var canvas = WorldCanvas(pawn, "Client Widget", new Vector2(200f, 130f), 2.3f);
+        var canvas = WorldCanvas(pawn, "Client Widget", new Vector2(200f, 130f), 2.7f);
         var bubble = canvas.gameObject.AddComponent<ResourceOrderPanel>();
         bubble.rootCanvasGroup = canvas.gameObject.AddComponent<CanvasGroup>();
         bubble.rootCanvasGroup.alpha = 0f;
