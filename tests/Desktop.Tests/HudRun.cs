@@ -16,6 +16,10 @@ public sealed class HudRun
 
     public IReadOnlyList<HudShot> Shots { get; }
 
+    /// <summary>Every frame's entries of a HUD list (constructions, orders, rings) wholly on screen that pass <paramref name="shown"/>.</summary>
+    public List<(HudShot Shot, JsonNode Entry, PixelRect Rect)> OnScreen(string list, Func<JsonNode, bool> shown) =>
+        Shots.SelectMany(shot => shot.OnScreen(list).Where(e => shown(e.Entry)).Select(e => (shot, e.Entry, e.Rect))).ToList();
+
     /// <summary>Runs for <paramref name="seconds"/> game seconds, saving a frame at each of <paramref name="shotTimes"/> into <paramref name="folder"/>.</summary>
     public static HudRun Start(string display, string folder, float seconds, IEnumerable<float> shotTimes, params string[] extra)
     {

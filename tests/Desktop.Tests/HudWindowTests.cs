@@ -47,8 +47,7 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     public void Construction_widgets_show_the_price_that_remains_over_their_sites()
     {
         var run = _runs.Autoplayed(_display.Display);
-        var widgets = run.Shots.SelectMany(shot => shot.OnScreen("constructions")
-            .Where(w => (double)w.Entry["scale"]! > 0.99).Select(w => (shot, w.Entry, w.Rect))).ToList();
+        var widgets = run.OnScreen("constructions", widget => (double)widget["scale"]! > 0.99);
         Assert.NotEmpty(widgets);
         foreach (var (shot, widget, rect) in widgets)
         {
@@ -62,7 +61,7 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
             Assert.True(shot.Image.Count(inside, Pixels.Gold) >= 100, $"no money icon over {widget["key"]} in the {shot}");
         }
         // The autoplayer stands still while it pays, so the widget keeps its place as the price falls.
-        var compared = DrawingsFollowTexts(widgets.Select(w => (w.shot, w.Rect, (string)w.Entry["text"]!, w.Rect.Inset(0.15))));
+        var compared = DrawingsFollowTexts(widgets.Select(w => (w.Shot, w.Rect, (string)w.Entry["text"]!, w.Rect.Inset(0.15))));
         Assert.True(compared.Different > 0, $"no widget was seen in one place with two prices: {compared}");
     }
 
@@ -70,8 +69,7 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     public void Clients_show_what_they_ordered_in_their_bubbles()
     {
         var run = _runs.Autoplayed(_display.Display);
-        var bubbles = run.Shots.SelectMany(shot => shot.OnScreen("orders")
-            .Where(o => (double)o.Entry["alpha"]! > 0.99).Select(o => (shot, o.Entry, o.Rect))).ToList();
+        var bubbles = run.OnScreen("orders", order => (double)order["alpha"]! > 0.99);
         Assert.NotEmpty(bubbles);
         foreach (var (shot, order, rect) in bubbles)
         {
@@ -89,12 +87,10 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     public void A_ring_fills_over_the_timed_zone_the_player_stands_in_and_goes_when_it_is_done()
     {
         var run = _runs.StandingInZone(_display.Display);
-        var filling = run.Shots.SelectMany(shot => shot.OnScreen("rings")
-                .Where(r => (bool)r.Entry["visible"]! && (double)r.Entry["scale"]! > 0.99 && (double)r.Entry["fill"]! is > 0.05 and < 0.99)
-                .Select(r => (shot, Fill: (double)r.Entry["fill"]!, r.Rect)))
-            .ToList();
+        var filling = run.OnScreen("rings", ring => (bool)ring["visible"]! && (double)ring["scale"]! > 0.99 && (double)ring["fill"]! is > 0.05 and < 0.99)
+            .Select(r => (r.Shot, Fill: (double)r.Entry["fill"]!, r.Rect)).ToList();
         Assert.True(filling.Select(f => f.Fill).Distinct().Count() >= 3, $"the ring was seen filling in {filling.Count} frames");
-        var green = filling.Select(f => (f.Fill, Green: f.shot.Image.Count(f.Rect, Pixels.RingGreen))).OrderBy(f => f.Fill).ToList();
+        var green = filling.Select(f => (f.Fill, Green: f.Shot.Image.Count(f.Rect, Pixels.RingGreen))).OrderBy(f => f.Fill).ToList();
         var perFill = green.Select(g => g.Green / g.Fill).ToList();
         Assert.True(green.Zip(green.Skip(1)).All(p => p.Second.Green > p.First.Green) && perFill.Max() < 2 * perFill.Min(),
             $"the drawn fill does not follow the zone's progress: {string.Join(", ", green)}");
