@@ -5,6 +5,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
 using UI;
+using UI.Elements;
 using UI.Panels;
 using UI.WorldSpace;
 using UI.WorldWidgets;
@@ -12,11 +13,11 @@ using UI.WorldWidgets;
 namespace Content;
 
 /// <summary>
-/// What the HUD shows when the report is written, so a screenshot can be held against it: the money counter's text,
-/// the shown construction widgets' remaining prices, the shown order bubbles and the fill rings over timed zones. Each
-/// comes with where it is on screen, <c>[left, top, width, height]</c> in window pixels from the top-left (null when
-/// behind the camera), and a widget with the point <c>[x, y]</c> where what it belongs to stands. A scan of the live
-/// objects made only when a report is built.
+/// What the HUD shows when the report is written, so a screenshot can be held against it: the counters' texts, the
+/// portrait, the shown construction widgets' remaining prices, the shown order bubbles and the fill rings over timed
+/// zones. Each comes with where it is on screen, <c>[left, top, width, height]</c> in window pixels from the top-left
+/// (null when behind the camera), and a widget with the point <c>[x, y]</c> where what it belongs to stands. A scan of
+/// the live objects made only when a report is built.
 /// </summary>
 public static class HudReport
 {
@@ -29,6 +30,7 @@ public static class HudReport
         {
             hud["money"] = Counter(screen.PlayerMoneyPanel);
             hud["tickets"] = Counter(screen.PlayerTicketPanel);
+            hud["portrait"] = Portrait(screen.playerPortrait);
         }
         var camera = Camera.main;
         hud["constructions"] = Constructions(camera);
@@ -47,6 +49,14 @@ public static class HudReport
             ["shown"] = panel.gameObject.activeInHierarchy,
             ["rect"] = rect is null ? null : ScreenRect(rect),
         };
+    }
+
+    // The portrait's picture sits inside its ring: the ring is what covers the park.
+    private static JsonObject? Portrait(CameraTextureImage? picture)
+    {
+        var ring = picture?.transform.parent?.gameObject.GetComponent<RectTransform>();
+        if (picture is null || ring is null) return null;
+        return new JsonObject { ["shown"] = picture.gameObject.activeInHierarchy, ["rect"] = ScreenRect(ring) };
     }
 
     private static JsonArray Constructions(Camera? camera)

@@ -16,8 +16,9 @@ public sealed class HudRuns : IDisposable
         _autoplayed ??= HudRun.Start(display, Path.Combine(_folder, "autoplay"), 30f, HudRun.Every(1f, 5f, 29f), "--autoplay");
 
     /// <summary>
-    /// The player starts at (1, 1); the finger drags towards the timed zone at (4.4, 2.6) and lets go on it, about
-    /// 5.8 s in, and the zone takes two seconds to fill once the player stands in it.
+    /// The player starts at (1, 1); the finger drags towards the timed zone at (4.4, 2.6) (the camera's tilt makes the
+    /// drag steeper than the walk) and lets go 5.75 s in, with the player near the zone's middle; the zone takes two
+    /// seconds to fill once the player stands in it.
     /// </summary>
     public HudRun StandingInZone(string display)
     {
@@ -25,7 +26,7 @@ public sealed class HudRuns : IDisposable
         var folder = Path.Combine(_folder, "timed-zone");
         Directory.CreateDirectory(folder);
         var script = Path.Combine(folder, "touches.txt");
-        File.WriteAllLines(script, ["5.0 0.5 0.75 down", "5.1 0.6007 0.7236 move", "5.75 0.6007 0.7236 move", "5.8 0.6007 0.7236 up"]);
+        File.WriteAllLines(script, ["5.0 0.5 0.75 down", "5.1 0.5948 0.7174 move", "5.7 0.5948 0.7174 move", "5.75 0.5948 0.7174 up"]);
         return _standingInZone = HudRun.Start(display, folder, 9f, HudRun.Every(0.25f, 5f, 8.75f), "--touch-script", script);
     }
 

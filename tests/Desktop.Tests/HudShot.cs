@@ -25,12 +25,16 @@ public sealed class HudShot
 
     public Screenshot Image => _image ??= Screenshot.Load((string)Report["path"]!);
 
-    /// <summary>The entries of a HUD list (constructions, orders, rings) wholly on screen.</summary>
+    /// <summary>The entries of a HUD list (constructions, orders, rings) wholly on screen and clear of the screen's own HUD
+    /// (with its rims).</summary>
     public IEnumerable<(JsonNode Entry, PixelRect Rect)> OnScreen(string list)
     {
+        var screenHud = new[] { "money", "tickets", "portrait" }.Select(name => PixelRect.From(Hud[name]?["rect"])).OfType<PixelRect>()
+            .Select(rect => rect.Inset(-0.05)).ToList();
         foreach (var entry in Hud[list]!.AsArray())
         {
-            if (PixelRect.From(entry!["rect"]) is { } rect && rect.Within(Image.Width, Image.Height)) yield return (entry, rect);
+            if (PixelRect.From(entry!["rect"]) is not { } rect || !rect.Within(Image.Width, Image.Height)) continue;
+            if (!screenHud.Any(rect.Overlaps)) yield return (entry, rect);
         }
     }
 

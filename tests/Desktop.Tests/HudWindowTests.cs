@@ -89,6 +89,9 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
         var run = _runs.StandingInZone(_display.Display);
         var filling = run.OnScreen("rings", ring => (bool)ring["visible"]! && (double)ring["scale"]! > 0.99 && (double)ring["fill"]! is > 0.05 and < 0.99)
             .Select(r => (r.Shot, Fill: (double)r.Entry["fill"]!, r.Rect)).ToList();
+        Assert.NotEmpty(filling);
+        // Frames of the player standing still: the camera keeps its place and the player hides the same part of the ring.
+        filling = filling.Where(f => Position(f.Shot) == Position(filling[^1].Shot)).ToList();
         Assert.True(filling.Select(f => f.Fill).Distinct().Count() >= 3, $"the ring was seen filling in {filling.Count} frames");
         var green = filling.Select(f => (f.Fill, Green: f.Shot.Image.Count(f.Rect, Pixels.RingGreen))).OrderBy(f => f.Fill).ToList();
         var perFill = green.Select(g => g.Green / g.Fill).ToList();

@@ -15,6 +15,8 @@ public readonly record struct PixelRect(int Left, int Top, int Width, int Height
     /// <summary>Wholly inside a frame of <paramref name="width"/> × <paramref name="height"/>.</summary>
     public bool Within(int width, int height) => Left >= 0 && Top >= 0 && Right <= width && Bottom <= height;
 
+    public bool Overlaps(PixelRect other) => Left < other.Right && other.Left < Right && Top < other.Bottom && other.Top < Bottom;
+
     /// <summary>The rectangle with <paramref name="fraction"/> of its width and height taken off each side.</summary>
     public PixelRect Inset(double fraction)
     {
