@@ -44,7 +44,7 @@ public sealed class PhysicsService : EngineService
 
     protected internal override void OnCreated()
     {
-        _world = new World { BroadPhaseFilter = new ContactFilter(Layers) };
+        _world = new World { BroadPhaseFilter = new ContactFilter(this) };
         BeginCollideHandler = OnBeginCollide;
         Queries = new PhysicsQueries(this);
         Triggers = new TriggerTracker(this);
