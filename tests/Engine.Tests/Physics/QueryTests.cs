@@ -176,6 +176,30 @@ public class QueryTests
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
     }
 
+    // A layer with a few colliders is searched one collider at a time, a crowded one through the broad phase.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(100)]
+    public void OverlapsFindCollidersThatChangeLayerOrGoAway(int crowd)
+    {
+        using var host = new HeadlessHost();
+        for (var i = 0; i < crowd; i++) PhysicsScene.StaticBox("Crowd" + i, new Vector3(i * 2f, 10f, 0f), Vector3.One, ZoneLayer);
+        var near = PhysicsScene.StaticBox("Near", new Vector3(0f, 0f, 1f), Vector3.One, SolidLayer);
+        var far = PhysicsScene.StaticBox("Far", new Vector3(0f, 0f, 9f), Vector3.One, ZoneLayer);
+        string Found() => string.Join(",", Physics.OverlapSphere(Vector3.Zero, 2f, 1 << ZoneLayer).Select(c => c.name));
+
+        Assert.Equal("", Found());
+        near.gameObject.layer = ZoneLayer;
+        Assert.Equal("Near", Found());
+        far.transform.position = new Vector3(0f, 0f, -1f);
+        Physics.SyncTransforms();
+        Assert.Equal("Near,Far", Found());
+        near.enabled = false;
+        Assert.Equal("Far", Found());
+        EngineObject.Destroy(far.gameObject);
+        Assert.Equal("", Found());
+    }
+
     [Fact]
     public void ScaleAndChildPlacementShapeTheCollider()
     {
