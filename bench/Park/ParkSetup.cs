@@ -9,8 +9,8 @@ namespace Park.Bench;
 /// <summary>What the headless and the window run share: park 1 from the game's own boot, the population spawned and settled.</summary>
 public static class ParkSetup
 {
-    // Spawned walkers settle and the first routes are asked for before the timing starts.
-    public const float WarmUpSeconds = 2f;
+    // Spawned walkers settle, the first routes are asked for and the JIT has compiled the hot paths optimised before the timing starts.
+    public const float WarmUpSeconds = 10f;
 
     private const float LoadTimeoutSeconds = 30f;
 
