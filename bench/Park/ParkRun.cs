@@ -16,6 +16,7 @@ public static class ParkRun
     public static ParkRow Measure(int pawns, float seconds) => ParkSetup.InTemporaryDataFolder(() =>
     {
         using var host = new HeadlessHost(FrameStep);
+        host.Runtime.DrawsNothing = true;
         ParkSetup.Start(host.Runtime, host.RunFrame, pawns);
         return Time(host, seconds, pawns);
     });

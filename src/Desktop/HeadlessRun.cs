@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.UI;
 
 namespace Desktop;
 
@@ -12,6 +13,7 @@ public static class HeadlessRun
     {
         GameStart.Prepare(options);
         using var host = new HeadlessHost(FrameStep);
+        host.Runtime.DrawsNothing = true;
         GameStart.Begin(host.Runtime, options);
         var clock = Stopwatch.StartNew();
         var runtime = host.Runtime;
@@ -20,7 +22,10 @@ public static class HeadlessRun
         while (runtime.Time.frameCount < frameLimit && runtime.Time.unscaledTime < seconds - 1e-4f && !Application.QuitRequested)
             host.RunFrame();
         Application.NotifyQuitting();
-        if (options.ReportPath is not null) RunReport.Write(options.ReportPath, RunReport.Build(runtime, clock.Elapsed.TotalSeconds));
+        if (options.ReportPath is null) return 0;
+        // The report's hud section reads the layout the render-time canvas pass would have left.
+        CanvasService.ForceUpdateCanvases();
+        RunReport.Write(options.ReportPath, RunReport.Build(runtime, clock.Elapsed.TotalSeconds));
         return 0;
     }
 }

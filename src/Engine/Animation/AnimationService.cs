@@ -34,6 +34,7 @@ public sealed class AnimationService : EngineService
     protected internal override void OnAnimate()
     {
         var time = Runtime.Time;
+        var pose = !Runtime.DrawsNothing;
         var count = _animators.Count;
         for (var i = 0; i < count; i++)
         {
@@ -41,7 +42,7 @@ public sealed class AnimationService : EngineService
             if (animator is null || animator.IsDestroyed) continue;
             try
             {
-                animator.Tick(time.deltaTime, time.unscaledDeltaTime);
+                animator.Tick(time.deltaTime, time.unscaledDeltaTime, pose);
             }
             catch (Exception exception)
             {

@@ -136,18 +136,18 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnDisable() => EngineRuntime.Current.FindService<AnimationService>()?.Remove(this);
 
-    /// <summary>One animation stage: advance by the chosen clock, then write the pose.</summary>
-    internal void Tick(float gameDelta, float unscaledDelta)
+    /// <summary>One animation stage: advance by the chosen clock, then write the pose unless <paramref name="pose"/> is false.</summary>
+    internal void Tick(float gameDelta, float unscaledDelta, bool pose)
     {
         var layer = Layer;
         if (layer is null) return;
         var delta = updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : gameDelta;
         layer.Update(delta * _speed);
-        if (IsDestroyed || !isActiveAndEnabled) return;
-        var pose = _pose ??= new AnimationPose(transform);
-        pose.Begin();
-        layer.Sample(pose);
-        pose.Apply();
+        if (!pose || IsDestroyed || !isActiveAndEnabled) return;
+        var bones = _pose ??= new AnimationPose(transform);
+        bones.Begin();
+        layer.Sample(bones);
+        bones.Apply();
     }
 
     internal void ReportMissingReceiver(AnimationClip clip, AnimationEvent animationEvent)

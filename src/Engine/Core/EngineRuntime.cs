@@ -52,6 +52,13 @@ public sealed class EngineRuntime : IDisposable
     internal SceneRegistry Scenes { get; }
     internal ServiceSet Services { get; }
 
+    /// <summary>
+    /// Set by runs that nothing draws (headless benchmarks and the game's headless mode): animators stop posing
+    /// bones and the render-time canvas pass is left out. Animation events and state still advance, and the event
+    /// system still lays the canvases out before it hit-tests touches. Off at first, so tests can read bones.
+    /// </summary>
+    public bool DrawsNothing { get; set; }
+
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
 

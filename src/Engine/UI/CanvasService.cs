@@ -76,7 +76,10 @@ public sealed class CanvasService : EngineService
     /// <summary>A UI needs its taps: the event system comes with the first canvas.</summary>
     protected internal override void OnCreated() => Runtime.GetService<EventSystem>();
 
-    protected internal override void OnRender() => EnsureRenderPass();
+    protected internal override void OnRender()
+    {
+        if (!Runtime.DrawsNothing) EnsureRenderPass();
+    }
 
     protected internal override void OnShutdown()
     {

@@ -37,6 +37,21 @@ public sealed class AnimationEventTests
     }
 
     [Fact]
+    public void A_run_that_draws_nothing_fires_the_same_events_and_leaves_the_bones_at_rest()
+    {
+        using var host = new HeadlessHost(0.1f);
+        host.Runtime.DrawsNothing = true;
+        var clip = AnimatorRig.Hold("held", 40f);
+        clip.AddEventAtNormalizedTime(0.5f, nameof(Recorder.Tick));
+        var (rig, recorder) = Build(clip);
+
+        host.RunFrames(28);
+        Assert.Equal(3, recorder.Calls.Count);
+        Assert.True(rig.IsIn("A"));
+        Assert.Equal(0f, rig.ArmPitch, 3);
+    }
+
+    [Fact]
     public void An_event_of_a_state_that_does_not_loop_fires_once()
     {
         using var host = new HeadlessHost(0.1f);

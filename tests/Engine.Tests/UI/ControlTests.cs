@@ -5,10 +5,14 @@ namespace Engine.Tests.UI;
 
 public class ControlTests
 {
-    [Fact]
-    public void ButtonsTintWhilePressedAndIgnoreTapsWhenNotInteractable()
+    // A run that draws nothing leaves out the render-time canvas pass; touches still see this frame's layout.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ButtonsTintWhilePressedAndIgnoreTapsWhenNotInteractable(bool drawsNothing)
     {
         using var scene = new UiScene();
+        scene.Host.Runtime.DrawsNothing = drawsNothing;
         var clicks = new List<string>();
         var button = UiScene.NewButton(scene.Canvas.transform, "button", 0f, 0f, 100f, 100f, clicks);
         var image = (Image)button.targetGraphic!;
