@@ -1,11 +1,13 @@
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
 /// <summary>
-/// Keeps triggers, ignored layer pairs and bodies held by a fixed joint from making contacts. Two capsules that
-/// may touch get their contact here, from <see cref="CapsulePairContact"/>, in place of the general solver's.
+/// Keeps triggers, ignored layer pairs and bodies held by a fixed joint from making contacts. Two capsules, or a
+/// capsule and a box, that may touch get their contact here (<see cref="CapsulePairContact"/>,
+/// <see cref="CapsuleBoxContact"/>) in place of the general solver's where the exact test covers them.
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter
 {
@@ -23,19 +25,44 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         var bodyA = colliderA.Body;
         var bodyB = colliderB.Body;
         if (bodyA is not null && bodyB is not null && bodyA.JoinedBodies.Contains(bodyB)) return false;
-        return !CapsulePairContact.IsCapsule(a) || !CapsulePairContact.IsCapsule(b) || !TryCapsuleContact(a, b);
+        var capsuleA = CapsulePairContact.IsCapsule(a);
+        var capsuleB = CapsulePairContact.IsCapsule(b);
+        if (capsuleA && capsuleB) return !TryCapsuleContact(a, b);
+        if (capsuleA && CapsuleBoxContact.IsBox(b)) return !TryCapsuleBoxContact(a, b);
+        if (capsuleB && CapsuleBoxContact.IsBox(a)) return !TryCapsuleBoxContact(b, a);
+        return true;
     }
 
     // The solver's own detection, with the exact capsule test in place of the convex search. False leaves the
     // pair to the solver (swept bodies).
     private bool TryCapsuleContact(ColliderShape a, ColliderShape b)
     {
-        var world = _service.World;
         if (a.RigidBody.EnableCcd || b.RigidBody.EnableCcd) return false;
         if (b.ShapeId < a.ShapeId) (a, b) = (b, a);
         if (!CapsulePairContact.Detects(a.RigidBody, b.RigidBody)) return true;
         if (!CapsulePairContact.Collide(a, b, out var pointA, out var pointB, out var normal, out var penetration)) return true;
-        if (world.NarrowPhaseFilter?.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration) == false) return true;
+        Register(a, b, pointA, pointB, normal, penetration);
+        return true;
+    }
+
+    // As above for a capsule and a box; false also where the exact test does not cover the pose.
+    private bool TryCapsuleBoxContact(ColliderShape capsule, ColliderShape box)
+    {
+        if (capsule.RigidBody.EnableCcd || box.RigidBody.EnableCcd) return false;
+        if (!CapsulePairContact.Detects(capsule.RigidBody, box.RigidBody)) return true;
+        var result = CapsuleBoxContact.Collide(capsule, box, out var pointCapsule, out var pointBox, out var normal, out var penetration);
+        if (result == CapsuleBoxContact.Result.Unknown) return false;
+        if (result == CapsuleBoxContact.Result.Apart) return true;
+        if (capsule.ShapeId < box.ShapeId) Register(capsule, box, pointCapsule, pointBox, normal, penetration);
+        else Register(box, capsule, pointBox, pointCapsule, -normal, penetration);
+        return true;
+    }
+
+    // What the solver does with a contact it found itself.
+    private void Register(ColliderShape a, ColliderShape b, JVector pointA, JVector pointB, JVector normal, float penetration)
+    {
+        var world = _service.World;
+        if (world.NarrowPhaseFilter?.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration) == false) return;
         if (world.EnableAuxiliaryContactPoints)
         {
             var manifold = default(CollisionManifold);
@@ -46,6 +73,5 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         {
             world.RegisterContact(a.ShapeId, b.ShapeId, a.RigidBody, b.RigidBody, in pointA, in pointB, in normal);
         }
-        return true;
     }
 }
