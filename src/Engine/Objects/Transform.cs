@@ -255,11 +255,18 @@ public sealed class Transform : Component
 
     internal void RemoveChildInternal(Transform child) => _children.Remove(child);
 
+    /// <summary>
+    /// Grows when this transform or a parent changes after its world pose was last read, so a reader that remembers it
+    /// can tell the pose it read still holds.
+    /// </summary>
+    internal int ChangeVersion { get; private set; }
+
     // A dirty parent always has dirty children: a child only refreshes through its parent.
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        ChangeVersion++;
         foreach (var child in _children) child.MarkDirty();
     }
 

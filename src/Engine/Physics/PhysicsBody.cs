@@ -25,6 +25,7 @@ internal sealed class PhysicsBody
     private float _dampedStep;
     private float _dampedDrag = -1f;
     private float _dampedAngularDrag = -1f;
+    private int _seenFrameVersion = -1;
 
     public PhysicsBody(PhysicsService service, Transform frame, Rigidbody? owner)
     {
@@ -170,6 +171,8 @@ internal sealed class PhysicsBody
     /// </summary>
     public void PrepareStep(float stepSeconds)
     {
+        // A static collider's body only follows its transform; most never move.
+        if (Owner is null && Frame.ChangeVersion == _seenFrameVersion) return;
         if (ShapesOutOfDate()) Rebuild();
         if (Owner is { isKinematic: true })
         {
@@ -177,7 +180,11 @@ internal sealed class PhysicsBody
             return;
         }
         FollowMovedTransform();
-        if (Owner is null) return;
+        if (Owner is null)
+        {
+            _seenFrameVersion = Frame.ChangeVersion;
+            return;
+        }
         var position = FramePosition;
         var rotation = FrameRotation;
         if (Owner.TakeMove(ref position, ref rotation)) SetFramePose(position, rotation);

@@ -248,5 +248,12 @@ public class QueryTests
         host.RunFrames(2);
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var shrunk, 10f));
         Assert.Equal(1.5f, shrunk.distance, 1e-3f);
+
+        // A static collider that has stood still for steps still follows a parent that moves.
+        host.RunFrames(10);
+        parent.transform.position = new Vector3(0f, 0f, 1f);
+        host.RunFrames(2);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var moved, 10f));
+        Assert.Equal(2.5f, moved.distance, 1e-3f);
     }
 }
