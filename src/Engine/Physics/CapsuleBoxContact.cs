@@ -5,8 +5,9 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The exact contact of a capsule collider and a box collider in the cases walking figures meet every step: a gap
-/// along one of the box's axes, or the capsule's core segment wholly outside one face and over it (a figure standing
-/// on a floor or leaning on a counter's side). Other cases are left to the general convex search. Points and normal
+/// along one of the box's axes, the capsule's core segment wholly outside one face with its lowest point over it (a
+/// figure standing on a floor), or the segment along one of the box's axes and beside the box (a figure at a fence, a
+/// bench or a trunk, on a side or at an edge). Other cases are left to the general convex search. Points and normal
 /// follow the solver's convention, as in <see cref="CapsulePairContact"/>; here the normal points from the capsule
 /// toward the box.
 /// </summary>
@@ -62,15 +63,14 @@ internal static class CapsuleBoxContact
             var toBox = Unit(face) * -side;
             return Touch(deepest, toBox, distance, radius, box, boxCenter, boxBody.Orientation, out pointCapsule, out pointBox, out normal, out penetration);
         }
-        return Beside(center, axis, capsuleHalf, half, radius, out var closest, out var across, out var gap)
+        return Beside(center, axis, capsuleHalf, half, out var closest, out var across, out var gap)
             ? gap >= radius ? Result.Apart : Touch(closest, across, gap, radius, box, boxCenter, boxBody.Orientation, out pointCapsule, out pointBox, out normal, out penetration)
             : Result.Unknown;
     }
 
     // A segment along one of the box's axes whose span along it overlaps the box's: the closest points are those of
     // a circle and a rectangle across that axis, anywhere along the shared span (its middle is taken).
-    private static bool Beside(JVector center, JVector axis, float capsuleHalf, JVector half, float radius,
-        out JVector closest, out JVector across, out float gap)
+    private static bool Beside(JVector center, JVector axis, float capsuleHalf, JVector half, out JVector closest, out JVector across, out float gap)
     {
         closest = across = JVector.Zero;
         gap = 0f;
