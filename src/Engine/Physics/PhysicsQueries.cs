@@ -64,7 +64,7 @@ internal sealed class PhysicsQueries
             if (!shape.RayCast(in from, in along, out var normal, out var lambda) || lambda <= 0f || lambda >= maxDistance) continue;
             Hits.Add(new RaycastHit { point = origin + unit * lambda, normal = normal, distance = lambda, collider = shape.Collider });
         }
-        Hits.Sort(HitOrder.Instance);
+        Hits.Sort(HitOrder.Comparison);
         return Hits.Count;
     }
 
@@ -101,7 +101,7 @@ internal sealed class PhysicsQueries
             Colliders.Add(candidate.Collider);
             if (firstOnly) break;
         }
-        Colliders.Sort(ColliderOrder.Instance);
+        Colliders.Sort(ColliderOrder.Comparison);
         return Colliders.Count;
     }
 

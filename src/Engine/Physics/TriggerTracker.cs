@@ -102,7 +102,7 @@ internal sealed class TriggerTracker
                 }
             }
         }
-        _next.Sort(TriggerPairOrder.Instance);
+        _next.Sort(TriggerPairOrder.Comparison);
     }
 
     private bool Counts(Collider trigger, Collider other)

@@ -6,7 +6,8 @@ namespace Engine.Sequences;
 /// <summary>A running timed sequence: the handle to stop it or to wait for it from another sequence.</summary>
 public sealed class Routine : IRoutineWait
 {
-    internal readonly List<IEnumerator> Stack = new(2);
+    // Most sequences never nest, so the bodies a nested one interrupts get a list only when one does.
+    private List<IEnumerator>? _interrupted;
     internal WaitKind Kind;
     internal double ResumeAt;
     internal int YieldFrame;
@@ -15,8 +16,11 @@ public sealed class Routine : IRoutineWait
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Add(body);
+        Current = body;
     }
+
+    /// <summary>The innermost body running; null once every body has ended.</summary>
+    internal IEnumerator? Current { get; private set; }
 
     public Behaviour Owner { get; }
 
@@ -32,7 +36,27 @@ public sealed class Routine : IRoutineWait
         if (!IsRunning) return;
         IsRunning = false;
         Owner.Routines?.Remove(this);
-        Stack.Clear();
+        Current = null;
+        _interrupted?.Clear();
         WaitTarget = null;
+    }
+
+    /// <summary>Runs <paramref name="nested"/> until it ends, then the current body again.</summary>
+    internal void Nest(IEnumerator nested)
+    {
+        (_interrupted ??= new List<IEnumerator>(2)).Add(Current!);
+        Current = nested;
+    }
+
+    /// <summary>The current body ended: the one it interrupted runs on, if any.</summary>
+    internal void EndCurrent()
+    {
+        if (_interrupted is not { Count: > 0 } interrupted)
+        {
+            Current = null;
+            return;
+        }
+        Current = interrupted[^1];
+        interrupted.RemoveAt(interrupted.Count - 1);
     }
 }

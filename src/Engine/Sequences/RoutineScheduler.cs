@@ -116,9 +116,8 @@ internal sealed class RoutineScheduler
             routine.Stop();
             return;
         }
-        while (routine.IsRunning && routine.Stack.Count > 0)
+        while (routine.IsRunning && routine.Current is { } top)
         {
-            var top = routine.Stack[^1];
             bool moved;
             try
             {
@@ -133,12 +132,12 @@ internal sealed class RoutineScheduler
             if (!routine.IsRunning) return;
             if (!moved)
             {
-                routine.Stack.RemoveAt(routine.Stack.Count - 1);
+                routine.EndCurrent();
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                routine.Stack.Add(nested);
+                routine.Nest(nested);
                 continue;
             }
             Suspend(routine, top.Current);

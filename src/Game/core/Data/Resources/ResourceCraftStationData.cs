@@ -9,7 +9,15 @@ public class ResourceCraftStationData : SharedAsset
 
     public List<ResourceCraftRecipeData> Recipes => recipes;
 
-    public ResourceCraftRecipeData? GetRecipeByResourceType(ResourceType type) => recipes.Find(r => r.ContainsInputType(type));
+    // Asked on every insert a station's zone tries, so it loops instead of capturing the type in a predicate.
+    public ResourceCraftRecipeData? GetRecipeByResourceType(ResourceType type)
+    {
+        foreach (var recipe in recipes)
+        {
+            if (recipe.ContainsInputType(type)) return recipe;
+        }
+        return null;
+    }
 
     /// <summary>Every recipe's outputs in recipe order, repeats kept.</summary>
     public List<ResourceType> GetRecipeOutputResourceTypes()
