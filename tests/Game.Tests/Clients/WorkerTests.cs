@@ -149,6 +149,43 @@ public class WorkerTests
     }
 
     [Fact]
+    public void A_refill_worker_holding_goods_the_stock_never_takes_refills_what_it_can_then_waits_and_with_a_stack_full_of_them_stays_waiting()
+    {
+        using var scene = new WorkerScene();
+        var (refill, stock, output) = scene.RefillErrand();
+        var idle = new PawnStateNode { isDefaultState = true, key = "Idle" };
+        refill.isDefaultState = false;
+        refill.key = "Refill";
+        var worker = scene.Worker(new Vector3(0f, 0f, 10f), idle, refill);
+        var stack = worker.StackInventory!;
+        var foreign = stack.InventoryInfo.maxWeight - 2f;
+        for (var i = 0; i < foreign; i++)
+        {
+            Assert.True(scene.Goods.Spawn(scene.Goods.Supply, worker.transform.position).OnTryPickup(worker));
+            scene.Run(0.5f);
+        }
+
+        worker.GetPawnComponent<PawnStateMachine>()!.ActivateStateNodeByKey("Refill");
+        scene.RunUntil(() => stock.GetStoredResourcesByType(ResourceType.FoodHotdog) == 2, 30f, "the hot dogs brought");
+        scene.RunUntil(() => refill.state == WorkerResourceRefillStateNode.WorkerState.Waiting, 20f, "the worker back at its post");
+        Assert.Null(refill.TargetRefillStorages);
+        Assert.Equal(foreign, stack.GetResourceCountByType(ResourceType.SuplyHotdog));
+
+        // Once the stack is full of them, an emptied stock with goods at its supply no longer sends it there and back.
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.True(scene.Goods.Spawn(scene.Goods.Supply, worker.transform.position).OnTryPickup(worker));
+            scene.Run(0.5f);
+        }
+        Assert.True(stack.InventoryInfo.IsFull);
+        Assert.True(stock.WithdrawResource(ResourceType.FoodHotdog, out _) && stock.WithdrawResource(ResourceType.FoodHotdog, out _));
+        scene.Run(5f);
+        Assert.Equal(WorkerResourceRefillStateNode.WorkerState.Waiting, refill.state);
+        Assert.Null(refill.TargetRefillStorages);
+        Assert.Equal(1, output.StoredResourcesCount);
+    }
+
+    [Fact]
     public void Leaving_the_cleaner_node_removes_its_listeners_and_stops_its_sequence()
     {
         using var scene = new WorkerScene();

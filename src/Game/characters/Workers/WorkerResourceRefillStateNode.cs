@@ -48,7 +48,8 @@ public class WorkerResourceRefillStateNode : PawnStateNode
         var stack = Pawn.StackInventory;
         switch (state)
         {
-            case WorkerState.Refilling when stack?.GetLastResource() is null:
+            // Goods the refill storage never takes (picked up in a neighbouring zone) would hold it here for good.
+            case WorkerState.Refilling when !CarryingRefillGoods():
                 _targetRefillStorages = null;
                 GoWait(walkToWait: true);
                 break;
@@ -61,10 +62,12 @@ public class WorkerResourceRefillStateNode : PawnStateNode
         }
     }
 
-    private bool CarryingRefillGoods()
+    private bool CarryingRefillGoods() => Carries(_targetRefillStorages);
+
+    private bool Carries(SupplyRefillStorages? pair)
     {
-        if (_targetRefillStorages is null || Pawn.StackInventory is not { } stack) return false;
-        foreach (var type in _targetRefillStorages.GetRefillResourceTypes())
+        if (pair is null || Pawn.StackInventory is not { } stack) return false;
+        foreach (var type in pair.GetRefillResourceTypes())
         {
             if (stack.GetResourceCountByType(type) > 0) return true;
         }
@@ -96,13 +99,17 @@ public class WorkerResourceRefillStateNode : PawnStateNode
         _targetRefillStorages = null;
         foreach (var pair in storages)
         {
-            if (!pair.IsStoragesActive || !pair.IsRefillStorageEmpty) continue;
+            if (!pair.IsStoragesActive || !pair.IsRefillStorageEmpty || !CanServe(pair)) continue;
             _targetRefillStorages = pair;
             WalkToSupply();
             return true;
         }
         return false;
     }
+
+    // A stack full of goods the pair does not refill could take nothing at its supply and bring nothing to its refill
+    // storage, so going would only walk there and back without end: the worker keeps waiting instead.
+    private bool CanServe(SupplyRefillStorages pair) => Pawn.StackInventory is not { InventoryInfo.IsFull: true } || Carries(pair);
 
     private void WalkToSupply()
     {
