@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Core.Audio;
 using Data.Audio;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
@@ -23,6 +24,7 @@ public abstract class Pickup : TimeInteractable
 {
     private const string ThrowSoundCooldownKey = "throwPickup";
     private const float ThrowSoundCooldown = 0.25f;
+    private const float RestTolerance = 1e-5f;
 
     [NonSerialized] private Routine? _motionRoutine;
     [NonSerialized] private MotionAnimation? _motionAnimation;
@@ -40,6 +42,20 @@ public abstract class Pickup : TimeInteractable
     }
 
     public Routine? Move(MoveAnimation motion) => StartMotion(motion, MoveSequence(motion));
+
+    /// <summary>
+    /// Whether a glide to these local targets (rotation and scale only when given) would leave it where it is: no
+    /// motion runs and it is already there. A holder laying its pickups out again skips those, so taking the top one
+    /// starts no glide, with its builder and sequence, for each that keeps its slot.
+    /// </summary>
+    public bool RestsAt(Vector3 localPosition, Vector3? localEuler, Optional<Vector3>? localScale)
+    {
+        if (InMotion) return false;
+        var t = transform;
+        if (Vector3.DistanceSquared(t.localPosition, localPosition) > RestTolerance * RestTolerance) return false;
+        if (localEuler is { } euler && MathF.Abs(Quaternion.Dot(t.localRotation, Rotation.Euler(euler))) < 1f - RestTolerance) return false;
+        return localScale is not { Enabled: true } scale || Vector3.DistanceSquared(t.localScale, scale.Value) <= RestTolerance * RestTolerance;
+    }
 
     public Routine? Jump(JumpAnimation motion) => StartMotion(motion, JumpSequence(motion));
 

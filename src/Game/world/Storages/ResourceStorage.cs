@@ -61,10 +61,11 @@ public class ResourceStorage : ResourceHolder
         for (var i = 0; i < stored.Count; i++)
         {
             var resource = stored[i];
-            if (resource.Locked) continue;
+            var slot = GetIndexPosition(i, false);
+            if (resource.Locked || resource.RestsAt(slot, localResourceRotation, moveData?.Scale)) continue;
             resource.KillMotionCoroutine();
             var builder = moveData?.CreateMoveBuilder() ?? new MoveAnimationBuilder();
-            resource.Move(builder.Position(new Optional<Vector3>(GetIndexPosition(i, false))).Euler(new Optional<Vector3>(localResourceRotation)).Build());
+            resource.Move(builder.Position(new Optional<Vector3>(slot)).Euler(new Optional<Vector3>(localResourceRotation)).Build());
         }
         RaiseFullness();
         if (IsEmpty) onStorageEmpty.Invoke();

@@ -141,9 +141,11 @@ public class ResourceCraftStation : Behaviour, IResourceHolder, ILateUpdate
         {
             var resource = storedResources[i];
             if (!Exists(resource) || resource.Locked) continue;
+            var slot = GetIndexPosition(i, false);
+            if (resource.RestsAt(slot, localResourceEuler, moveData?.Scale)) continue;
             resource.KillMotionCoroutine();
             var builder = moveData?.CreateMoveBuilder() ?? new MoveAnimationBuilder();
-            resource.Move(builder.Position(new Optional<Vector3>(GetIndexPosition(i, false))).Euler(new Optional<Vector3>(localResourceEuler)).Build());
+            resource.Move(builder.Position(new Optional<Vector3>(slot)).Euler(new Optional<Vector3>(localResourceEuler)).Build());
         }
     }
 

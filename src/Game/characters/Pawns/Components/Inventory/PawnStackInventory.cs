@@ -223,9 +223,10 @@ public class PawnStackInventory : PawnComponent
         for (var i = 0; i < resources.Count; i++)
         {
             var resource = resources[i];
-            if (resource.Locked) continue;
+            var slot = GetIndexPosition(i);
+            if (resource.Locked || resource.RestsAt(slot, moveData?.Euler is { Enabled: true } euler ? euler.Value : null, moveData?.Scale)) continue;
             var builder = moveData?.CreateMoveBuilder() ?? new MoveAnimationBuilder();
-            resource.Move(builder.Position(new Optional<Vector3>(GetIndexPosition(i))).Build());
+            resource.Move(builder.Position(new Optional<Vector3>(slot)).Build());
         }
     }
 
