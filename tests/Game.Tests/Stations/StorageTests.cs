@@ -57,6 +57,8 @@ public class StorageTests
         Assert.True(storage.WithdrawResource(ResourceType.SuplyHotdog, out var taken));
         Assert.Same(last, taken);
         Assert.Null(last.ResourceHolder);
+        // Those resting at their slots start no glide.
+        Assert.False(first.InMotion || middle.InMotion);
 
         Assert.True(storage.InsertResource(last));
         scene.Run(0.5f);
@@ -68,6 +70,8 @@ public class StorageTests
         Assert.Equal(storage.GetIndexPosition(2, false), last.transform.localPosition);
         last.Lock(false);
         storage.Refresh();
+        Assert.True(last.InMotion);
+        Assert.False(first.InMotion);
         scene.Run(0.5f);
         Assert.Equal(storage.GetIndexPosition(1, false), last.transform.localPosition);
     }
