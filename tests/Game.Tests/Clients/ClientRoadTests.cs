@@ -40,6 +40,36 @@ public class ClientRoadTests
     }
 
     [Fact]
+    public void A_seat_the_next_client_took_while_the_last_one_walked_out_stays_taken_when_the_last_one_is_removed()
+    {
+        using var scene = new FoodCourtScene();
+        scene.Start();
+        scene.Run(0.5f);
+        var first = scene.Spawned[0];
+        var second = (Client)scene.Spawner.Spawn();
+        scene.RunUntil(() => first.OrderHandler!.CurrentOrderProgress is not null, 10f, "the first order");
+        scene.StockOneHotdog();
+        scene.RunUntil(() => first.TargetTableSeat?.ClientEntered == true, 30f, "the first client seated");
+        scene.RunUntil(() => !scene.Seat.Occupied, 30f, "the first client up from the table");
+        var tray = scene.Table.FoodStorage!;
+        scene.RunUntil(() => tray.ContainsResourceType(ResourceType.FoodTrash), 5f, "the trash on the tray");
+        Assert.True(tray.WithdrawResource(ResourceType.FoodTrash, out var trash));
+        EngineObject.Destroy(trash!.gameObject);
+        scene.RunUntil(() => second.TargetTableSeat == scene.Seat, 2f, "the second client's seat");
+        Assert.True(EngineObject.Exists(first), "the first client still walking out");
+
+        scene.RunUntil(() => !EngineObject.Exists(first), 30f, "the first client gone");
+        scene.Run(0.1f);
+        Assert.True(scene.Seat.Occupied);
+        Assert.Same(second, scene.Seat.Reserver);
+
+        EngineObject.Destroy(second.gameObject);
+        scene.Run(0.1f);
+        Assert.False(scene.Seat.Occupied);
+        Assert.False(scene.Seat.IsOrphaned);
+    }
+
+    [Fact]
     public void A_client_that_finds_no_active_register_keeps_looking_and_queues_once_one_opens()
     {
         using var log = new LogCapture();
