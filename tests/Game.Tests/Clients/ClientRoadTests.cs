@@ -1,3 +1,4 @@
+using System.Numerics;
 using Data.World.Constructions;
 using Data.World.Resources;
 using Engine.Objects;
@@ -67,6 +68,26 @@ public class ClientRoadTests
         scene.Run(0.1f);
         Assert.False(scene.Seat.Occupied);
         Assert.False(scene.Seat.IsOrphaned);
+    }
+
+    [Fact]
+    public void A_front_client_pushed_off_its_place_walks_back_and_can_take_its_order_again()
+    {
+        using var scene = new FoodCourtScene();
+        scene.Start();
+        scene.Run(0.5f);
+        var client = scene.Spawned[0];
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 10f, "an order");
+        var slot = client.transform.position;
+        client.Physics!.rigidbody.position = slot + new Vector3(0f, 0f, -3f);
+        scene.RunUntil(() => Vector3.Distance(client.transform.position, slot) > 2f, 2f, "the client pushed away");
+        scene.Spawner.Spawn();
+        scene.RunUntil(() => client.StackInventory!.Locked, 1f, "the stack locked while it moves up");
+
+        scene.RunUntil(() => !client.StackInventory!.Locked, 10f, "the stack unlocked back in place");
+        Assert.Equal(0, scene.Register.Queue!.GetQueueIndexByPawn(client));
+        scene.StockOneHotdog();
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress!.Completed, 3f, "the hot dog taken");
     }
 
     [Fact]

@@ -9,6 +9,7 @@ namespace Pawns.Behaviours;
 /// Holds the pawn's place in a queue: joins (retrying while the queue is full), walks to its slot (straight when near,
 /// by a route when far, the last stretch always straight), faces the queue's look-at point while standing, follows
 /// every refresh of the queue and, once at the front of the unlocked queue, tells the queue and its callback once.
+/// Its stack is locked while it moves up and unlocked when it stands in its place again.
 /// It never takes its pawn out of the queue.
 /// </summary>
 public class PawnQueueBehaviour : PawnBehaviour
@@ -27,6 +28,7 @@ public class PawnQueueBehaviour : PawnBehaviour
     private bool _move;
     private bool _reachedQueueEnd;
     private bool _pathFindStarted;
+    private bool _lockedForMove;
     private Vector3 _targetQueuePosition;
     private int _targetVectorPathCurrentPointIndex;
     private List<Vector3>? _targetVectorPath;
@@ -75,8 +77,9 @@ public class PawnQueueBehaviour : PawnBehaviour
             PlaceReached();
             return;
         }
-        // A pawn moving up cannot exchange goods.
+        // A pawn moving up cannot exchange goods until it stands in its place again.
         Pawn.StackInventory?.LockToggle(true);
+        _lockedForMove = true;
         var pathfinder = Pawn.Pathfinder;
         var position = Pawn.transform.position;
         if (!excludePathFinding && pathfinder is not null && Vector3.Distance(position, _targetQueuePosition) >= PathCreateDistance)
@@ -155,6 +158,8 @@ public class PawnQueueBehaviour : PawnBehaviour
     {
         _move = false;
         Pawn.Input?.SetMagnitude(0f);
+        if (_lockedForMove) Pawn.StackInventory?.Unlock();
+        _lockedForMove = false;
         CheckFront();
     }
 
