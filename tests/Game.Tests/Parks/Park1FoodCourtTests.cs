@@ -26,7 +26,7 @@ public sealed class Park1FoodCourtTests
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var register = EngineObject.FindObjectOfType<CashRegister>()!;
         var queue = register.Queue!;
-        var counter = Storage(Park1Economy.FoodCounter);
+        var counter = Storage(Park1Economy.HotdogCounter);
         var pile = Storage(Park1Economy.MoneyPile);
         Assert.Same(pile, register.MoneyStorage);
         var tables = EngineObject.FindObjectsOfType<FoodTable>();
@@ -77,7 +77,7 @@ public sealed class Park1FoodCourtTests
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
-        var counter = Storage(Park1Economy.FoodCounter);
+        var counter = Storage(Park1Economy.HotdogCounter);
         var (served, left) = (ClientCounters.Served, ClientCounters.Left);
 
         for (var i = 0; i < meals; i++)

@@ -64,9 +64,8 @@ public sealed class FoodCourtBuilder(ConfigCatalog catalog, BuiltPark park, int 
         register.active = true;
         register.data = Data<CashRegisterData>(layout.RegisterData);
         register.moneyStorage = EconomyStorage(layout.MoneyPile);
-        var stock = EconomyStorage(layout.Stock);
-        register.resourcesStock = stock.gameObject.AddComponent<ResourcesStock>();
-        register.resourcesStock.AddHolder(stock);
+        register.resourcesStock = root.AddComponent<ResourcesStock>();
+        foreach (var shelf in layout.Stock) register.resourcesStock.AddHolder(EconomyStorage(shelf));
         register.queue = Queue(layout, root.transform);
         register.exitPath = Path("RegisterExit", Points("RegisterExit", layout.RegisterExit));
         root.SetActive(true);
