@@ -1,9 +1,12 @@
 using System.Numerics;
 using Data.World.Constructions;
 using Data.World.Resources;
+using Engine.Navigation;
 using Engine.Objects;
 using Foundation.Values;
+using Game.Tests.Pawns;
 using Game.Tests.Support;
+using Game.Tests.Walkers;
 using Pawns.Clients;
 using World.Constructions;
 
@@ -86,6 +89,24 @@ public class ClientRoadTests
 
         scene.RunUntil(() => !client.StackInventory!.Locked, 10f, "the stack unlocked back in place");
         Assert.Equal(0, scene.Register.Queue!.GetQueueIndexByPawn(client));
+        scene.StockOneHotdog();
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress!.Completed, 3f, "the hot dog taken");
+    }
+
+    [Fact]
+    public void A_front_client_pushed_behind_a_wall_finds_its_way_back_round_it_without_a_queue_change()
+    {
+        using var scene = new FoodCourtScene();
+        scene.Start();
+        scene.Run(0.5f);
+        var client = scene.Spawned[0];
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 10f, "an order");
+        var slot = scene.Register.Queue!.GetPositionByPawn(client);
+        PawnScene.Box("Wall", slot + new Vector3(0f, 1f, -3f), new Vector3(4f, 2f, 0.4f), layer: 4);
+        EngineObject.FindObjectOfType<NavGraphHost>()!.graphs[0].Scan();
+        client.Physics!.rigidbody.position = slot + new Vector3(0f, 0.5f, -6f);
+
+        scene.RunUntil(() => WalkerScene.FlatDistance(client.transform.position, slot) <= 1f && !client.StackInventory!.Locked, 20f, "back in place");
         scene.StockOneHotdog();
         scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress!.Completed, 3f, "the hot dog taken");
     }
