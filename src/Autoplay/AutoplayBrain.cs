@@ -182,9 +182,13 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     /// <summary>Whether the counters have room for more of the station's food than the player carries.</summary>
     private bool FoodWanted(Player player, ResourceCraftStation station)
     {
-        foreach (var food in AutoplayWorld.Foods(station))
+        if (station.Data is not { } data) return false;
+        foreach (var recipe in data.recipes)
         {
-            if (Room(food) > Carried(player, food)) return true;
+            foreach (var food in recipe.OutputResources)
+            {
+                if (Room(food) > Carried(player, food)) return true;
+            }
         }
         return false;
     }
@@ -195,9 +199,13 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var underway = Carried(player, station);
         if (AutoplayWorld.Input(station) is { } input) underway += input.StoredResourcesCount;
         if (AutoplayWorld.Output(station) is { } output) underway += output.StoredResourcesCount;
-        foreach (var food in AutoplayWorld.Foods(station))
+        if (station.Data is not { } data) return false;
+        foreach (var recipe in data.recipes)
         {
-            if (Room(food) > underway) return true;
+            foreach (var food in recipe.OutputResources)
+            {
+                if (Room(food) > underway) return true;
+            }
         }
         return false;
     }

@@ -135,16 +135,6 @@ public sealed class AutoplayWorld
         return false;
     }
 
-    /// <summary>The food types the station's recipes make.</summary>
-    public static IEnumerable<ResourceType> Foods(ResourceCraftStation station)
-    {
-        if (station.Data is not { } data) yield break;
-        foreach (var recipe in data.recipes)
-        {
-            foreach (var type in recipe.OutputResources) yield return type;
-        }
-    }
-
     /// <summary>A storage a supply spawner fills, or one that holds something a station takes.</summary>
     public bool IsSupplySource(ResourceStorage storage)
     {
