@@ -18,12 +18,7 @@ public class ClientRoadTests
     public void A_client_at_the_front_waits_for_a_seat_and_orders_once_the_table_is_free_again()
     {
         using var scene = new FoodCourtScene();
-        scene.Start();
-        scene.Run(0.5f);
-        var first = scene.Spawned[0];
-        var second = (Client)scene.Spawner.Spawn();
-        scene.RunUntil(() => first.OrderHandler!.CurrentOrderProgress is not null, 10f, "the first order");
-        scene.StockOneHotdog();
+        var (first, second) = FirstServedSecondWaiting(scene);
         scene.RunUntil(() => scene.Register.Queue!.IsPawnFirstInQueue(second), 10f, "the second client at the front");
 
         scene.Run(3f);
@@ -47,12 +42,7 @@ public class ClientRoadTests
     public void A_seat_the_next_client_took_while_the_last_one_walked_out_stays_taken_when_the_last_one_is_removed()
     {
         using var scene = new FoodCourtScene();
-        scene.Start();
-        scene.Run(0.5f);
-        var first = scene.Spawned[0];
-        var second = (Client)scene.Spawner.Spawn();
-        scene.RunUntil(() => first.OrderHandler!.CurrentOrderProgress is not null, 10f, "the first order");
-        scene.StockOneHotdog();
+        var (first, second) = FirstServedSecondWaiting(scene);
         scene.RunUntil(() => first.TargetTableSeat?.ClientEntered == true, 30f, "the first client seated");
         scene.RunUntil(() => !scene.Seat.Occupied, 30f, "the first client up from the table");
         var tray = scene.Table.FoodStorage!;
@@ -77,10 +67,7 @@ public class ClientRoadTests
     public void A_front_client_pushed_off_its_place_walks_back_and_can_take_its_order_again()
     {
         using var scene = new FoodCourtScene();
-        scene.Start();
-        scene.Run(0.5f);
-        var client = scene.Spawned[0];
-        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 10f, "an order");
+        var client = OrderingClient(scene);
         var slot = client.transform.position;
         client.Physics!.rigidbody.position = slot + new Vector3(0f, 0f, -3f);
         scene.RunUntil(() => Vector3.Distance(client.transform.position, slot) > 2f, 2f, "the client pushed away");
@@ -97,10 +84,7 @@ public class ClientRoadTests
     public void A_front_client_pushed_behind_a_wall_finds_its_way_back_round_it_without_a_queue_change()
     {
         using var scene = new FoodCourtScene();
-        scene.Start();
-        scene.Run(0.5f);
-        var client = scene.Spawned[0];
-        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 10f, "an order");
+        var client = OrderingClient(scene);
         var slot = scene.Register.Queue!.GetPositionByPawn(client);
         PawnScene.Box("Wall", slot + new Vector3(0f, 1f, -3f), new Vector3(4f, 2f, 0.4f), layer: 4);
         EngineObject.FindObjectOfType<NavGraphHost>()!.graphs[0].Scan();
@@ -247,5 +231,23 @@ public class ClientRoadTests
         scene.Run(0.5f);
 
         Assert.Equal(expected, scene.MoneyOnPile());
+    }
+
+    // The first client ordering at the front with its hot dog stocked, a second one queued behind it.
+    private static (Client First, Client Second) FirstServedSecondWaiting(FoodCourtScene scene)
+    {
+        var first = OrderingClient(scene);
+        var second = (Client)scene.Spawner.Spawn();
+        scene.StockOneHotdog();
+        return (first, second);
+    }
+
+    private static Client OrderingClient(FoodCourtScene scene)
+    {
+        scene.Start();
+        scene.Run(0.5f);
+        var client = scene.Spawned[0];
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 10f, "an order");
+        return client;
     }
 }
