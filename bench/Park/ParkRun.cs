@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Content;
 using Engine.Core;
-using Engine.Platform;
-using Engine.Scenes;
 
 namespace Park.Bench;
 
@@ -16,28 +13,12 @@ public static class ParkRun
 
     private static readonly int[] Populations = [100, 200, 500];
 
-    // Spawned walkers settle and the first routes are asked for before the timing starts.
-    private const float WarmUpSeconds = 2f;
-    private const float LoadTimeoutSeconds = 30f;
-
-    public static ParkRow Measure(int pawns, float seconds)
+    public static ParkRow Measure(int pawns, float seconds) => ParkSetup.InTemporaryDataFolder(() =>
     {
-        DataFolder.Root = Path.Combine(Path.GetTempPath(), "fairground-park-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(FrameStep);
-            GameContent.Boot(host.Runtime);
-            RunUntilParkIsWalkable(host);
-            var population = new ParkPopulation(pawns, seed: 12);
-            population.Spawn();
-            for (var t = 0f; t < WarmUpSeconds; t += FrameStep) host.RunFrame();
-            return Time(host, seconds, pawns);
-        }
-        finally
-        {
-            if (Directory.Exists(DataFolder.Root)) Directory.Delete(DataFolder.Root, recursive: true);
-        }
-    }
+        using var host = new HeadlessHost(FrameStep);
+        ParkSetup.Start(host.Runtime, host.RunFrame, pawns);
+        return Time(host, seconds, pawns);
+    });
 
     /// <summary>Each standard population in a fresh process, so one run's heap and peak memory do not leak into the next.</summary>
     public static void RunEachPopulation(float seconds)
@@ -68,15 +49,6 @@ public static class ParkRun
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         return output.Split('\n', StringSplitOptions.TrimEntries);
-    }
-
-    private static void RunUntilParkIsWalkable(HeadlessHost host)
-    {
-        while (SceneManager.GetActiveScene().name != "Park1" || !ParkPopulation.GroundIsScanned())
-        {
-            if (host.Runtime.Time.unscaledTime > LoadTimeoutSeconds) throw new TimeoutException("Park 1 did not load.");
-            host.RunFrame();
-        }
     }
 
     private static ParkRow Time(HeadlessHost host, float seconds, int pawns)

@@ -1,21 +1,45 @@
 using System.Globalization;
+using Engine.Core;
 using Park.Bench;
 
 // One population with --pawns N; without it, each of the standard populations in its own process.
+// --window: one population (100 pawns unless given) in the real window, timed in real seconds.
 var pawns = Argument(args, "--pawns");
 var seconds = Argument(args, "--seconds") ?? ParkRun.DefaultSeconds;
-Console.WriteLine(ParkRun.Header);
+if (args.Contains("--window")) return RunInWindow((int)(pawns ?? ParkWindowRun.DefaultPawns), (float)seconds, Text(args, "--screenshot"));
 if (pawns is { } count)
 {
+    Console.WriteLine("population: " + PopulationMix.For((int)count));
+    Console.WriteLine(ParkRun.Header);
     var row = ParkRun.Measure((int)count, (float)seconds);
     Console.WriteLine(row.Format());
     Console.WriteLine(row.SpeedLine());
-    return;
+    return 0;
 }
+Console.WriteLine($"population: one pawn in {PopulationMix.PawnsPerWorker} a worker (half clean the tables, half carry supplies), the rest walking clients");
+Console.WriteLine(ParkRun.Header);
 ParkRun.RunEachPopulation((float)seconds);
+return 0;
 
-static double? Argument(string[] args, string name)
+static int RunInWindow(int pawns, float seconds, string? screenshotPath)
+{
+    if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+    {
+        Console.Error.WriteLine("No DISPLAY: run under a display, e.g. xvfb-run -s '-screen 0 1280x1024x24' dotnet run -c Release --project bench/Park -- --window");
+        return 1;
+    }
+    var population = PopulationMix.For(pawns);
+    var row = ParkWindowRun.Measure(pawns, seconds, screenshotPath);
+    Console.WriteLine($"Park 1 in the window at {Screen.DefaultWidth} x {Screen.DefaultHeight}, {pawns} pawns ({population}), {seconds} s after a {ParkSetup.WarmUpSeconds} s warm-up, frame rate uncapped:");
+    Console.WriteLine(row.Format());
+    return 0;
+}
+
+static double? Argument(string[] args, string name) =>
+    Text(args, name) is { } text ? double.Parse(text, CultureInfo.InvariantCulture) : null;
+
+static string? Text(string[] args, string name)
 {
     var at = Array.IndexOf(args, name);
-    return at >= 0 && at + 1 < args.Length ? double.Parse(args[at + 1], CultureInfo.InvariantCulture) : null;
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
 }

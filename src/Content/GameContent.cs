@@ -22,7 +22,7 @@ public static class GameContent
     public const string ConfigFolderName = "config";
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
     public const string FoodCourtClientPawnName = "FoodCourtClient";
-    public const string FoodCourtCleanerPawnName = "FoodCourtCleaner";
+    public const string FoodCourtWorkerPawnName = "FoodCourtWorker";
 
     /// <summary>The content files next to the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -34,6 +34,7 @@ public static class GameContent
     public static void Boot(EngineRuntime runtime)
     {
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
+        ContentLayers.SetCollisions();
         if (Catalog.First<GameConfig>() is { } config)
         {
             BuildPawnTemplates(Catalog, config);
@@ -63,8 +64,8 @@ public static class GameContent
             PawnTemplates.BuildPlayerPreview(preview, previewPhysics, ContentLayers.Pawn);
         if (catalog.Get<PawnData>(FoodCourtClientPawnName) is { } client && config.DefaultPawnPhysicsData is { } clientPhysics)
             PawnTemplates.BuildFoodCourtClient(client, clientPhysics, ContentLayers.Pawn);
-        if (catalog.Get<PawnData>(FoodCourtCleanerPawnName) is { } cleaner && config.DefaultPawnPhysicsData is { } cleanerPhysics)
-            PawnTemplates.BuildWorker(cleaner, cleanerPhysics, ContentLayers.Pawn);
+        if (catalog.Get<PawnData>(FoodCourtWorkerPawnName) is { } worker && config.DefaultPawnPhysicsData is { } workerPhysics)
+            PawnTemplates.BuildWorker(worker, workerPhysics, ContentLayers.Worker);
     }
 
     // The portrait is left out when the preview pawn's data is missing.

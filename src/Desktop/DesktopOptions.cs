@@ -5,12 +5,15 @@ namespace Desktop;
 /// <summary>The command line of the desktop program.</summary>
 public sealed class DesktopOptions
 {
+    private readonly List<TimedScreenshot> _timedScreenshots = new();
+
     public bool Headless { get; private set; }
     public float? Seconds { get; private set; }
     public int? Frames { get; private set; }
     public string? DataDir { get; private set; }
     public string? ReportPath { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    public IReadOnlyList<TimedScreenshot> TimedScreenshots => _timedScreenshots;
     public string? TouchScript { get; private set; }
     public bool Autoplay { get; private set; }
 
@@ -22,6 +25,7 @@ public sealed class DesktopOptions
           --data-dir DIR        keep saves and logs in DIR (default: the user's data folder)
           --report PATH         write a JSON report of the run at exit
           --screenshot PATH     save the last frame as PNG before quitting (window only)
+          --screenshot-at S:PATH  save the first frame at or after S game seconds as PNG (window only, repeatable)
           --touch-script FILE   play touches from FILE: lines "t x y down|move|up"
           --autoplay            a scripted player plays the game through the player's input
           --help                show this text
@@ -42,6 +46,7 @@ public sealed class DesktopOptions
                 case "--data-dir": options.DataDir = Value(args, ref i); break;
                 case "--report": options.ReportPath = Value(args, ref i); break;
                 case "--screenshot": options.ScreenshotPath = Value(args, ref i); break;
+                case "--screenshot-at": options._timedScreenshots.Add(TimedScreenshot.Parse(Value(args, ref i))); break;
                 case "--touch-script": options.TouchScript = Value(args, ref i); break;
                 case "--autoplay": options.Autoplay = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
@@ -49,6 +54,13 @@ public sealed class DesktopOptions
         }
         if (options.Headless && options.Seconds is null && options.Frames is null)
             throw new ArgumentException("--headless needs --seconds S or --frames N.");
+        if (options.Headless && options._timedScreenshots.Count > 0)
+            throw new ArgumentException("--screenshot-at needs the window.");
+        foreach (var shot in options._timedScreenshots)
+        {
+            if (options.Seconds is { } seconds && shot.Seconds >= seconds)
+                throw new ArgumentException($"--screenshot-at {shot.Seconds.ToString(CultureInfo.InvariantCulture)} is not before --seconds {seconds.ToString(CultureInfo.InvariantCulture)}.");
+        }
         return options;
     }
 

@@ -21,6 +21,7 @@ public static class GameStart
         RunReport.StartMeasuring(runtime);
         GameContent.Boot(runtime);
         RunReport.AddSection(GameReport.AddTo);
+        RunReport.AddSection(HudReport.AddTo);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
         if (options.Autoplay) AutoplayPlayer.StartPlaying();
     }

@@ -10,9 +10,13 @@ public static class WindowRun
         GameStart.Prepare(options);
         using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"));
         GameStart.Begin(host.Runtime, options);
+        var screenshots = TimedScreenshots.Start(host, options.TimedScreenshots);
         if (options.Seconds is { } seconds) QuitAfter(host, seconds, options.ScreenshotPath);
         host.Run(options.Frames, options.Seconds is null ? options.ScreenshotPath : null);
-        if (options.ReportPath is not null) RunReport.Write(options.ReportPath, RunReport.Build(host.Runtime, host.RealSeconds));
+        if (options.ReportPath is null) return 0;
+        var report = RunReport.Build(host.Runtime, host.RealSeconds);
+        if (screenshots.Taken.Count > 0) report["screenshots"] = screenshots.Taken;
+        RunReport.Write(options.ReportPath, report);
         return 0;
     }
 

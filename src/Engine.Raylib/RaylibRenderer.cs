@@ -23,7 +23,7 @@ public sealed class RaylibRenderer : EngineService
     private Texture2D _particleTexture;
     private RenderService _scene = null!;
     private ParticleService _particles = null!;
-    private string? _screenshotPath;
+    private readonly List<string> _screenshotPaths = new();
 
     public RaylibRenderer(string textureRoot) => TextureRoot = textureRoot;
 
@@ -61,8 +61,8 @@ public sealed class RaylibRenderer : EngineService
         return renderer is null ? TextureCache.White : renderer._textures.Get(name);
     }
 
-    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
-    public void CaptureNextFrame(string path) => _screenshotPath = path;
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>; several paths asked for in one frame each get it.</summary>
+    public void CaptureNextFrame(string path) => _screenshotPaths.Add(path);
 
     protected internal override void OnCreated()
     {
@@ -101,7 +101,7 @@ public sealed class RaylibRenderer : EngineService
             if (_cameraOrder[i].targetTexture is null) DrawCamera(_cameraOrder[i]);
         }
         UiPainter.DrawScreen();
-        if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
+        if (_screenshotPaths.Count > 0) SaveScreenshots();
         Raylib.EndDrawing();
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
@@ -139,16 +139,18 @@ public sealed class RaylibRenderer : EngineService
         }
     }
 
-    private void SaveScreenshot(string path)
+    private void SaveScreenshots()
     {
-        _screenshotPath = null;
         Rlgl.DrawRenderBatchActive();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
+        foreach (var path in _screenshotPaths)
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot saved to {path}.");
+            else Log.Error($"Could not save the screenshot to {path}.");
+        }
         Raylib.UnloadImage(image);
-        if (saved) Log.Info($"Screenshot saved to {path}.");
-        else Log.Error($"Could not save the screenshot to {path}.");
+        _screenshotPaths.Clear();
     }
 }

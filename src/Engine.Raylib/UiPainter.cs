@@ -266,7 +266,7 @@ public static class UiPainter
         var size = layout.fontSize;
         var inset = (layout.lineHeight - size) * 0.5f;
         var metrics = FontMetrics.current;
-        var world = _worldPass ? matrix : matrix * Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, _screenHeight, 0f);
+        var world = _worldPass ? matrix : Flat(matrix) * Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, _screenHeight, 0f);
         for (var e = 0; e < elements.Count; e++)
         {
             var element = elements[e];
@@ -291,6 +291,20 @@ public static class UiPainter
             }
             Rlgl.PopMatrix();
         }
+    }
+
+    // Glyphs go through the GL matrix with Raylib's own layer depth as z: a scaled z (a punch on all three axes) would push
+    // them past the screen's clip planes, so on screen only x and y are transformed.
+    private static Matrix4x4 Flat(Matrix4x4 matrix)
+    {
+        matrix.M13 = 0f;
+        matrix.M23 = 0f;
+        matrix.M31 = 0f;
+        matrix.M32 = 0f;
+        matrix.M33 = 1f;
+        matrix.M34 = 0f;
+        matrix.M43 = 0f;
+        return matrix;
     }
 
     private static void DrawInlineSprite(TextElement element, in Matrix4x4 matrix, RlColor color)

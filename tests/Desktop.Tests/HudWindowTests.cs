@@ -1,48 +1,149 @@
 using System.Text.Json.Nodes;
+using Foundation.Extensions;
 
 namespace Desktop.Tests;
 
+/// <summary>
+/// The HUD in the window while park 1 is played. Each check reads frames saved during a run with the report of those
+/// same frames, and holds what is drawn where the report places an element against what the report says it shows.
+/// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class HudWindowTests : IDisposable
+public sealed class HudWindowTests : IClassFixture<HudRuns>
 {
+    private const string MoneyIconTag = "<sprite=\"ResourceIcons/Money\" index=0>";
     private readonly XvfbDisplay _display;
-    private readonly string _folder = Directory.CreateTempSubdirectory("fairground-hud-").FullName;
+    private readonly HudRuns _runs;
 
-    public HudWindowTests(XvfbDisplay display) => _display = display;
+    public HudWindowTests(XvfbDisplay display, HudRuns runs)
+    {
+        _display = display;
+        _runs = runs;
+    }
 
     [WindowFact]
-    public void An_autoplayed_run_brings_clients_and_the_hud_counter_is_drawn_over_the_park()
+    public void The_money_counter_shows_the_money_as_it_is_collected_and_spent()
     {
-        var report = Path.Combine(_folder, "report.json");
-        var shot = Path.Combine(_folder, "hud.png");
-
-        var result = FairgroundProcess.Run(_display.Display, TimeSpan.FromMinutes(3),
-            "--autoplay", "--seconds", "30", "--screenshot", shot, "--report", report, "--data-dir", _folder);
-
-        Assert.True(result.ExitCode == 0, result.Output);
-        var json = JsonNode.Parse(File.ReadAllText(report))!;
-        Assert.Equal(0, (int)json["exceptions"]!);
-        Assert.True((int)json["pawns"]!["clients"]! >= 1, $"no client came: {json["pawns"]}");
-        var image = Screenshot.Load(shot);
-        Assert.True(DarkShare(image, 100, 24, 250, 72) > 0.6, "the money counter's panel is not drawn at the top");
-        Assert.True(image.ColorFamilies(0.005) >= 8, "the park looks bare or unlit");
+        var run = _runs.Autoplayed(_display.Display);
+        var shots = run.Shots;
+        Assert.True((int)run.Report["pawns"]!["clients"]! >= 1, $"no client came: {run.Report["pawns"]}");
+        var money = shots.Select(shot => shot.Money).ToList();
+        var peak = money.IndexOf(money.Max());
+        Assert.True(money[peak] > money[0], $"no money was collected: {string.Join(", ", money)}");
+        Assert.True(money.Skip(peak).Min() < money[peak], $"no money was spent: {string.Join(", ", money)}");
+        foreach (var shot in shots)
+        {
+            Assert.Equal(StringExt.FormatNumberWithSuffix(shot.Money, 2), shot.MoneyText);
+            Assert.True((bool)shot.MoneyCounter["shown"]!, $"the counter is hidden in the {shot}");
+            Assert.True(shot.Image.Share(shot.MoneyRect.Inset(0.2), Pixels.Dark) > 0.6, $"the counter's panel is not drawn in the {shot}");
+            // Also while it punches after a change.
+            Assert.True(shot.Image.Count(CountArea(shot.MoneyRect), Pixels.GlyphCore) >= 50, $"the counter's digits are not drawn in the {shot}");
+        }
+        var compared = DrawingsFollowTexts(shots.Select(shot => (shot, shot.MoneyRect, shot.MoneyText, CountArea(shot.MoneyRect))));
+        Assert.True(compared.Different > 0 && compared.Same > 0, $"too few frames of the counter at rest to compare: {compared}");
+        Assert.True(shots[^1].Image.ColorFamilies(0.005) >= 8, "the park looks bare or unlit");
     }
 
-    // The counter is a dark rounded panel: most of its pixels are dark whatever the park shows behind it.
-    private static double DarkShare(Screenshot image, int left, int top, int right, int bottom)
+    [WindowFact]
+    public void Construction_widgets_show_the_price_that_remains_over_their_sites()
     {
-        var dark = 0;
-        for (var y = top; y < bottom; y++)
+        var run = _runs.Autoplayed(_display.Display);
+        var widgets = run.OnScreen("constructions", widget => (double)widget["scale"]! > 0.99);
+        Assert.NotEmpty(widgets);
+        foreach (var (shot, widget, rect) in widgets)
         {
-            for (var x = left; x < right; x++)
+            var remaining = (int)widget["remaining"]!.AsObject().Single().Value!;
+            Assert.Equal(StringExt.FormatNumberWithSuffix(remaining, 2) + MoneyIconTag, (string)widget["text"]!);
+            Assert.True(rect.Width is > 100 and < 400 && rect.Height is > 30 and < 150, $"the widget over {widget["key"]} is {rect} in the {shot}");
+            AssertFloatsOver(widget, rect, shot);
+            var inside = rect.Inset(0.15);
+            Assert.True(shot.Image.Share(inside, Pixels.Dark) > 0.6, $"the panel over {widget["key"]} is not drawn whole at {rect} in the {shot}");
+            Assert.True(shot.Image.Count(inside, Pixels.GlyphCore) >= 50, $"no price is written over {widget["key"]} in the {shot}");
+            Assert.True(shot.Image.Count(inside, Pixels.Gold) >= 100, $"no money icon over {widget["key"]} in the {shot}");
+        }
+        // The autoplayer stands still while it pays, so the widget keeps its place as the price falls.
+        var compared = DrawingsFollowTexts(widgets.Select(w => (w.Shot, w.Rect, (string)w.Entry["text"]!, w.Rect.Inset(0.15))));
+        Assert.True(compared.Different > 0, $"no widget was seen in one place with two prices: {compared}");
+    }
+
+    [WindowFact]
+    public void Clients_show_what_they_ordered_in_their_bubbles()
+    {
+        var run = _runs.Autoplayed(_display.Display);
+        var bubbles = run.OnScreen("orders", order => (double)order["alpha"]! > 0.99);
+        Assert.NotEmpty(bubbles);
+        foreach (var (shot, order, rect) in bubbles)
+        {
+            Assert.Equal(((int)order["remaining"]!).ToString(), (string)order["text"]!);
+            Assert.True(rect.Width is > 50 and < 300, $"the bubble is {rect} in the {shot}");
+            AssertFloatsOver(order, rect, shot);
+            var inside = rect.Inset(0.12);
+            Assert.True(shot.Image.Share(inside, Pixels.White) > 0.5, $"the bubble is not drawn at {rect} in the {shot}");
+            Assert.True(shot.Image.Count(inside.Columns(0, 0.5), Pixels.Colourful) >= 100, $"no {order["resource"]} icon in the bubble in the {shot}");
+            Assert.True(shot.Image.Count(inside.Columns(0.5, 1), Pixels.Dark) >= 60, $"no count in the bubble in the {shot}");
+        }
+    }
+
+    [WindowFact]
+    public void A_ring_fills_over_the_timed_zone_the_player_stands_in_and_goes_when_it_is_done()
+    {
+        var run = _runs.StandingInZone(_display.Display);
+        var filling = run.OnScreen("rings", ring => (bool)ring["visible"]! && (double)ring["scale"]! > 0.99 && (double)ring["fill"]! is > 0.05 and < 0.99)
+            .Select(r => (r.Shot, Fill: (double)r.Entry["fill"]!, r.Rect)).ToList();
+        Assert.NotEmpty(filling);
+        // Frames of the player standing still: the camera keeps its place and the player hides the same part of the ring.
+        filling = filling.Where(f => Position(f.Shot) == Position(filling[^1].Shot)).ToList();
+        Assert.True(filling.Select(f => f.Fill).Distinct().Count() >= 3, $"the ring was seen filling in {filling.Count} frames");
+        var green = filling.Select(f => (f.Fill, Green: f.Shot.Image.Count(f.Rect, Pixels.RingGreen))).OrderBy(f => f.Fill).ToList();
+        var perFill = green.Select(g => g.Green / g.Fill).ToList();
+        Assert.True(green.Zip(green.Skip(1)).All(p => p.Second.Green > p.First.Green) && perFill.Max() < 2 * perFill.Min(),
+            $"the drawn fill does not follow the zone's progress: {string.Join(", ", green)}");
+        // Done, the ring shrinks away while the player still stands there: its place shows the plain ground again.
+        var (last, _, place) = filling[^1];
+        var after = run.Shots.Where(shot => shot.Seconds > last.Seconds && !shot.Hud["rings"]!.AsArray().Any(r => (bool)r!["visible"]!)
+            && Position(shot) == Position(last)).ToList();
+        Assert.NotEmpty(after);
+        foreach (var shot in after) Assert.True(shot.Image.Count(place, Pixels.RingGreen) < 20, $"the ring is still drawn in the {shot}");
+    }
+
+    /// <summary>A world widget hangs above what it belongs to: over its owner's point on screen, not around it.</summary>
+    private static void AssertFloatsOver(JsonNode widget, PixelRect rect, HudShot shot)
+    {
+        var owner = widget["owner"]!.AsArray();
+        var (x, y) = ((int)owner[0]!, (int)owner[1]!);
+        Assert.True(x > rect.Left && x < rect.Right && rect.Bottom < y, $"the widget at {rect} does not float over its owner at ({x}, {y}) in the {shot}");
+    }
+
+    // The digits' side of a counter: the icon and the rounded corners stay out.
+    private static PixelRect CountArea(PixelRect counter) => counter.Inset(0.1).Columns(0.35, 1);
+
+    /// <summary>
+    /// Among frames that show an element at the same place, the same text must be drawn the same (a few soft glyph edges
+    /// aside) and a different text differently. Returns how many pairs of each were compared.
+    /// </summary>
+    private static (int Same, int Different) DrawingsFollowTexts(IEnumerable<(HudShot Shot, PixelRect Place, string Text, PixelRect Area)> frames)
+    {
+        var same = 0;
+        var different = 0;
+        foreach (var group in frames.GroupBy(f => f.Place))
+        {
+            var list = group.Select(f => (f.Shot, f.Text, Mask: f.Shot.Image.Mask(f.Area, Pixels.GlyphCore))).ToList();
+            for (var i = 0; i < list.Count; i++)
             {
-                var pixel = image.At(x, y);
-                var luminance = (0.3 * (pixel >> 24) + 0.59 * ((pixel >> 16) & 0xFF) + 0.11 * ((pixel >> 8) & 0xFF)) / 255.0;
-                if (luminance < 0.35) dark++;
+                for (var j = i + 1; j < list.Count; j++)
+                {
+                    var (a, b) = (list[i], list[j]);
+                    var changed = a.Mask.Zip(b.Mask).Count(p => p.First != p.Second);
+                    var drawn = Math.Max(a.Mask.Count(c => c == '1'), b.Mask.Count(c => c == '1'));
+                    var looksDifferent = changed > 0.05 * drawn;
+                    Assert.True(looksDifferent == (a.Text != b.Text),
+                        $"'{a.Text}' in the {a.Shot} and '{b.Text}' in the {b.Shot} at {group.Key}: {changed} of {drawn} glyph pixels differ");
+                    if (a.Text == b.Text) same++;
+                    else different++;
+                }
             }
         }
-        return dark / (double)((right - left) * (bottom - top));
+        return (same, different);
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    private static string Position(HudShot shot) => shot.Report["player"]!["position"]!.ToJsonString();
 }

@@ -20,6 +20,7 @@ public sealed class Screenshot
 
     public static unsafe Screenshot Load(string path)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(path);
         try
         {
@@ -52,6 +53,34 @@ public sealed class Screenshot
     public int ColorFamilies(double minShare) =>
         _pixels.GroupBy(p => (p >> 30) << 4 | ((p >> 22) & 3) << 2 | ((p >> 14) & 3))
             .Count(g => g.Count() >= minShare * _pixels.Length);
+
+    /// <summary>How many pixels of <paramref name="area"/> (cut to the frame) pass <paramref name="test"/>.</summary>
+    public int Count(PixelRect area, Func<uint, bool> test)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, area.Top); y < Math.Min(Height, area.Bottom); y++)
+        {
+            for (var x = Math.Max(0, area.Left); x < Math.Min(Width, area.Right); x++)
+            {
+                if (test(At(x, y))) count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>The share of <paramref name="area"/> that passes <paramref name="test"/>; the area must lie in the frame.</summary>
+    public double Share(PixelRect area, Func<uint, bool> test) => Count(area, test) / (double)(area.Width * area.Height);
+
+    /// <summary>Which pixels of <paramref name="area"/> pass <paramref name="test"/>, row by row: equal masks mean the same drawing there.</summary>
+    public string Mask(PixelRect area, Func<uint, bool> test)
+    {
+        var mask = new char[area.Width * area.Height];
+        for (var y = 0; y < area.Height; y++)
+        {
+            for (var x = 0; x < area.Width; x++) mask[y * area.Width + x] = test(At(area.Left + x, area.Top + y)) ? '1' : '0';
+        }
+        return new string(mask);
+    }
 
     /// <summary>The share of pixels taken by the most common colour.</summary>
     public double LargestColorShare() => _pixels.GroupBy(p => p).Max(g => g.Count()) / (double)_pixels.Length;

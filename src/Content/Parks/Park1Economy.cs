@@ -40,9 +40,9 @@ public static class Park1Economy
         layout.Stations.Add(new StationSpot(SodaStand, Station(3), "SodaStation", ParkPalette.Blue, "SodaSupplies", "SodaShelf",
             new SiteSpot("SodaStandSite", 2, ConstructionState.Locked)));
         // The counter keeps a shelf per food, so that one food filling it never leaves no room for another one ordered.
-        layout.Storages.Add(new StorageSpot(HotdogCounter, At(11f, 21.3f), "HotdogCounter", ResourceStorageInteractType.Insert));
-        layout.Storages.Add(new StorageSpot(IcecreamCounter, At(11f, 22.5f), "IcecreamCounter", ResourceStorageInteractType.Insert));
-        layout.Storages.Add(new StorageSpot(SodaCounter, At(11f, 23.7f), "SodaCounter", ResourceStorageInteractType.Insert));
+        layout.Storages.Add(new StorageSpot(HotdogCounter, At(11f, 22.5f), "HotdogCounter", ResourceStorageInteractType.Insert));
+        layout.Storages.Add(new StorageSpot(IcecreamCounter, At(11f, 23.7f), "IcecreamCounter", ResourceStorageInteractType.Insert));
+        layout.Storages.Add(new StorageSpot(SodaCounter, At(11f, 21.3f), "SodaCounter", ResourceStorageInteractType.Insert));
         layout.Storages.Add(new StorageSpot(MoneyPile, At(11f, 27.5f), "MoneyPile", ResourceStorageInteractType.Withdraw, ResourceType.Money, PileSeedCount));
         return layout;
     }

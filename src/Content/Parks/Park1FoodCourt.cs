@@ -6,7 +6,8 @@ namespace Content.Parks;
 /// <summary>
 /// Park 1's food court: the register between the economy's food counter (its stock) and money pile, a queue running
 /// south past the counter, four tables on the terrace reached by an aisle, three client spawners where the cross path
-/// meets the food court, down which clients also leave, and a cleaner posted by the terrace with the trash bin.
+/// meets the food court, down which clients also leave, a cleaner posted by the terrace with the trash bin, and a worker
+/// who brings the stands' products to the counter, posted south of the hall, clear of the queue and the counter's zone.
 /// </summary>
 public static class Park1FoodCourt
 {
@@ -34,10 +35,12 @@ public static class Park1FoodCourt
         ClientData = "FoodCourtClient",
         ClientSpawnerData = "FoodCourtClients",
         ExitPoint = At(7f, 13f),
-        WorkerData = "FoodCourtCleaner",
+        WorkerData = "FoodCourtWorker",
         WorkerPost = At(16.5f, 31f),
         TrashBin = At(17.5f, 33.5f),
         TrashBinData = "TrashBin",
+        RefillStations = [Park1Economy.HotdogStand, Park1Economy.IcecreamStand, Park1Economy.SodaStand],
+        RefillWorkerPost = At(14f, 18.5f),
     };
 
     private static List<string> Tables()

@@ -63,6 +63,8 @@ public static class PawnTemplates
         var template = Create<Worker, PawnActions>("Worker", PawnLook.Client, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
         template.gameObject.AddComponent<PawnStateMachine>();
+        // A worker grazing a prop slides along it: walking into it at a slant would otherwise hold it there for good.
+        template.GetComponent<CapsuleCollider>()!.material = new PhysicMaterial { dynamicFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
         return Attach(data, template);
     }
 

@@ -53,7 +53,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         var park = ParkBuilder.Build(layout);
         var root = park.Root.AddComponent<Level>();
         root.data = level;
-        root.pathfinder = ParkNavigation.Create(park.Root.transform, layout, ~(1 << ContentLayers.Pawn));
+        root.pathfinder = ParkNavigation.Create(park.Root.transform, layout, ~ContentLayers.Characters);
         var factory = new PropFactory();
         var timing = catalog.Get<TimeInteractableData>(ZoneTimingName);
         foreach (var anchor in layout.TimedZones) TimedZoneBuilder.Build(factory, park.Anchor(anchor), zoneLayer, timing);

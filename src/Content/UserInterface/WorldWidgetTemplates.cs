@@ -27,13 +27,15 @@ public static class WorldWidgetTemplates
     public static ConstructionUI ConstructionWidget(Transform site, float height)
     {
         var canvas = WorldCanvas(site, "Construction Widget", new Vector2(360f, 130f), height);
-        var panel = Stretched(canvas.transform, "Panel");
+        // The widget grows from nothing to its own scale of one, so it sits under the canvas that sizes it to metres.
+        var root = Stretched(canvas.transform, "Price");
+        var panel = Stretched(root.transform, "Panel");
         Panel(panel.gameObject, PricePanel);
-        var progress = canvas.gameObject.AddComponent<ResourceRequirementProgressUI>();
+        var progress = root.gameObject.AddComponent<ResourceRequirementProgressUI>();
         progress.iconPlacementType = ResourceRequirementProgressUI.IconPlacementType.Text;
         progress.amountFormattingType = ResourceRequirementProgressUI.AmountTextFormatType.RemainingOnly;
         progress.text = Label(panel.transform, new Vector2(340f, 120f), Vector2.Zero, 72f, Color.white);
-        var widget = canvas.gameObject.AddComponent<ConstructionUI>();
+        var widget = root.gameObject.AddComponent<ConstructionUI>();
         widget.progressUI = progress;
         return widget;
     }
@@ -41,7 +43,7 @@ public static class WorldWidgetTemplates
     /// <summary>A client's widget with its order bubble, above its head.</summary>
     public static ClientUI ClientWidget(Transform pawn)
     {
-        var canvas = WorldCanvas(pawn, "Client Widget", new Vector2(200f, 130f), 2.3f);
+        var canvas = WorldCanvas(pawn, "Client Widget", new Vector2(200f, 130f), 2.7f);
         var bubble = canvas.gameObject.AddComponent<ResourceOrderPanel>();
         bubble.rootCanvasGroup = canvas.gameObject.AddComponent<CanvasGroup>();
         bubble.rootCanvasGroup.alpha = 0f;
@@ -99,11 +101,12 @@ public static class WorldWidgetTemplates
     {
         var go = new GameObject(name);
         go.transform.SetParent(owner, false);
-        go.transform.localPosition = new Vector3(0f, height, 0f);
         go.transform.localScale = Vector3.One / CanvasUnitsPerMetre;
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.rectTransform.sizeDelta = size;
+        // After the rectangle: a new one writes its anchored position into the Transform, which would drop the canvas to the owner's feet.
+        go.transform.localPosition = new Vector3(0f, height, 0f);
         go.AddComponent<CameraFacingCanvas>();
         return canvas;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Data.World.Resources;
 using Engine.Objects;
 using Foundation.Values;
@@ -20,18 +21,10 @@ public class WorkerTests
     public void A_worker_refills_the_register_stock_from_the_station_output()
     {
         using var scene = new WorkerScene();
-        var output = scene.Storage("StationOutput", new Vector3(-8f, 0f, 0f), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Withdraw);
+        var (refill, stock, output) = scene.RefillErrand();
         var station = scene.Stations.Station("HotdogStation", new Vector3(-8f, 0f, 3f),
             StationScene.Recipe([ResourceType.SuplyHotdog], [ResourceType.FoodHotdog]));
         Content.Stations.StationTemplates.Connect(station, products: output);
-        var stock = scene.Storage("Stock", new Vector3(8f, 0f, 0f), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Insert);
-        scene.Fill(output, scene.Goods.Hotdog, 3);
-        var refill = new WorkerResourceRefillStateNode
-        {
-            isDefaultState = true,
-            waitPoint = WorkerScene.Point(0f, 10f),
-            storages = [new SupplyRefillStorages { refillStorage = stock, supplyStorage = output }],
-        };
 
         var worker = scene.Worker(new Vector3(0f, 0f, 10f), refill);
         Assert.Equal(WorkerResourceRefillStateNode.WorkerState.WalkingToSupply, refill.state);
@@ -106,6 +99,73 @@ public class WorkerTests
         Assert.Single(table.TrashThrowResources);
         scene.RunUntil(() => table.TrashThrowResources.Count == 0, 30f, "the heavy pickup taken on the second trip");
         scene.RunUntil(() => trash.TrueForAll(pickup => !EngineObject.Exists(pickup)), 20f, "both gone into the bin");
+    }
+
+    [Fact]
+    public void A_cleaner_whose_stack_fills_empties_it_into_the_bin_one_item_each_0_2_s_and_goes_straight_back_to_the_still_dirty_table()
+    {
+        using var scene = new WorkerScene();
+        var table = Table(scene, new Vector3(8f, 0f, 0f));
+        var bin = scene.Stations.Storage<ResourceTrashBin>("Bin", new Vector3(-8f, 0f, 0f), new ResourceHolderData());
+        // Three of them fill the stack; the fourth waits for the second round.
+        var trash = scene.Goods.Resource(ResourceType.FoodTrash, weight: 1f);
+        for (var i = 0; i < 4; i++) Litter(table, scene.Goods.Spawn(trash, new Vector3(8f, 0f, 1f + 0.5f * i)));
+        var cleaner = new WorkerFoodTableNode { isDefaultState = true, waitPoint = WorkerScene.Point(0f, 10f), targetFoodTables = [table], targetTrashBin = bin };
+        var worker = scene.Worker(new Vector3(0f, 0f, 10f), cleaner);
+        var stack = worker.StackInventory!;
+
+        scene.RunUntil(() => cleaner.state == FoodTableWorkerState.GoingToTrashBin, 20f, "the cleaner full");
+        Assert.Equal(3, stack.InventoryInfo.Resources.Count);
+        Assert.Single(table.TrashThrowResources);
+        var emptied = new List<float>();
+        var held = stack.InventoryInfo.Resources.Count;
+        stack.OnResourcesUpdated.AddListener(() =>
+        {
+            if (stack.InventoryInfo.Resources.Count < held) emptied.Add(Time.time);
+            held = stack.InventoryInfo.Resources.Count;
+        });
+        var waited = false;
+        scene.RunUntil(() =>
+        {
+            waited |= cleaner.state == FoodTableWorkerState.Waiting;
+            return held == 0 && cleaner.state == FoodTableWorkerState.Cleaning;
+        }, 20f, "the stack emptied and the cleaner back on its way to the table");
+
+        Assert.Equal(3, emptied.Count);
+        for (var i = 1; i < emptied.Count; i++) Assert.InRange(emptied[i] - emptied[i - 1], 0.15f, 0.25f);
+        Assert.False(waited);
+        Assert.Same(table, cleaner.TargetFoodTable);
+        scene.RunUntil(() => table.TrashThrowResources.Count == 0, 20f, "the last pickup taken");
+        scene.RunUntil(() => cleaner.state == FoodTableWorkerState.Waiting && stack.GetLastResource() is null, 30f, "the cleaner done and at its post");
+    }
+
+    [Fact]
+    public void A_refill_worker_skips_a_pair_whose_zone_is_not_ready_and_serves_two_empty_stocks_in_list_order()
+    {
+        using var scene = new WorkerScene();
+        var pairs = new List<SupplyRefillStorages>();
+        foreach (var z in new[] { -6f, 0f, 6f })
+        {
+            var output = scene.Storage("Output" + z, new Vector3(-8f, 0f, z), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Withdraw);
+            var stock = scene.Storage("Stock" + z, new Vector3(8f, 0f, z), 6, ResourceType.FoodHotdog, ResourceStorageInteractType.Insert);
+            scene.Fill(output, scene.Goods.Hotdog, 3);
+            pairs.Add(new SupplyRefillStorages { refillStorage = stock, supplyStorage = output });
+        }
+        pairs[0].supplyStorage.GetStorageInteractableByType(ResourceStorageInteractType.Withdraw)!.Unready();
+        var refill = new WorkerResourceRefillStateNode { isDefaultState = true, waitPoint = WorkerScene.Point(0f, 10f), storages = pairs };
+        var chosen = new List<SupplyRefillStorages>();
+
+        scene.Worker(new Vector3(0f, 0f, 10f), refill);
+        scene.RunUntil(() =>
+        {
+            if (refill.TargetRefillStorages is { } pair && !chosen.Contains(pair)) chosen.Add(pair);
+            return pairs[2].refillStorage.StoredResourcesCount == 3;
+        }, 60f, "both ready stocks refilled");
+
+        Assert.Equal([pairs[1], pairs[2]], chosen);
+        Assert.Equal(3, pairs[1].refillStorage.StoredResourcesCount);
+        Assert.True(pairs[0].refillStorage.IsEmpty);
+        Assert.Equal(3, pairs[0].supplyStorage.StoredResourcesCount);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Game.Tests.Stations;
 using Game.Tests.Support;
 using Pawns;
 using Pawns.Components.Inventory;
+using Pawns.Workers;
 using World.Buildings;
 using World.Constructions;
 using World.Interactions;
@@ -36,6 +37,8 @@ public sealed class Park1EconomyTests
         var startMoney = wallet.GetResourceCountByType(ResourceType.Money);
         // The food court's clients are kept from the counter, so it and the pile hold only what the player moves.
         EngineObject.FindObjectOfType<CashRegister>()!.ResourcesStock!.ToggleLock(true);
+        // Nor does the counter's refill worker carry the stand's hot dogs there.
+        EngineObject.Destroy(Park1Workers.Working<WorkerResourceRefillStateNode>().gameObject);
 
         Stand(player, Zone(Storage("HotdogSupplies")));
         Assert.True(game.Host.RunUntil(() => stack.InventoryInfo.Resources.Count >= 3, 8f), $"carried {stack.InventoryInfo.Resources.Count}");

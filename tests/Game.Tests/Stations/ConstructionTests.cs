@@ -77,6 +77,23 @@ public class ConstructionTests
     }
 
     [Fact]
+    public void An_open_site_shows_its_price_over_the_plot_at_the_size_of_its_panel()
+    {
+        using var scene = new StationScene();
+        var site = Site(scene, "Stand", 1, ConstructionState.Unlocked, Stage(5));
+        scene.Goods.Host.RunFrame();
+        site.Initialize(Level(), null);
+        scene.Run(0.5f);
+
+        var widget = site.constructionUI.Value;
+        Assert.True(widget.Visible && widget.gameObject.activeInHierarchy);
+        var corners = new Vector3[4];
+        widget.gameObject.GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        Assert.Equal(3.6f, Vector3.Distance(corners[1], corners[2]), 0.01f);
+        Assert.Equal(2.2f, (corners[0].Y + corners[1].Y) / 2f, 0.01f);
+    }
+
+    [Fact]
     public void A_requirement_of_zero_is_paid_already_and_a_type_listed_twice_is_asked_for_once()
     {
         using var scene = new StationScene();

@@ -31,6 +31,9 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
     private const float SignScale = 2.5f;
     private static readonly Vector2 SitePlot = new(6.8f, 2.4f);
 
+    /// <summary>The name of a station's output storage, found under the station's object.</summary>
+    public static string OutputName(string station) => station + "Output";
+
     public LevelElement[] Build(EconomyLayout layout)
     {
         foreach (var source in layout.Sources) Source(source);
@@ -93,7 +96,7 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
         var station = StationTemplates.CreateCraftStation(spot.Name + "Station", spot.Position, data, spot.Color, layer, timing);
         station.transform.SetParent(stand.transform, true);
         var input = SideStorage(stand.transform, spot.Name + "Input", spot.Position + new Vector3(StorageSpacing, 0f, 0f), spot.Input, ResourceStorageInteractType.Insert);
-        var output = SideStorage(stand.transform, spot.Name + "Output", spot.Position + new Vector3(2f * StorageSpacing, 0f, 0f), spot.Output,
+        var output = SideStorage(stand.transform, OutputName(spot.Name), spot.Position + new Vector3(2f * StorageSpacing, 0f, 0f), spot.Output,
             ResourceStorageInteractType.Withdraw);
         StationTemplates.Connect(station, input, output);
         Awning(stand.transform, spot.Color);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Parks.Economy;
 using Content.Stations;
 using Core.Config;
 using Data.Pawns;
@@ -10,7 +11,6 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
 using Foundation.Values;
-using Pawns;
 using Pawns.StateMachine;
 using Pawns.Workers;
 using World.Buildings;
@@ -25,8 +25,9 @@ namespace Content.Parks.FoodCourt;
 
 /// <summary>
 /// Builds a park's food court under the level's root from its layout: the register on the economy's counter and money
-/// pile, its queue and exit path, the dining tables, the building with its areas and exit point, the client spawners
-/// and one cleaner with its bin. The register and the building come back for the level's preloaded list.
+/// pile, its queue and exit path, the dining tables, the building with its areas and exit point, the client spawners,
+/// one cleaner with its bin and one worker keeping the register's stock filled from the stations. The register and the
+/// building come back for the level's preloaded list.
 /// </summary>
 public sealed class FoodCourtBuilder(ConfigCatalog catalog, BuiltPark park, int layer, TimeInteractableData? timing)
 {
@@ -47,6 +48,7 @@ public sealed class FoodCourtBuilder(ConfigCatalog catalog, BuiltPark park, int 
         var building = Building(layout, register, tables);
         foreach (var position in layout.ClientSpawners) ClientSpawner(layout, position);
         Cleaner(layout, tables);
+        RefillWorker(layout);
         return [register, building];
     }
 
@@ -168,21 +170,43 @@ public sealed class FoodCourtBuilder(ConfigCatalog catalog, BuiltPark park, int 
             ResourceStorageInteractType.Insert);
         bin.transform.SetParent(Root, true);
         var post = Point("CleanerPost", layout.WorkerPost);
-        var root = new GameObject("CleanerSpawner");
+        PostWorker("CleanerSpawner", layout, post,
+            new WorkerFoodTableNode { isDefaultState = true, targetFoodTables = [.. tables], targetTrashBin = bin, waitPoint = post });
+    }
+
+    // One worker the scene places: when a counter shelf runs out it fetches the first built station's products for it.
+    private void RefillWorker(FoodCourtLayout layout)
+    {
+        if (layout.RefillStations.Count == 0) return;
+        var shelves = layout.Stock.ConvertAll(EconomyStorage);
+        var pairs = layout.RefillStations.ConvertAll(station => StationOutput(station))
+            .ConvertAll(output => new SupplyRefillStorages { refillStorage = ShelfFor(shelves, output), supplyStorage = output });
+        var post = Point("RefillWorkerPost", layout.RefillWorkerPost);
+        PostWorker("RefillWorkerSpawner", layout, post, new WorkerResourceRefillStateNode { isDefaultState = true, storages = pairs, waitPoint = post });
+    }
+
+    // A worker spawned at its post, working the one node it is given.
+    private void PostWorker(string name, FoodCourtLayout layout, Transform post, PawnStateNode work)
+    {
+        var root = new GameObject(name);
         root.SetActive(false);
         root.transform.SetParent(Root, false);
-        root.transform.position = layout.WorkerPost;
-        var spawner = root.AddComponent<PawnSpawner>();
+        root.transform.position = post.position;
+        var spawner = root.AddComponent<WorkerSpawner>();
         spawner.pawnData = Data<PawnData>(layout.WorkerData);
-        spawner.onPawnSpawned.AddListener(pawn => StartCleaning(pawn, [.. tables], bin, post));
+        spawner.workStateNodes = [work];
         root.SetActive(true);
     }
 
-    private static void StartCleaning(Pawn pawn, FoodTable[] tables, ResourceTrashBin bin, Transform post) =>
-        pawn.GetPawnComponent<PawnStateMachine>()?.SetStateNodes(
-        [
-            new WorkerFoodTableNode { isDefaultState = true, targetFoodTables = tables, targetTrashBin = bin, waitPoint = post },
-        ]);
+    // A station behind a build site stands under the site's object.
+    // The counter shelf that takes what the station's output holds.
+    private static ResourceStorage ShelfFor(List<ResourceStorage> shelves, ResourceStorage output) =>
+        shelves.Find(shelf => output.Data?.AllowedResourceTypes.Exists(type => shelf.Data?.IsResourceTypeAllowed(type) == true) == true)
+        ?? throw new KeyNotFoundException($"No counter shelf takes what {output.name} holds.");
+
+    private ResourceStorage StationOutput(string station) =>
+        park.Root.FindDescendant(EconomyBuilder.OutputName(station))?.GetComponent<ResourceStorage>()
+        ?? throw new KeyNotFoundException($"The park's economy has no station named '{station}' with an output storage.");
 
     private ResourceStorage EconomyStorage(string name) =>
         Root.Find(name)?.GetComponent<ResourceStorage>() ?? throw new KeyNotFoundException($"The park's economy has no storage named '{name}'.");

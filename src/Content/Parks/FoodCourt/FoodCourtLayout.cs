@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Content.Parks.FoodCourt;
 
 /// <summary>
-/// Where a park's food court stands and which config data it uses: one register (its stock shelves and money pile are storages
-/// the park's economy already placed), its queue, the dining tables, the client spawners, the way out and a cleaner.
-/// An empty layout (no register) means the park has no food court.
+/// Where a park's food court stands and which config data it uses: one register (its stock shelves and money pile are
+/// storages the park's economy already placed), its queue, the dining tables, the client spawners, the way out, a
+/// cleaner and the stock's refill worker. An empty layout (no register) means the park has no food court.
 /// </summary>
 public sealed class FoodCourtLayout
 {
@@ -18,7 +18,7 @@ public sealed class FoodCourtLayout
     public string RegisterData { get; init; } = "";
 
     /// <summary>Names of the economy's storages the register takes its food from, one counter shelf per food.</summary>
-    public string[] Stock { get; init; } = [];
+    public List<string> Stock { get; init; } = new();
 
     /// <summary>Name of the economy's storage the register pays onto.</summary>
     public string MoneyPile { get; init; } = "";
@@ -60,6 +60,7 @@ public sealed class FoodCourtLayout
     /// <summary>Where leaving clients walk before they are removed, when they leave without eating.</summary>
     public Vector3 ExitPoint { get; init; }
 
+    /// <summary>The pawn data of the food court's workers.</summary>
     public string WorkerData { get; init; } = "";
 
     /// <summary>Where the cleaner waits between rounds.</summary>
@@ -68,4 +69,13 @@ public sealed class FoodCourtLayout
     public Vector3 TrashBin { get; init; }
 
     public string TrashBinData { get; init; } = "";
+
+    /// <summary>
+    /// Stations whose output storages the refill worker brings to the stock, first served first; a station not built yet
+    /// is passed over until it is.
+    /// </summary>
+    public List<string> RefillStations { get; init; } = new();
+
+    /// <summary>Where the refill worker waits for the stock to run out: off the queue and the way to the counter's zone.</summary>
+    public Vector3 RefillWorkerPost { get; init; }
 }

@@ -34,7 +34,12 @@ public class WorkerResourceRefillStateNode : PawnStateNode
 
     public override void Activate() => GoWait(walkToWait: true);
 
-    public override void Exit() => StopWalking();
+    // A pair chosen but no longer walked to would stay chosen while its storage is empty and block every other choice.
+    public override void Exit()
+    {
+        StopWalking();
+        _targetRefillStorages = null;
+    }
 
     public override void Update()
     {

@@ -1,0 +1,42 @@
+using System.Text.Json.Nodes;
+
+namespace Desktop.Tests;
+
+/// <summary>One frame saved with --screenshot-at and the report of that same frame.</summary>
+public sealed class HudShot
+{
+    private Screenshot? _image;
+
+    public HudShot(JsonNode report) => Report = report;
+
+    public JsonNode Report { get; }
+
+    public double Seconds => (double)Report["gameSeconds"]!;
+
+    public JsonNode Hud => Report["hud"]!;
+
+    public int Money => (int)Report["player"]!["money"]!;
+
+    public JsonNode MoneyCounter => Hud["money"]!;
+
+    public PixelRect MoneyRect => PixelRect.From(MoneyCounter["rect"])!.Value;
+
+    public string MoneyText => (string)MoneyCounter["text"]!;
+
+    public Screenshot Image => _image ??= Screenshot.Load((string)Report["path"]!);
+
+    /// <summary>The entries of a HUD list (constructions, orders, rings) wholly on screen and clear of the screen's own HUD
+    /// (with its rims).</summary>
+    public IEnumerable<(JsonNode Entry, PixelRect Rect)> OnScreen(string list)
+    {
+        var screenHud = new[] { "money", "tickets", "portrait" }.Select(name => PixelRect.From(Hud[name]?["rect"])).OfType<PixelRect>()
+            .Select(rect => rect.Inset(-0.05)).ToList();
+        foreach (var entry in Hud[list]!.AsArray())
+        {
+            if (PixelRect.From(entry!["rect"]) is not { } rect || !rect.Within(Image.Width, Image.Height)) continue;
+            if (!screenHud.Any(rect.Overlaps)) yield return (entry, rect);
+        }
+    }
+
+    public override string ToString() => $"shot at {Seconds:0.00} s ({Report["path"]})";
+}
