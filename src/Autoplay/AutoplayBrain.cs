@@ -19,6 +19,12 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     /// <summary>Seconds a target that could not be reached or did nothing is left alone.</summary>
     public const float AvoidSeconds = 10f;
 
+    /// <summary>
+    /// Stack weight food never takes up, so that supplies for a waiting order can always be fetched: food a worker's
+    /// refills left no room for on the counters would otherwise fill the stack for good.
+    /// </summary>
+    public const float SupplyReserveWeight = 1f;
+
     private readonly Dictionary<Component, float> _avoidUntil = new();
 
     public void Avoid(Component target, float now) => _avoidUntil[target] = now + AvoidSeconds;
@@ -39,7 +45,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             },
             AutoplayGoalKind.PayConstruction => goal.Target is Construction site && site.State == ConstructionState.Unlocked && Money(player) > 0,
             AutoplayGoalKind.CollectMoney => goal.Target is ResourceStorage pile && pile.ContainsResourceType(ResourceType.Money),
-            AutoplayGoalKind.CollectFood => goal.Target is ResourceStorage shelf && !shelf.IsEmpty && !stack.InventoryInfo.IsFull &&
+            AutoplayGoalKind.CollectFood => goal.Target is ResourceStorage shelf && !shelf.IsEmpty && HasRoomForFood(player) &&
                                             goal.Station is { } maker && FoodWanted(player, maker),
             AutoplayGoalKind.CollectSupplies => !stack.InventoryInfo.IsFull && goal.Station is { } station && SuppliesWanted(player, station),
             _ => false,
@@ -54,12 +60,12 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
         if (goal.IsNone) goal = Nearest(AutoplayGoalKind.CollectMoney, position, now, s => s.ContainsResourceType(ResourceType.Money));
-        if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectFood(player, position, now);
+        if (goal.IsNone && HasRoomForFood(player)) goal = CollectFood(player, position, now);
         if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now);
         return goal;
     }
 
-    /// <summary>The zones of supply sources other than the goal's, which the walk keeps clear of.</summary>
+    /// <summary>The zones of supply sources and station shelves other than the goal's, which the walk keeps clear of.</summary>
     public void CollectAvoidedZones(AutoplayGoal goal, List<Vector3> points)
     {
         points.Clear();
@@ -67,6 +73,11 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         {
             if (storage == goal.Target || !world.IsSupplySource(storage)) continue;
             if (AutoplayWorld.Zone(storage, ResourceStorageInteractType.Withdraw) is { } zone) points.Add(zone.transform.position);
+        }
+        foreach (var station in world.Stations)
+        {
+            if (AutoplayWorld.Output(station) is not { } output || output == goal.Target) continue;
+            if (AutoplayWorld.Zone(output, ResourceStorageInteractType.Withdraw) is { } zone) points.Add(zone.transform.position);
         }
     }
 
@@ -228,6 +239,8 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         }
         return room;
     }
+
+    private static bool HasRoomForFood(Player player) => player.StackInventory!.InventoryInfo.AvailableWeight > SupplyReserveWeight;
 
     private static int Carried(Player player, ResourceType food)
     {
