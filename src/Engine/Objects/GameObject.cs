@@ -59,7 +59,9 @@ public sealed class GameObject : EngineObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0 to 31.");
+            if (_layer == value) return;
             _layer = value;
+            EngineRuntime.Current.Objects.LayerChanges++;
         }
     }
 

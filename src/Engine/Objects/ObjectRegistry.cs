@@ -21,6 +21,9 @@ internal sealed class ObjectRegistry
 
     public int Count => _objects.Count - _removedCount;
 
+    /// <summary>Counts layer changes, so indexes by layer know when to rebuild.</summary>
+    public int LayerChanges { get; set; }
+
     /// <summary>Live game objects in creation order (may hold destroyed entries until the frame ends).</summary>
     public IReadOnlyList<GameObject> All => _objects;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -70,8 +71,37 @@ internal sealed class PhysicsBody
 
     public void SetFramePose(Vector3 position, Quaternion rotation)
     {
-        Body.Position = position + Vector3.Transform(CenterOfMass, rotation);
+        ref var data = ref Body.Data;
+        var oldPosition = data.Position;
+        var oldOrientation = data.Orientation;
+        data.Position = position + Vector3.Transform(CenterOfMass, rotation);
+        data.Orientation = rotation;
+        var moved = data.Position != oldPosition || data.Orientation != oldOrientation;
+        if (Body.MotionType != MotionType.Static && (!moved || StaysInTreeBoxes()))
+        {
+            // What the solver's own setters would do, short of re-inserting the shapes into the broad phase: their
+            // tree boxes still hold them, so every pair that can touch is already known. The world inertia of a
+            // dynamic body is renewed by the step before it is used.
+            Body.ClearContactCache();
+            Body.SetActivationState(true);
+            return;
+        }
         Body.Orientation = rotation;
+    }
+
+    // True when the body has no swept bounds and each shape's new bounds lie inside its tree box.
+    private bool StaysInTreeBoxes()
+    {
+        if (Body.EnableCcd) return false;
+        var nodes = _service.World.DynamicTree.Nodes;
+        var shapes = Body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox();
+            if (!nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) return false;
+        }
+        return true;
     }
 
     /// <summary>Motion type, gravity and axis locks from the owner.</summary>

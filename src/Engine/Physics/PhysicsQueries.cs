@@ -11,6 +11,9 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
+    // Up to this many colliders on a query's layers are tested one by one rather than through the broad phase.
+    private const int MaxScannedColliders = 64;
+
     private readonly PhysicsService _service;
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
     private readonly DynamicTree.RayCastFilterPre _acceptRayProxy;
@@ -84,10 +87,8 @@ internal sealed class PhysicsQueries
         Colliders.Clear();
         _mask = mask;
         _hitTriggers = HitsTriggers(triggers);
-        _candidates.Clear();
         var bounds = new JBoundingBox(box.min, box.max);
-        var sink = new CollectionSink<IDynamicTreeProxy>(_candidates);
-        Tree.Query(ref sink, in bounds);
+        CollectCandidates(in bounds);
         JQuaternion queryOrientation = orientation;
         JVector queryPosition = position;
         foreach (var proxy in _candidates)
@@ -102,6 +103,26 @@ internal sealed class PhysicsQueries
         }
         Colliders.Sort(ColliderOrder.Instance);
         return Colliders.Count;
+    }
+
+    // The broad phase's candidates, or on layers with only a few colliders those of them whose bounds touch.
+    private void CollectCandidates(in JBoundingBox bounds)
+    {
+        _candidates.Clear();
+        if (_service.ByLayer.Count(_mask) > MaxScannedColliders)
+        {
+            var sink = new CollectionSink<IDynamicTreeProxy>(_candidates);
+            Tree.Query(ref sink, in bounds);
+            return;
+        }
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if ((_mask & (1 << layer)) == 0) continue;
+            foreach (var collider in _service.ByLayer.OfLayer(layer))
+            {
+                if (collider.Shape is { } shape && !JBoundingBox.Disjoint(shape.WorldBoundingBox, bounds)) _candidates.Add(shape);
+            }
+        }
     }
 
     private bool Prepare(Vector3 direction, float maxDistance, int mask, QueryTriggerInteraction triggers, out Vector3 unit)

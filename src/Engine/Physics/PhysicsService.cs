@@ -26,6 +26,8 @@ public sealed class PhysicsService : EngineService
 
     internal TriggerTracker Triggers { get; private set; } = null!;
 
+    internal LayerColliders ByLayer { get; private set; } = null!;
+
     internal Action<Arbiter> BeginCollideHandler { get; private set; } = null!;
 
     internal bool IsShutDown { get; private set; }
@@ -44,10 +46,11 @@ public sealed class PhysicsService : EngineService
 
     protected internal override void OnCreated()
     {
-        _world = new World { BroadPhaseFilter = new ContactFilter(Layers) };
+        _world = new World { BroadPhaseFilter = new ContactFilter(this) };
         BeginCollideHandler = OnBeginCollide;
         Queries = new PhysicsQueries(this);
         Triggers = new TriggerTracker(this);
+        ByLayer = new LayerColliders(_bodies);
     }
 
     protected internal override void OnFixedStep(float deltaTime)
@@ -77,6 +80,7 @@ public sealed class PhysicsService : EngineService
     {
         if (rigidbody.Body is not null) return;
         var body = new PhysicsBody(this, rigidbody.transform, rigidbody);
+        ByLayer.CollidersChanged();
         rigidbody.Body = body;
         _bodies.Add(body);
         rigidbody.gameObject.GetComponentsInChildren(false, _colliderScratch);
@@ -96,6 +100,7 @@ public sealed class PhysicsService : EngineService
     {
         var body = rigidbody.Body;
         if (body is null) return;
+        ByLayer.CollidersChanged();
         rigidbody.Body = null;
         _colliderScratch.AddRange(body.Colliders);
         body.Colliders.Clear();
@@ -159,6 +164,7 @@ public sealed class PhysicsService : EngineService
         }
         body.Colliders.Add(collider);
         collider.Body = body;
+        ByLayer.CollidersChanged();
         body.Rebuild();
     }
 
@@ -168,6 +174,7 @@ public sealed class PhysicsService : EngineService
         body.Colliders.Remove(collider);
         collider.Body = null;
         collider.Shape = null;
+        ByLayer.CollidersChanged();
         if (IsShutDown) return;
         if (body.IsStatic) DestroyBody(body);
         else body.Rebuild();

@@ -80,6 +80,35 @@ public class QueryTests
         Assert.False(Physics.Raycast(pawn.position, -Vector3.UnitY, 2f));
     }
 
+    // Turned and offset colliders of each kind, and a ray that starts inside one.
+    [Theory]
+    [InlineData("box", 45f, 0f, 3f - 0.70710677f, -0.70710677f)]
+    [InlineData("box", 0f, 0.25f, 2.75f, -1f)]
+    [InlineData("sphere", 30f, 0.5f, 3f, -1f)]
+    [InlineData("capsule", 90f, 0f, 2.5f, -1f)]
+    [InlineData("box", 0f, -2.6f, -1f, 0f)]
+    public void RaysMeetTurnedAndOffsetColliders(string kind, float turnDegrees, float offset, float distance, float normalZ)
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Target");
+        go.transform.SetPositionAndRotation(new Vector3(0f, 0f, 3f), Engine.Mathematics.Rotation.Euler(0f, turnDegrees, 0f));
+        Collider collider = kind switch
+        {
+            "box" => go.AddComponent<BoxCollider>(),
+            "sphere" => go.AddComponent<SphereCollider>(),
+            _ => go.AddComponent<CapsuleCollider>(),
+        };
+        collider.center = Vector3.Transform(new Vector3(0f, 0f, offset), Quaternion.Inverse(go.transform.rotation));
+
+        var hit = Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var info, 10f);
+
+        Assert.Equal(distance > 0f, hit);
+        if (!hit) return;
+        Assert.Equal(distance, info.distance, 1e-3f);
+        Assert.Equal(normalZ, info.normal.Z, 1e-3f);
+        Assert.Equal(distance, info.point.Z, 1e-3f);
+    }
+
     [Fact]
     public void AllHitsComeNearestFirst()
     {
@@ -174,6 +203,30 @@ public class QueryTests
 
         EngineObject.Destroy(box.gameObject);
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+    }
+
+    // A layer with a few colliders is searched one collider at a time, a crowded one through the broad phase.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(100)]
+    public void OverlapsFindCollidersThatChangeLayerOrGoAway(int crowd)
+    {
+        using var host = new HeadlessHost();
+        for (var i = 0; i < crowd; i++) PhysicsScene.StaticBox("Crowd" + i, new Vector3(i * 2f, 10f, 0f), Vector3.One, ZoneLayer);
+        var near = PhysicsScene.StaticBox("Near", new Vector3(0f, 0f, 1f), Vector3.One, SolidLayer);
+        var far = PhysicsScene.StaticBox("Far", new Vector3(0f, 0f, 9f), Vector3.One, ZoneLayer);
+        string Found() => string.Join(",", Physics.OverlapSphere(Vector3.Zero, 2f, 1 << ZoneLayer).Select(c => c.name));
+
+        Assert.Equal("", Found());
+        near.gameObject.layer = ZoneLayer;
+        Assert.Equal("Near", Found());
+        far.transform.position = new Vector3(0f, 0f, -1f);
+        Physics.SyncTransforms();
+        Assert.Equal("Near,Far", Found());
+        near.enabled = false;
+        Assert.Equal("Far", Found());
+        EngineObject.Destroy(far.gameObject);
+        Assert.Equal("", Found());
     }
 
     [Fact]

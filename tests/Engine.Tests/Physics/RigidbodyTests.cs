@@ -189,6 +189,29 @@ public class RigidbodyTests
         Assert.Equal(Quaternion.Identity, body.rotation);
     }
 
+    // Turning an upright capsule about its axis leaves its broad-phase box as it was: the body must still wake and turn.
+    [Fact]
+    public void SettingPoseWakesTheBodyAndPlacesItForQueries()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground();
+        var body = PhysicsScene.Body<CapsuleCollider>("Standing", new Vector3(0f, 1f, 0f));
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        host.RunSeconds(3f);
+        Assert.True(body.IsSleeping());
+
+        var turned = Engine.Mathematics.Rotation.Euler(0f, 90f, 0f);
+        body.rotation = turned;
+        host.RunFrames(2);
+        Assert.False(body.IsSleeping());
+        Assert.True(Quaternion.Dot(turned, body.rotation) > 0.9999f);
+        Assert.True(Quaternion.Dot(turned, body.transform.rotation) > 0.9999f);
+
+        body.position = new Vector3(3f, 1f, 0f);
+        Assert.True(Physics.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out var hit) && hit.rigidbody == body);
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var old) && old.rigidbody == body);
+    }
+
     [Fact]
     public void CodeThatMovesTheTransformPlacesTheBody()
     {
