@@ -20,7 +20,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     public const float AvoidSeconds = 10f;
 
     /// <summary>
-    /// Stack weight food never takes up, so that supplies for a waiting order can always be fetched: food a worker's
+    /// Stack weight kept for supplies of a waiting order: food, or supplies for food nobody waits for, that a worker's
     /// refills left no room for on the counters would otherwise fill the stack for good.
     /// </summary>
     public const float SupplyReserveWeight = 1f;
@@ -47,7 +47,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             AutoplayGoalKind.CollectMoney => goal.Target is ResourceStorage pile && pile.ContainsResourceType(ResourceType.Money),
             AutoplayGoalKind.CollectFood => goal.Target is ResourceStorage shelf && !shelf.IsEmpty && HasRoomForFood(player) &&
                                             goal.Station is { } maker && FoodWanted(player, maker),
-            AutoplayGoalKind.CollectSupplies => !stack.InventoryInfo.IsFull && goal.Station is { } station && SuppliesWanted(player, station),
+            AutoplayGoalKind.CollectSupplies => goal.Station is { } station && HasRoomForSupplies(player, station) && SuppliesWanted(player, station),
             _ => false,
         };
     }
@@ -156,7 +156,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var bestDistance = float.MaxValue;
         foreach (var station in world.Stations)
         {
-            if ((orderedOnly && !IsOrdered(station)) || !SuppliesWanted(player, station)) continue;
+            if ((orderedOnly && !IsOrdered(station)) || !HasRoomForSupplies(player, station) || !SuppliesWanted(player, station)) continue;
             foreach (var storage in world.Storages)
             {
                 if (IsAvoided(storage, now) || !world.IsSupplySource(storage) || !Supplies(storage, station, stocked)) continue;
@@ -241,6 +241,9 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     }
 
     private static bool HasRoomForFood(Player player) => player.StackInventory!.InventoryInfo.AvailableWeight > SupplyReserveWeight;
+
+    private bool HasRoomForSupplies(Player player, ResourceCraftStation station) =>
+        IsOrdered(station) ? !player.StackInventory!.InventoryInfo.IsFull : HasRoomForFood(player);
 
     private static int Carried(Player player, ResourceType food)
     {

@@ -27,6 +27,7 @@ public static class GameReport
             ["left"] = ClientCounters.Left,
             ["mostAlive"] = ClientCounters.MostAlive,
             ["oldestAliveSeconds"] = Math.Round(OldestAge(clients), 3),
+            ["oldest"] = Describe(Oldest(clients)),
             ["longestStaySeconds"] = Math.Round(ClientCounters.LongestStay, 3),
             ["workers"] = EngineObject.FindObjectsOfType<Worker>().Count,
         };
@@ -46,11 +47,30 @@ public static class GameReport
         };
     }
 
-    private static float OldestAge(List<Client> clients)
+    private static float OldestAge(List<Client> clients) => Oldest(clients) is { } oldest ? Time.time - oldest.SpawnTime : 0f;
+
+    private static Client? Oldest(List<Client> clients)
     {
-        var oldest = 0f;
-        foreach (var client in clients) oldest = Math.Max(oldest, Time.time - client.SpawnTime);
+        Client? oldest = null;
+        foreach (var client in clients)
+        {
+            if (oldest is null || client.SpawnTime < oldest.SpawnTime) oldest = client;
+        }
         return oldest;
+    }
+
+    // Where the oldest client is and what it is doing, so that a stuck one can be found from the report alone.
+    private static JsonObject? Describe(Client? client)
+    {
+        if (client is null) return null;
+        var position = client.transform.position;
+        return new JsonObject
+        {
+            ["position"] = new JsonArray(Math.Round(position.X, 3), Math.Round(position.Y, 3), Math.Round(position.Z, 3)),
+            ["behaviour"] = client.CurrentBehaviour?.GetType().Name,
+            ["order"] = client.OrderHandler?.CurrentOrderProgress?.Requirement.ResourceType.ToString(),
+            ["seated"] = client.TargetTableSeat?.ClientEntered ?? false,
+        };
     }
 
     private static int OrphanedSeats()

@@ -15,8 +15,8 @@ public sealed class SoakTests
     // no more than one client a spawner is ever in the park.
     private const int MostClients = Park1FoodCourt.ClientSpawnerCount;
 
-    // The one register serves a meal every 8 to 10 s over a run, and a client waits behind at most two others; the
-    // slowest client of ten runs took 370 s from spawn to leaving, while a client that is stuck never leaves.
+    // The one register serves a meal every 8 to 13 s over a run, and a client waits behind at most two others; the
+    // slowest client of sixteen runs took 413 s from spawn to leaving, while a client that is stuck never leaves.
     private const double LongestClientSeconds = 600;
 
     [Fact]
