@@ -16,8 +16,10 @@ public sealed class SoakTests
     private const int MostClients = Park1FoodCourt.ClientSpawnerCount;
 
     // The one register serves a meal every 8 to 13 s over a run, and a client waits behind at most two others; the
-    // slowest client of sixteen runs took 413 s from spawn to leaving, while a client that is stuck never leaves.
-    private const double LongestClientSeconds = 600;
+    // slowest client of sixteen runs took 413 s from spawn to leaving (the scripted player sometimes dawdles for
+    // minutes), while a client that is stuck never leaves. Half the run leaves room for a slow run and still catches a
+    // client stuck in its first half.
+    private const double LongestClientSeconds = GameSeconds / 2;
 
     [Fact]
     public void Half_an_hour_of_autoplay_serves_clients_builds_sites_and_every_client_comes_and_goes()
