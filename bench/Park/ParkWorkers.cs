@@ -54,7 +54,7 @@ public static class ParkWorkers
     private static List<SupplyRefillStorages> SupplyPairs(List<ResourceStorage> storages) =>
         [
             new SupplyRefillStorages { supplyStorage = Named(storages, HotdogSupplies), refillStorage = Named(storages, Park1Economy.HotdogStand + "Input") },
-            new SupplyRefillStorages { supplyStorage = Named(storages, Park1Economy.HotdogStand + "Output"), refillStorage = Named(storages, Park1Economy.FoodCounter) },
+            new SupplyRefillStorages { supplyStorage = Named(storages, Park1Economy.HotdogStand + "Output"), refillStorage = Named(storages, Park1Economy.HotdogCounter) },
         ];
 
     private static ResourceStorage Named(List<ResourceStorage> storages, string name) =>

@@ -4,18 +4,26 @@ using Engine.Objects;
 using Pawns;
 using World.Constructions;
 using World.Storages;
+using World.Storages.CraftStation;
 
 namespace Autoplay;
 
 /// <summary>
 /// Chooses the scripted player's next errand from what it carries and what the level offers, as a person would:
 /// deliver what it carries first, then pay a site it can afford, collect money, take food off a station, fetch
-/// supplies. A goal is kept while it still makes sense; targets that failed are skipped for a while.
+/// supplies. It makes only food the counters have room for beyond what is already on its way, the food a waiting
+/// client ordered first. A goal is kept while it still makes sense; targets that failed are skipped for a while.
 /// </summary>
 public sealed class AutoplayBrain(AutoplayWorld world)
 {
     /// <summary>Seconds a target that could not be reached or did nothing is left alone.</summary>
     public const float AvoidSeconds = 10f;
+
+    /// <summary>
+    /// Stack weight kept for supplies of a waiting order: food, or supplies for food nobody waits for, that a worker's
+    /// refills left no room for on the counters would otherwise fill the stack for good.
+    /// </summary>
+    public const float SupplyReserveWeight = 1f;
 
     private readonly Dictionary<Component, float> _avoidUntil = new();
 
@@ -37,25 +45,27 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             },
             AutoplayGoalKind.PayConstruction => goal.Target is Construction site && site.State == ConstructionState.Unlocked && Money(player) > 0,
             AutoplayGoalKind.CollectMoney => goal.Target is ResourceStorage pile && pile.ContainsResourceType(ResourceType.Money),
-            AutoplayGoalKind.CollectFood => goal.Target is ResourceStorage shelf && !shelf.IsEmpty && !stack.InventoryInfo.IsFull,
-            AutoplayGoalKind.CollectSupplies => !stack.InventoryInfo.IsFull,
+            AutoplayGoalKind.CollectFood => goal.Target is ResourceStorage shelf && !shelf.IsEmpty && HasRoomForFood(player) &&
+                                            goal.Station is { } maker && FoodWanted(player, maker),
+            AutoplayGoalKind.CollectSupplies => goal.Station is { } station && HasRoomForSupplies(player, station) && SuppliesWanted(player, station),
             _ => false,
         };
     }
 
     public AutoplayGoal Choose(Player player, float now)
     {
+        world.ReadOrders();
         var position = player.transform.position;
         var goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
         if (goal.IsNone) goal = Nearest(AutoplayGoalKind.CollectMoney, position, now, s => s.ContainsResourceType(ResourceType.Money));
-        if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectFood(position, now);
-        if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(position, now);
+        if (goal.IsNone && HasRoomForFood(player)) goal = CollectFood(player, position, now);
+        if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now);
         return goal;
     }
 
-    /// <summary>The zones of supply sources other than the goal's, which the walk keeps clear of.</summary>
+    /// <summary>The zones of supply sources and station shelves other than the goal's, which the walk keeps clear of.</summary>
     public void CollectAvoidedZones(AutoplayGoal goal, List<Vector3> points)
     {
         points.Clear();
@@ -63,6 +73,11 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         {
             if (storage == goal.Target || !world.IsSupplySource(storage)) continue;
             if (AutoplayWorld.Zone(storage, ResourceStorageInteractType.Withdraw) is { } zone) points.Add(zone.transform.position);
+        }
+        foreach (var station in world.Stations)
+        {
+            if (AutoplayWorld.Output(station) is not { } output || output == goal.Target) continue;
+            if (AutoplayWorld.Zone(output, ResourceStorageInteractType.Withdraw) is { } zone) points.Add(zone.transform.position);
         }
     }
 
@@ -102,7 +117,13 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             : best;
     }
 
-    private AutoplayGoal CollectFood(Vector3 position, float now)
+    private AutoplayGoal CollectFood(Player player, Vector3 position, float now)
+    {
+        var goal = CollectFood(player, position, now, orderedOnly: true);
+        return goal.IsNone ? CollectFood(player, position, now, orderedOnly: false) : goal;
+    }
+
+    private AutoplayGoal CollectFood(Player player, Vector3 position, float now, bool orderedOnly)
     {
         var best = AutoplayGoal.None;
         var bestDistance = float.MaxValue;
@@ -110,19 +131,140 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         {
             if (AutoplayWorld.Output(station) is not { IsEmpty: false } output || IsAvoided(output, now)) continue;
             if (AutoplayWorld.Zone(output, ResourceStorageInteractType.Withdraw) is not { } zone) continue;
+            if ((orderedOnly && !IsOrdered(station)) || !FoodWanted(player, station)) continue;
             var distance = Vector3.DistanceSquared(position, zone.transform.position);
             if (distance >= bestDistance) continue;
             bestDistance = distance;
-            best = new AutoplayGoal(AutoplayGoalKind.CollectFood, output, zone);
+            best = new AutoplayGoal(AutoplayGoalKind.CollectFood, output, zone, station);
         }
         return best;
     }
 
-    // A full source first; an empty one its spawner fills will do.
-    private AutoplayGoal CollectSupplies(Vector3 position, float now)
+    // For the ordered food first; a stocked source before an empty one its spawner fills.
+    private AutoplayGoal CollectSupplies(Player player, Vector3 position, float now)
     {
-        var goal = Nearest(AutoplayGoalKind.CollectSupplies, position, now, s => !s.IsEmpty && world.IsSupplySource(s) && HoldsStationInput(s));
-        return goal.IsNone ? Nearest(AutoplayGoalKind.CollectSupplies, position, now, world.IsSupplySource) : goal;
+        var goal = CollectSupplies(player, position, now, orderedOnly: true, stocked: true);
+        if (goal.IsNone) goal = CollectSupplies(player, position, now, orderedOnly: true, stocked: false);
+        if (goal.IsNone) goal = CollectSupplies(player, position, now, orderedOnly: false, stocked: true);
+        if (goal.IsNone) goal = CollectSupplies(player, position, now, orderedOnly: false, stocked: false);
+        return goal;
+    }
+
+    private AutoplayGoal CollectSupplies(Player player, Vector3 position, float now, bool orderedOnly, bool stocked)
+    {
+        var best = AutoplayGoal.None;
+        var bestDistance = float.MaxValue;
+        foreach (var station in world.Stations)
+        {
+            if ((orderedOnly && !IsOrdered(station)) || !HasRoomForSupplies(player, station) || !SuppliesWanted(player, station)) continue;
+            foreach (var storage in world.Storages)
+            {
+                if (IsAvoided(storage, now) || !world.IsSupplySource(storage) || !Supplies(storage, station, stocked)) continue;
+                if (AutoplayWorld.Zone(storage, ResourceStorageInteractType.Withdraw) is not { } zone) continue;
+                var distance = Vector3.DistanceSquared(position, zone.transform.position);
+                if (distance >= bestDistance) continue;
+                bestDistance = distance;
+                best = new AutoplayGoal(AutoplayGoalKind.CollectSupplies, storage, zone, station);
+            }
+        }
+        return best;
+    }
+
+    // What the source holds now, or, when empty, what its spawner makes.
+    private bool Supplies(ResourceStorage source, ResourceCraftStation station, bool stocked)
+    {
+        if (source.IsEmpty) return !stocked && world.SpawnedType(source) is { } spawned && AutoplayWorld.TakesInput(station, spawned);
+        foreach (var pickup in source.StoredResources)
+        {
+            if (AutoplayWorld.TakesInput(station, pickup.Data.type)) return true;
+        }
+        return false;
+    }
+
+    private bool IsOrdered(ResourceCraftStation station)
+    {
+        foreach (var food in world.OrderedFoods)
+        {
+            if (AutoplayWorld.Makes(station, food)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the counters have room for more of the station's food than the player carries.</summary>
+    private bool FoodWanted(Player player, ResourceCraftStation station)
+    {
+        if (station.Data is not { } data) return false;
+        foreach (var recipe in data.recipes)
+        {
+            foreach (var food in recipe.OutputResources)
+            {
+                if (Room(food) > Carried(player, food)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the counters have room for more of the station's food than is carried, made or waiting to be made.</summary>
+    private bool SuppliesWanted(Player player, ResourceCraftStation station)
+    {
+        var underway = Carried(player, station);
+        if (AutoplayWorld.Input(station) is { } input) underway += input.StoredResourcesCount;
+        if (AutoplayWorld.Output(station) is { } output) underway += output.StoredResourcesCount;
+        if (station.Data is not { } data) return false;
+        foreach (var recipe in data.recipes)
+        {
+            foreach (var food in recipe.OutputResources)
+            {
+                if (Room(food) > underway) return true;
+            }
+        }
+        return false;
+    }
+
+    // Free places for the food on counters and other storages it can be stocked into.
+    private int Room(ResourceType food)
+    {
+        var room = 0;
+        foreach (var zone in world.StockZones)
+        {
+            foreach (var holder in zone.TargetStock!.ResourceHolders)
+            {
+                if (holder.CanInsertResource(food)) room += holder.FreeSlotsLeft;
+            }
+        }
+        foreach (var storage in world.Storages)
+        {
+            if (AutoplayWorld.Zone(storage, ResourceStorageInteractType.Insert) is not null && storage.CanInsertResource(food))
+                room += storage.FreeSlotsLeft;
+        }
+        return room;
+    }
+
+    private static bool HasRoomForFood(Player player) => player.StackInventory!.InventoryInfo.AvailableWeight > SupplyReserveWeight;
+
+    private bool HasRoomForSupplies(Player player, ResourceCraftStation station) =>
+        IsOrdered(station) ? !player.StackInventory!.InventoryInfo.IsFull : HasRoomForFood(player);
+
+    private static int Carried(Player player, ResourceType food)
+    {
+        var count = 0;
+        foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
+        {
+            if (pickup.Data.type == food) count++;
+        }
+        return count;
+    }
+
+    // Carried goods on their way through the station: its inputs and its food.
+    private static int Carried(Player player, ResourceCraftStation station)
+    {
+        var count = 0;
+        foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
+        {
+            var type = pickup.Data.type;
+            if (AutoplayWorld.TakesInput(station, type) || AutoplayWorld.Makes(station, type)) count++;
+        }
+        return count;
     }
 
     /// <summary>The unlocked site with the smallest price left that the wallet covers, money being its only need.</summary>
@@ -167,15 +309,6 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             best = new AutoplayGoal(kind, storage, zone);
         }
         return best;
-    }
-
-    private bool HoldsStationInput(ResourceStorage storage)
-    {
-        foreach (var pickup in storage.StoredResources)
-        {
-            if (world.IsStationInput(pickup.Data.type)) return true;
-        }
-        return false;
     }
 
     private bool CarriesStationInput(Player player, ResourceStorage input)

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Engine.Objects;
 using World.Storages;
+using World.Storages.CraftStation;
 
 namespace Autoplay;
 
-/// <summary>One errand: a zone to stand in and the thing it serves (a storage or a construction).</summary>
-public readonly record struct AutoplayGoal(AutoplayGoalKind Kind, Component? Target, Component? Zone)
+/// <summary>
+/// One errand: a zone to stand in and the thing it serves (a storage or a construction), with the station whose
+/// goods it fetches when it is for one.
+/// </summary>
+public readonly record struct AutoplayGoal(AutoplayGoalKind Kind, Component? Target, Component? Zone, ResourceCraftStation? Station = null)
 {
     public static readonly AutoplayGoal None = new(AutoplayGoalKind.None, null, null);
 

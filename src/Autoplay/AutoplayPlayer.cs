@@ -66,7 +66,8 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
             _brain ??= new AutoplayBrain(_world);
         }
         _planClock += deltaTime;
-        if (_planClock >= PlanSeconds)
+        // A goal that stops making sense (the counters need no more of what it fetches) is dropped at once.
+        if (_planClock >= PlanSeconds || (_brain is { } brain && !_goal.IsNone && !brain.IsValid(player, _goal, Time.time)))
         {
             _planClock = 0f;
             Plan(player);

@@ -20,9 +20,9 @@ public sealed class AutoplayWalker
     public const float NearDistance = 1.2f;
 
     /// <summary>Zones the walk keeps this far from, so it takes nothing on the way that it did not come for.</summary>
-    public const float AvoidRadius = 3.4f;
+    public const float AvoidRadius = 4.5f;
 
-    private const float AvoidStrength = 2f;
+    private const float AvoidStrength = 4f;
 
     // A path that ends this close to the goal is finished in a straight line onto the goal itself.
     private const float StraightFinish = 2f;

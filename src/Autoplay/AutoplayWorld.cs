@@ -1,6 +1,8 @@
 using Data.World.Resources;
 using Engine.Objects;
 using World.Constructions;
+using Pawns.Clients;
+using World.Buildings;
 using World.Levels;
 using World.Spawners;
 using World.Storages;
@@ -19,7 +21,8 @@ public sealed class AutoplayWorld
     private readonly List<ResourceSpawner> _allSpawners = new();
     private readonly List<ResourcesStockInteractable> _allStockZones = new();
     private readonly HashSet<ResourceHolder> _stationHolders = new();
-    private readonly HashSet<ResourceHolder> _spawnerTargets = new();
+    private readonly Dictionary<ResourceHolder, ResourceType> _spawnerTargets = new();
+    private readonly List<CashRegister> _registers = new();
 
     private IReadOnlyList<Construction> _constructions = Array.Empty<Construction>();
 
@@ -37,6 +40,9 @@ public sealed class AutoplayWorld
 
     public IReadOnlyList<Construction> Constructions => _constructions;
 
+    /// <summary>What the clients at the registers' fronts are waiting for, as last read by <see cref="ReadOrders"/>.</summary>
+    public List<ResourceType> OrderedFoods { get; } = new();
+
     /// <summary>Reads the level again; stations and storages appear as their constructions complete.</summary>
     public void Refresh(Level level) => Refresh(level.gameObject, level.Constructions?.CachedConstructions ?? _constructions);
 
@@ -49,6 +55,7 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, _allStorages);
         root.GetComponentsInChildren(false, _allSpawners);
         root.GetComponentsInChildren(false, _allStockZones);
+        root.GetComponentsInChildren(false, _registers);
         StockZones.Clear();
         foreach (var zone in _allStockZones)
         {
@@ -67,13 +74,27 @@ public sealed class AutoplayWorld
         }
         foreach (var spawner in _allSpawners)
         {
-            if (spawner.TargetResourceHolder is { } target) _spawnerTargets.Add(target);
+            if (spawner is { TargetResourceHolder: { } target, Data.resource: { } made }) _spawnerTargets[target] = made.type;
         }
         foreach (var storage in _allStorages)
         {
             if (!_stationHolders.Contains(storage)) Storages.Add(storage);
         }
     }
+
+    /// <summary>Reads the item each register's front client is still waiting for.</summary>
+    public void ReadOrders()
+    {
+        OrderedFoods.Clear();
+        foreach (var register in _registers)
+        {
+            if (register.Queue?.FirstPawnInQueue is Client { OrderHandler.CurrentOrderProgress: { Completed: false } order })
+                OrderedFoods.Add(order.Requirement.ResourceType);
+        }
+    }
+
+    /// <summary>What the supply spawner that fills <paramref name="storage"/> makes; null for one no spawner fills.</summary>
+    public ResourceType? SpawnedType(ResourceStorage storage) => _spawnerTargets.TryGetValue(storage, out var type) ? type : null;
 
     public static ResourceStorage? Input(ResourceCraftStation station) =>
         station.ingredientResourceHolder is { Enabled: true, Value: ResourceStorage input } ? input : null;
@@ -104,10 +125,20 @@ public sealed class AutoplayWorld
         return false;
     }
 
+    public static bool Makes(ResourceCraftStation station, ResourceType type)
+    {
+        if (station.Data is not { } data) return false;
+        foreach (var recipe in data.recipes)
+        {
+            if (recipe.OutputResources.Contains(type)) return true;
+        }
+        return false;
+    }
+
     /// <summary>A storage a supply spawner fills, or one that holds something a station takes.</summary>
     public bool IsSupplySource(ResourceStorage storage)
     {
-        if (_spawnerTargets.Contains(storage)) return true;
+        if (_spawnerTargets.ContainsKey(storage)) return true;
         foreach (var pickup in storage.StoredResources)
         {
             if (IsStationInput(pickup.Data.type)) return true;

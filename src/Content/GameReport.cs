@@ -1,27 +1,42 @@
 using System.Text.Json.Nodes;
 using Core.Managers;
 using Data.World.Resources;
+using Engine.Core;
 using Engine.Objects;
 using Pawns.Clients;
 using Pawns.Workers;
+using World.Constructions;
+using World.Tables;
 
 namespace Content;
 
 /// <summary>
-/// What the game adds to a run's report: the food court's clients and workers, and where the player stands at the end,
-/// its money and how many items it carries.
+/// What the game adds to a run's report: the food court's clients and workers, the seats kept for clients that are
+/// gone, the constructions built, and where the player stands at the end, its money and how many items it carries.
 /// </summary>
 public static class GameReport
 {
     public static void AddTo(JsonObject report)
     {
+        var clients = EngineObject.FindObjectsOfType<Client>();
         report["pawns"] = new JsonObject
         {
-            ["clients"] = EngineObject.FindObjectsOfType<Client>().Count,
+            ["clients"] = clients.Count,
+            ["spawned"] = ClientCounters.Spawned,
             ["served"] = ClientCounters.Served,
             ["left"] = ClientCounters.Left,
+            ["mostAlive"] = ClientCounters.MostAlive,
+            ["oldestAliveSeconds"] = Math.Round(OldestAge(clients), 3),
+            ["oldest"] = Describe(Oldest(clients)),
+            ["longestStaySeconds"] = Math.Round(ClientCounters.LongestStay, 3),
             ["workers"] = EngineObject.FindObjectsOfType<Worker>().Count,
         };
+        report["seats"] = new JsonObject
+        {
+            ["orphaned"] = OrphanedSeats(),
+            ["mostOrphaned"] = ClientCounters.MostOrphanedSeats,
+        };
+        report["constructions"] = CompletedConstructions();
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
         var position = player.transform.position;
         report["player"] = new JsonObject
@@ -30,5 +45,52 @@ public static class GameReport
             ["money"] = player.ConsumeInventory?.GetResourceCountByType(ResourceType.Money) ?? 0,
             ["stack"] = player.StackInventory?.InventoryInfo.Resources.Count ?? 0,
         };
+    }
+
+    private static float OldestAge(List<Client> clients) => Oldest(clients) is { } oldest ? Time.time - oldest.SpawnTime : 0f;
+
+    private static Client? Oldest(List<Client> clients)
+    {
+        Client? oldest = null;
+        foreach (var client in clients)
+        {
+            if (oldest is null || client.SpawnTime < oldest.SpawnTime) oldest = client;
+        }
+        return oldest;
+    }
+
+    // Where the oldest client is and what it is doing, so that a stuck one can be found from the report alone.
+    private static JsonObject? Describe(Client? client)
+    {
+        if (client is null) return null;
+        var position = client.transform.position;
+        return new JsonObject
+        {
+            ["position"] = new JsonArray(Math.Round(position.X, 3), Math.Round(position.Y, 3), Math.Round(position.Z, 3)),
+            ["behaviour"] = client.CurrentBehaviour?.GetType().Name,
+            ["order"] = client.OrderHandler?.CurrentOrderProgress?.Requirement.ResourceType.ToString(),
+            ["seated"] = client.TargetTableSeat?.ClientEntered ?? false,
+        };
+    }
+
+    private static int OrphanedSeats()
+    {
+        var count = 0;
+        foreach (var seat in EngineObject.FindObjectsOfType<FoodTableSeat>(includeInactive: true))
+        {
+            if (seat.IsOrphaned) count++;
+        }
+        return count;
+    }
+
+    private static JsonObject CompletedConstructions()
+    {
+        var sites = EngineObject.FindObjectsOfType<Construction>(includeInactive: true);
+        var completed = 0;
+        foreach (var site in sites)
+        {
+            if (site.State == ConstructionState.Completed) completed++;
+        }
+        return new JsonObject { ["completed"] = completed, ["total"] = sites.Count };
     }
 }

@@ -10,7 +10,7 @@ namespace Content.Parks;
 /// <summary>
 /// Park 1's goods: three supply sources in the supply yard, a hot dog stand ready from the start, an ice cream stand
 /// behind a cheap site and a soda stand behind a two-stage site the ice cream stand unlocks; products go to the
-/// food counter, and the money pile beside it holds enough to pay the first site.
+/// food counter's shelves, and the money pile beside it holds enough to pay the first site.
 /// </summary>
 public static class Park1Economy
 {
@@ -18,7 +18,9 @@ public static class Park1Economy
     public const string IcecreamStand = "IcecreamStand";
     public const string SodaStand = "SodaStand";
     public const string MoneyPile = "MoneyPile";
-    public const string FoodCounter = "FoodCounter";
+    public const string HotdogCounter = "HotdogCounter";
+    public const string IcecreamCounter = "IcecreamCounter";
+    public const string SodaCounter = "SodaCounter";
 
     /// <summary>Money pickups the pile starts with, each of the money's pickup amount.</summary>
     public const int PileSeedCount = 8;
@@ -37,7 +39,10 @@ public static class Park1Economy
             new SiteSpot("IcecreamStandSite", 1, ConstructionState.Unlocked, SodaStand)));
         layout.Stations.Add(new StationSpot(SodaStand, Station(3), "SodaStation", ParkPalette.Blue, "SodaSupplies", "SodaShelf",
             new SiteSpot("SodaStandSite", 2, ConstructionState.Locked)));
-        layout.Storages.Add(new StorageSpot(FoodCounter, At(11f, 22.5f), "FoodCounter", ResourceStorageInteractType.Insert));
+        // The counter keeps a shelf per food, so that one food filling it never leaves no room for another one ordered.
+        layout.Storages.Add(new StorageSpot(HotdogCounter, At(11f, 22.5f), "HotdogCounter", ResourceStorageInteractType.Insert));
+        layout.Storages.Add(new StorageSpot(IcecreamCounter, At(11f, 23.7f), "IcecreamCounter", ResourceStorageInteractType.Insert));
+        layout.Storages.Add(new StorageSpot(SodaCounter, At(11f, 21.3f), "SodaCounter", ResourceStorageInteractType.Insert));
         layout.Storages.Add(new StorageSpot(MoneyPile, At(11f, 27.5f), "MoneyPile", ResourceStorageInteractType.Withdraw, ResourceType.Money, PileSeedCount));
         return layout;
     }

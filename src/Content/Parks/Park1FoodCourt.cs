@@ -19,7 +19,7 @@ public static class Park1FoodCourt
         AreaKey = AreaKey,
         RegisterAnchor = Park1Layout.CashRegister,
         RegisterData = "FoodCourtRegister",
-        Stock = Park1Economy.FoodCounter,
+        Stock = [Park1Economy.HotdogCounter, Park1Economy.IcecreamCounter, Park1Economy.SodaCounter],
         MoneyPile = Park1Economy.MoneyPile,
         QueueFront = At(10f, 25f),
         QueueDirection = -Vector3.UnitZ,

@@ -5,6 +5,7 @@ using Core.Managers;
 using Data.World.Resources;
 using Engine.Objects;
 using Game.Tests.Support;
+using Pawns.Clients;
 using World.Constructions;
 using World.Storages;
 
@@ -14,7 +15,7 @@ namespace Game.Tests.Autoplay;
 public sealed class AutoplayPark1Tests
 {
     [Fact]
-    public void The_scripted_player_collects_the_pile_builds_the_ice_cream_stand_and_stocks_the_counter_with_its_food()
+    public void The_scripted_player_collects_the_pile_builds_the_ice_cream_stand_and_serves_clients_from_the_counter()
     {
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
@@ -22,7 +23,7 @@ public sealed class AutoplayPark1Tests
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var player = PlayerManager.I!.PlayerInstance!;
         var pile = Storage(Park1Economy.MoneyPile);
-        var counter = Storage(Park1Economy.FoodCounter);
+        var served = ClientCounters.Served;
         var site = EngineObject.FindObjectsOfType<Construction>(includeInactive: true).Single(c => c.name == Park1Economy.IcecreamStand + "Site");
         var wallet = player.ConsumeInventory!;
         var pileMoney = pile.StoredResources.Sum(p => p.GetPickupAmount());
@@ -31,8 +32,7 @@ public sealed class AutoplayPark1Tests
         Assert.True(game.Host.RunUntil(() => pile.IsEmpty, 20f), $"the pile still holds {pile.StoredResourcesCount}");
         Assert.True(game.Host.RunUntil(() => site.State == ConstructionState.Completed, 30f), $"site at stage {site.RequirementStageIndex}");
         Assert.True(game.Host.RunUntil(() => wallet.GetResourceCountByType(ResourceType.Money) <= startMoney + pileMoney - site.data!.GetTotalResourceAmount(), 1f));
-        Assert.True(game.Host.RunUntil(() => counter.GetStoredResourcesByType(ResourceType.FoodIcecream) >= 3, 90f),
-            $"the counter holds {counter.StoredResourcesCount}");
+        Assert.True(game.Host.RunUntil(() => ClientCounters.Served >= served + 3, 120f), $"served {ClientCounters.Served - served}");
         Assert.True(autoplay.GoalsChosen > 5);
         Assert.Empty(game.Log.Errors);
     }

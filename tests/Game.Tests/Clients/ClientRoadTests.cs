@@ -1,8 +1,12 @@
+using System.Numerics;
 using Data.World.Constructions;
 using Data.World.Resources;
+using Engine.Navigation;
 using Engine.Objects;
 using Foundation.Values;
+using Game.Tests.Pawns;
 using Game.Tests.Support;
+using Game.Tests.Walkers;
 using Pawns.Clients;
 using World.Constructions;
 
@@ -14,12 +18,7 @@ public class ClientRoadTests
     public void A_client_at_the_front_waits_for_a_seat_and_orders_once_the_table_is_free_again()
     {
         using var scene = new FoodCourtScene();
-        scene.Start();
-        scene.Run(0.5f);
-        var first = scene.Spawned[0];
-        var second = (Client)scene.Spawner.Spawn();
-        scene.RunUntil(() => first.OrderHandler!.CurrentOrderProgress is not null, 10f, "the first order");
-        scene.StockOneHotdog();
+        var (first, second) = FirstServedSecondWaiting(scene);
         scene.RunUntil(() => scene.Register.Queue!.IsPawnFirstInQueue(second), 10f, "the second client at the front");
 
         scene.Run(3f);
@@ -37,6 +36,63 @@ public class ClientRoadTests
         scene.RunUntil(() => second.OrderHandler.CurrentOrderProgress is not null, 1f, "the second order once the table is clean");
         Assert.Same(scene.Seat, second.TargetTableSeat);
         Assert.False(second.StackInventory.Locked);
+    }
+
+    [Fact]
+    public void A_seat_the_next_client_took_while_the_last_one_walked_out_stays_taken_when_the_last_one_is_removed()
+    {
+        using var scene = new FoodCourtScene();
+        var (first, second) = FirstServedSecondWaiting(scene);
+        scene.RunUntil(() => first.TargetTableSeat?.ClientEntered == true, 30f, "the first client seated");
+        scene.RunUntil(() => !scene.Seat.Occupied, 30f, "the first client up from the table");
+        var tray = scene.Table.FoodStorage!;
+        scene.RunUntil(() => tray.ContainsResourceType(ResourceType.FoodTrash), 5f, "the trash on the tray");
+        Assert.True(tray.WithdrawResource(ResourceType.FoodTrash, out var trash));
+        EngineObject.Destroy(trash!.gameObject);
+        scene.RunUntil(() => second.TargetTableSeat == scene.Seat, 2f, "the second client's seat");
+        Assert.True(EngineObject.Exists(first), "the first client still walking out");
+
+        scene.RunUntil(() => !EngineObject.Exists(first), 30f, "the first client gone");
+        scene.Run(0.1f);
+        Assert.True(scene.Seat.Occupied);
+        Assert.Same(second, scene.Seat.Reserver);
+
+        EngineObject.Destroy(second.gameObject);
+        scene.Run(0.1f);
+        Assert.False(scene.Seat.Occupied);
+        Assert.False(scene.Seat.IsOrphaned);
+    }
+
+    [Fact]
+    public void A_front_client_pushed_off_its_place_walks_back_and_can_take_its_order_again()
+    {
+        using var scene = new FoodCourtScene();
+        var client = OrderingClient(scene);
+        var slot = client.transform.position;
+        client.Physics!.rigidbody.position = slot + new Vector3(0f, 0f, -3f);
+        scene.RunUntil(() => Vector3.Distance(client.transform.position, slot) > 2f, 2f, "the client pushed away");
+        scene.Spawner.Spawn();
+        scene.RunUntil(() => client.StackInventory!.Locked, 1f, "the stack locked while it moves up");
+
+        scene.RunUntil(() => !client.StackInventory!.Locked, 10f, "the stack unlocked back in place");
+        Assert.Equal(0, scene.Register.Queue!.GetQueueIndexByPawn(client));
+        scene.StockOneHotdog();
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress!.Completed, 3f, "the hot dog taken");
+    }
+
+    [Fact]
+    public void A_front_client_pushed_behind_a_wall_finds_its_way_back_round_it_without_a_queue_change()
+    {
+        using var scene = new FoodCourtScene();
+        var client = OrderingClient(scene);
+        var slot = scene.Register.Queue!.GetPositionByPawn(client);
+        PawnScene.Box("Wall", slot + new Vector3(0f, 1f, -3f), new Vector3(4f, 2f, 0.4f), layer: 4);
+        EngineObject.FindObjectOfType<NavGraphHost>()!.graphs[0].Scan();
+        client.Physics!.rigidbody.position = slot + new Vector3(0f, 0.5f, -6f);
+
+        scene.RunUntil(() => WalkerScene.FlatDistance(client.transform.position, slot) <= 1f && !client.StackInventory!.Locked, 20f, "back in place");
+        scene.StockOneHotdog();
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress!.Completed, 3f, "the hot dog taken");
     }
 
     [Fact]
@@ -175,5 +231,23 @@ public class ClientRoadTests
         scene.Run(0.5f);
 
         Assert.Equal(expected, scene.MoneyOnPile());
+    }
+
+    // The first client ordering at the front with its hot dog stocked, a second one queued behind it.
+    private static (Client First, Client Second) FirstServedSecondWaiting(FoodCourtScene scene)
+    {
+        var first = OrderingClient(scene);
+        var second = (Client)scene.Spawner.Spawn();
+        scene.StockOneHotdog();
+        return (first, second);
+    }
+
+    private static Client OrderingClient(FoodCourtScene scene)
+    {
+        scene.Start();
+        scene.Run(0.5f);
+        var client = scene.Spawned[0];
+        scene.RunUntil(() => client.OrderHandler!.CurrentOrderProgress is not null, 10f, "an order");
+        return client;
     }
 }

@@ -63,6 +63,26 @@ public class WorkerTests
     }
 
     [Fact]
+    public void A_cleaner_told_of_a_table_already_clean_keeps_waiting_and_goes_once_trash_lands_on_the_tray()
+    {
+        using var scene = new WorkerScene();
+        var table = Table(scene, new Vector3(8f, 0f, 0f));
+        var bin = scene.Stations.Storage<ResourceTrashBin>("Bin", new Vector3(-8f, 0f, 0f), new ResourceHolderData());
+        var cleaner = new WorkerFoodTableNode { isDefaultState = true, waitPoint = WorkerScene.Point(0f, 10f), targetFoodTables = [table], targetTrashBin = bin };
+        scene.Worker(new Vector3(0f, 0f, 10f), cleaner);
+        scene.RunUntil(() => cleaner.state == FoodTableWorkerState.Waiting, 10f, "the cleaner at its post");
+
+        table.onDirtyThrowTrash.Invoke();
+        scene.Run(0.5f);
+        Assert.Equal(FoodTableWorkerState.Waiting, cleaner.state);
+
+        scene.Fill(table.FoodStorage!, scene.Goods.Trash, 1);
+        var trash = table.FoodStorage!.StoredResources[0];
+        scene.RunUntil(() => table.FoodStorage.IsEmpty, 20f, "the tray emptied");
+        scene.RunUntil(() => !EngineObject.Exists(trash), 20f, "the trash in the bin");
+    }
+
+    [Fact]
     public void A_cleaner_whose_stack_cannot_take_the_next_pickup_goes_to_the_bin_and_comes_back()
     {
         using var scene = new WorkerScene();
@@ -194,6 +214,7 @@ public class WorkerTests
         for (var i = 0; i < 3; i++) Litter(table, scene.Goods.Spawn(scene.Goods.Trash, new Vector3(4f, 0f, 9f)));
         var cleaner = new WorkerFoodTableNode { isDefaultState = true, key = "Clean", targetFoodTables = [table], targetTrashBin = bin };
         var idle = new PawnStateNode { key = "Idle" };
+        var trayListeners = table.FoodStorage!.OnResourcesUpdated.ListenerCount;
         var worker = scene.Worker(new Vector3(0f, 0f, 8f), cleaner, idle);
         var machine = worker.GetPawnComponent<PawnStateMachine>()!;
         Assert.Equal(1, table.onDirtyThrowTrash.ListenerCount);
@@ -203,6 +224,7 @@ public class WorkerTests
         scene.Run(2f);
 
         Assert.Equal(0, table.onDirtyThrowTrash.ListenerCount);
+        Assert.Equal(trayListeners, table.FoodStorage.OnResourcesUpdated.ListenerCount);
         Assert.Equal(2, table.TrashThrowResources.Count);
         Assert.Equal(0, worker.Pathfinder!.OnReachedTargetPoint.ListenerCount);
     }

@@ -62,7 +62,7 @@ public sealed class Park1EconomyTests
         Assert.Equal(carried, stack.InventoryInfo.Resources.Count);
 
         Leave(game, player);
-        var counter = Storage(Park1Economy.FoodCounter);
+        var counter = Storage(Park1Economy.HotdogCounter);
         Stand(player, Zone(counter));
         Assert.True(game.Host.RunUntil(() => counter.StoredResourcesCount == carried && stack.InventoryInfo.Resources.Count == 0, 4f));
 

@@ -29,7 +29,7 @@ public sealed class Park1FoodCourtTests
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var register = EngineObject.FindObjectOfType<CashRegister>()!;
         var queue = register.Queue!;
-        var counter = Storage(Park1Economy.FoodCounter);
+        var counter = Storage(Park1Economy.HotdogCounter);
         var pile = Storage(Park1Economy.MoneyPile);
         Assert.Same(pile, register.MoneyStorage);
         var tables = EngineObject.FindObjectsOfType<FoodTable>();
@@ -81,7 +81,7 @@ public sealed class Park1FoodCourtTests
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
-        var counter = Storage(Park1Economy.FoodCounter);
+        var counter = Storage(Park1Economy.HotdogCounter);
         var (served, left) = (ClientCounters.Served, ClientCounters.Left);
 
         for (var i = 0; i < meals; i++)
@@ -103,7 +103,7 @@ public sealed class Park1FoodCourtTests
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
-        var counter = Storage(Park1Economy.FoodCounter);
+        var counter = Storage(Park1Economy.HotdogCounter);
         var shelf = Storage(EconomyBuilder.OutputName(Park1Economy.HotdogStand));
         var input = Storage(Park1Economy.HotdogStand + "Input");
         game.Host.RunSeconds(0.5f);

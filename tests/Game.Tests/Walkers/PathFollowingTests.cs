@@ -40,6 +40,22 @@ public class PathFollowingTests
     }
 
     [Fact]
+    public void A_pawn_that_a_wall_keeps_from_its_next_point_walks_round_it_by_a_route()
+    {
+        using var host = new HeadlessHost();
+        Pawns.PawnScene.Box("Wall", new Vector3(0f, 1f, 4f), new Vector3(4f, 2f, 0.4f), layer: 4);
+        Ground();
+        var pawn = Client(0f, 0f);
+        var target = new Vector3(0f, 0f, 8f);
+        var completed = 0;
+        pawn.SetBehaviour(new PawnPathBehaviour([target], PawnPathType.Once, 0f, () => completed++));
+
+        Assert.True(host.RunUntil(() => completed > 0, 20f), $"stopped at {pawn.transform.position}");
+        Assert.Equal(1, completed);
+        Assert.True(FlatDistance(pawn.transform.position, target) < 1.2f);
+    }
+
+    [Fact]
     public void An_authored_path_raises_its_completion_event_once_at_its_last_point()
     {
         using var host = new HeadlessHost();

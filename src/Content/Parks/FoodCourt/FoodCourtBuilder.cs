@@ -66,9 +66,8 @@ public sealed class FoodCourtBuilder(ConfigCatalog catalog, BuiltPark park, int 
         register.active = true;
         register.data = Data<CashRegisterData>(layout.RegisterData);
         register.moneyStorage = EconomyStorage(layout.MoneyPile);
-        var stock = EconomyStorage(layout.Stock);
-        register.resourcesStock = stock.gameObject.AddComponent<ResourcesStock>();
-        register.resourcesStock.AddHolder(stock);
+        register.resourcesStock = root.AddComponent<ResourcesStock>();
+        foreach (var shelf in layout.Stock) register.resourcesStock.AddHolder(EconomyStorage(shelf));
         register.queue = Queue(layout, root.transform);
         register.exitPath = Path("RegisterExit", Points("RegisterExit", layout.RegisterExit));
         root.SetActive(true);
@@ -175,12 +174,13 @@ public sealed class FoodCourtBuilder(ConfigCatalog catalog, BuiltPark park, int 
             new WorkerFoodTableNode { isDefaultState = true, targetFoodTables = [.. tables], targetTrashBin = bin, waitPoint = post });
     }
 
-    // One worker the scene places: when the stock runs out it fetches the first built station's products.
+    // One worker the scene places: when a counter shelf runs out it fetches the first built station's products for it.
     private void RefillWorker(FoodCourtLayout layout)
     {
         if (layout.RefillStations.Count == 0) return;
-        var stock = EconomyStorage(layout.Stock);
-        var pairs = layout.RefillStations.ConvertAll(station => new SupplyRefillStorages { refillStorage = stock, supplyStorage = StationOutput(station) });
+        var shelves = layout.Stock.ConvertAll(EconomyStorage);
+        var pairs = layout.RefillStations.ConvertAll(station => StationOutput(station))
+            .ConvertAll(output => new SupplyRefillStorages { refillStorage = ShelfFor(shelves, output), supplyStorage = output });
         var post = Point("RefillWorkerPost", layout.RefillWorkerPost);
         PostWorker("RefillWorkerSpawner", layout, post, new WorkerResourceRefillStateNode { isDefaultState = true, storages = pairs, waitPoint = post });
     }
@@ -199,6 +199,11 @@ public sealed class FoodCourtBuilder(ConfigCatalog catalog, BuiltPark park, int 
     }
 
     // A station behind a build site stands under the site's object.
+    // The counter shelf that takes what the station's output holds.
+    private static ResourceStorage ShelfFor(List<ResourceStorage> shelves, ResourceStorage output) =>
+        shelves.Find(shelf => output.Data?.AllowedResourceTypes.Exists(type => shelf.Data?.IsResourceTypeAllowed(type) == true) == true)
+        ?? throw new KeyNotFoundException($"No counter shelf takes what {output.name} holds.");
+
     private ResourceStorage StationOutput(string station) =>
         park.Root.FindDescendant(EconomyBuilder.OutputName(station))?.GetComponent<ResourceStorage>()
         ?? throw new KeyNotFoundException($"The park's economy has no station named '{station}' with an output storage.");

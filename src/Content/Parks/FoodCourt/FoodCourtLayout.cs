@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Content.Parks.FoodCourt;
 
 /// <summary>
-/// Where a park's food court stands and which config data it uses: one register (its stock and money pile are storages
-/// the park's economy already placed), its queue, the dining tables, the client spawners, the way out, a cleaner and
-/// the stock's refill worker. An empty layout (no register) means the park has no food court.
+/// Where a park's food court stands and which config data it uses: one register (its stock shelves and money pile are
+/// storages the park's economy already placed), its queue, the dining tables, the client spawners, the way out, a
+/// cleaner and the stock's refill worker. An empty layout (no register) means the park has no food court.
 /// </summary>
 public sealed class FoodCourtLayout
 {
@@ -17,8 +17,8 @@ public sealed class FoodCourtLayout
 
     public string RegisterData { get; init; } = "";
 
-    /// <summary>Name of the economy's storage the register takes its food from.</summary>
-    public string Stock { get; init; } = "";
+    /// <summary>Names of the economy's storages the register takes its food from, one counter shelf per food.</summary>
+    public List<string> Stock { get; init; } = new();
 
     /// <summary>Name of the economy's storage the register pays onto.</summary>
     public string MoneyPile { get; init; } = "";

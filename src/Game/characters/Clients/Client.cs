@@ -35,8 +35,13 @@ public class Client : Npc
 
     public ClientStuckType StuckType => stuckType;
 
+    /// <summary>Game time at which the client was put into the park.</summary>
+    [field: NonSerialized] public float SpawnTime { get; private set; }
+
     protected override void OnInitialized()
     {
+        SpawnTime = Time.time;
+        ClientCounters.CountSpawned();
         ClientSpawner = spawner as ClientSpawner;
         orderHandler ??= GetPawnComponent<ClientOrderHandler>();
         StartRoutine(FindCashRegister());
@@ -154,7 +159,7 @@ public class Client : Npc
             StartStuck();
             return;
         }
-        seat.ToggleOccupied(false);
+        seat.Release(this);
         if (seat.exitPath is { Path.Length: > 0 } path) Walk(path, ExitCurrentFoodTable);
         else ExitCurrentFoodTable();
     }
@@ -177,17 +182,19 @@ public class Client : Npc
     /// <summary>Asks the spawner for the next client and goes; the seat and queue place are freed on destruction.</summary>
     public void DestroyAndRespawnClient()
     {
-        ClientCounters.CountLeft();
+        ClientCounters.CountLeft(Time.time - SpawnTime);
         spawner?.Spawn();
         Destroy(gameObject);
     }
 
-    // However it goes, a removed client holds no queue place and no seat.
+    // However it goes, a removed client holds no queue place and no seat; a seat it gave up and another client has
+    // taken since stays that client's.
     protected override void OnDestroy()
     {
         TargetCashRegister?.Queue?.RemovePawn(this);
-        if (TargetTableSeat is { Occupied: true } seat) seat.ToggleOccupied(false);
+        TargetTableSeat?.Release(this);
         TargetTableSeat = null;
+        if (TargetFoodCashRegisterArea?.DiningArea is { Enabled: true, Value: var dining }) ClientCounters.CountOrphanedSeats(dining.CountOrphanedSeats());
         base.OnDestroy();
     }
 

@@ -79,7 +79,7 @@ public class ClientOrderHandler : PawnComponent
                 yield return new WaitForSeconds(FreeTableRefreshDelay);
             }
             client.TargetTableSeat = seat;
-            seat.ToggleOccupied(true);
+            seat.Reserve(client);
         }
         Pawn.StackInventory?.Unlock();
         // Nothing to order yet: the client keeps its place and seat until a station that makes its meal opens.

@@ -11,7 +11,7 @@ namespace Pawns.Workers;
 
 /// <summary>
 /// A cleaner: waits at its point, goes to the first dirty table, picks up the litter and the tray's trash and carries
-/// it to the bin. It never completes.
+/// it to the bin. Litter thrown and trash landing on a tray both call it while it waits. It never completes.
 /// </summary>
 public class WorkerFoodTableNode : PawnStateNode
 {
@@ -29,14 +29,22 @@ public class WorkerFoodTableNode : PawnStateNode
 
     public override void Activate()
     {
-        foreach (var table in targetFoodTables) table.onDirtyThrowTrash.AddListener(OnTableDirty);
+        foreach (var table in targetFoodTables)
+        {
+            table.onDirtyThrowTrash.AddListener(OnTableDirty);
+            table.FoodStorage?.OnResourcesUpdated.AddListener(OnTableDirty);
+        }
         GoWait();
     }
 
     // Leaving the node leaves nothing behind: no table listener, no walk notice, no running sequence.
     public override void Exit()
     {
-        foreach (var table in targetFoodTables) table.onDirtyThrowTrash.RemoveListener(OnTableDirty);
+        foreach (var table in targetFoodTables)
+        {
+            table.onDirtyThrowTrash.RemoveListener(OnTableDirty);
+            table.FoodStorage?.OnResourcesUpdated.RemoveListener(OnTableDirty);
+        }
         StopWalking();
         StopSequence();
     }
@@ -76,10 +84,11 @@ public class WorkerFoodTableNode : PawnStateNode
         if (state == FoodTableWorkerState.Waiting) GoToTable();
     }
 
+    // A table cleaned before the call came leaves the cleaner waiting.
     private void GoToTable()
     {
-        state = FoodTableWorkerState.Cleaning;
         if (FirstDirtyTable() is not { } table) return;
+        state = FoodTableWorkerState.Cleaning;
         _targetFoodTable = table;
         WalkTo(table.transform.position, OnReachedTable);
     }

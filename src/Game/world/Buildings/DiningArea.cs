@@ -19,6 +19,20 @@ public class DiningArea : BuildingArea
         return null;
     }
 
+    /// <summary>Seats of the tables kept for clients that no longer exist.</summary>
+    public int CountOrphanedSeats()
+    {
+        var count = 0;
+        foreach (var table in tables)
+        {
+            foreach (var seat in table.Seats)
+            {
+                if (seat.IsOrphaned) count++;
+            }
+        }
+        return count;
+    }
+
     protected override void Initialized()
     {
         foreach (var table in tables) table.Initialize();

@@ -9,11 +9,22 @@ namespace Pawns.Behaviours;
 
 /// <summary>
 /// Walks a list of world points, optionally waiting at each. At the end a Looping path starts over, a PingPong path
-/// turns back, and every kind calls its completion; a Once path then stands and never completes again.
+/// turns back, and every kind calls its completion; a Once path then stands and never completes again. A pawn that
+/// gets no closer to its next point for a while (pushed behind something, or walking into it) asks for a route there
+/// and walks it first.
 /// </summary>
 public class PawnPathBehaviour : PawnBehaviour
 {
     public const float PointReachedDistanceSqrThreshold = 1f;
+
+    /// <summary>Seconds without getting closer to the next point before a route round is asked for.</summary>
+    public const float BlockedSeconds = 1f;
+
+    /// <summary>How much closer the pawn must get to count as getting on.</summary>
+    public const float ProgressDistance = 0.1f;
+
+    /// <summary>How near a route point round an obstacle counts as passed: closer than a path point, so no corner is cut.</summary>
+    public const float DetourPointReachedDistance = 0.4f;
 
     private readonly PawnPathType _pathType;
     private readonly float _pathPointWaitTime;
@@ -22,6 +33,10 @@ public class PawnPathBehaviour : PawnBehaviour
     private float _pathWaitTime;
     private int _currentPathPointIndex;
     private bool _completed;
+    private List<Vector3>? _detour;
+    private int _detourIndex;
+    private float _closestDistance = float.MaxValue;
+    private float _closerTime = Time.time;
 
     /// <summary>Over the transforms' world positions at creation.</summary>
     public PawnPathBehaviour(Transform[] points, PawnPathType pathType, float pathPointWaitTime, Action? onComplete)
@@ -68,11 +83,13 @@ public class PawnPathBehaviour : PawnBehaviour
         if (!IsPointReached(point))
         {
             input.SetMagnitude(1f);
-            input.SetMovePoint(point);
+            input.SetMovePoint(NextStep(point));
+            WatchProgress(point);
         }
         else if (_pathPointWaitTime <= 0f)
         {
             _currentPathPointIndex++;
+            ClearDetour();
         }
         else
         {
@@ -82,6 +99,53 @@ public class PawnPathBehaviour : PawnBehaviour
 
     public override void OnDestroy()
     {
+    }
+
+    // The detour's points lead to the path's point; one passed is dropped.
+    private Vector3 NextStep(Vector3 point)
+    {
+        if (_detour is null) return point;
+        while (_detourIndex < _detour.Count && FlatDistance(_detour[_detourIndex]) < DetourPointReachedDistance) _detourIndex++;
+        return _detourIndex < _detour.Count ? _detour[_detourIndex] : point;
+    }
+
+    private float FlatDistance(Vector3 point)
+    {
+        var offset = point - _pawn!.transform.position;
+        return MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
+    }
+
+    private void WatchProgress(Vector3 point)
+    {
+        var distance = FlatDistance(NextStep(point));
+        if (distance < _closestDistance - ProgressDistance)
+        {
+            _closestDistance = distance;
+            _closerTime = Time.time;
+            return;
+        }
+        if (Time.time - _closerTime < BlockedSeconds || _pawn!.Pathfinder is not { } pathfinder) return;
+        ClearDetour();
+        var index = _currentPathPointIndex;
+        pathfinder.RequestPath(_pawn.transform.position, point, points =>
+        {
+            if (index != _currentPathPointIndex || _completed) return;
+            _detour = points;
+            _detourIndex = 0;
+            ResetProgress();
+        });
+    }
+
+    private void ClearDetour()
+    {
+        _detour = null;
+        ResetProgress();
+    }
+
+    private void ResetProgress()
+    {
+        _closestDistance = float.MaxValue;
+        _closerTime = Time.time;
     }
 
     private void WaitAtPoint(PawnInput input)

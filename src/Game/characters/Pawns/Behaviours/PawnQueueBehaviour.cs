@@ -9,6 +9,8 @@ namespace Pawns.Behaviours;
 /// Holds the pawn's place in a queue: joins (retrying while the queue is full), walks to its slot (straight when near,
 /// by a route when far, the last stretch always straight), faces the queue's look-at point while standing, follows
 /// every refresh of the queue and, once at the front of the unlocked queue, tells the queue and its callback once.
+/// Its stack is locked while it moves up and unlocked when it stands in its place again. A pawn pushed off its slot
+/// walks back, and one that gets no closer to its next point for a while asks for a new route.
 /// It never takes its pawn out of the queue.
 /// </summary>
 public class PawnQueueBehaviour : PawnBehaviour
@@ -21,12 +23,21 @@ public class PawnQueueBehaviour : PawnBehaviour
     /// <summary>Slots this far away or farther are walked by a route.</summary>
     public const float PathCreateDistance = 10f;
 
+    /// <summary>Seconds a walking pawn may go without getting closer to its next point before it asks for a new route.</summary>
+    public const float BlockedSeconds = 1f;
+
+    /// <summary>How much closer a walking pawn must get to its next point to count as getting on.</summary>
+    public const float ProgressDistance = 0.1f;
+
     private readonly PawnQueue _queue;
     private readonly Action<Pawn>? _firstInQueueCallback;
     private bool _joinedQueue;
     private bool _move;
     private bool _reachedQueueEnd;
     private bool _pathFindStarted;
+    private bool _lockedForMove;
+    private float _closestDistance = float.MaxValue;
+    private float _closerTime;
     private Vector3 _targetQueuePosition;
     private int _targetVectorPathCurrentPointIndex;
     private List<Vector3>? _targetVectorPath;
@@ -75,19 +86,22 @@ public class PawnQueueBehaviour : PawnBehaviour
             PlaceReached();
             return;
         }
-        // A pawn moving up cannot exchange goods.
+        // A pawn moving up cannot exchange goods until it stands in its place again.
         Pawn.StackInventory?.LockToggle(true);
-        var pathfinder = Pawn.Pathfinder;
-        var position = Pawn.transform.position;
-        if (!excludePathFinding && pathfinder is not null && Vector3.Distance(position, _targetQueuePosition) >= PathCreateDistance)
-        {
-            _pathFindStarted = true;
-            Pawn.Input?.SetMagnitude(0f);
-            pathfinder.RequestPath(position, _targetQueuePosition, OnPathAnswered);
-            return;
-        }
+        _lockedForMove = true;
+        if (!excludePathFinding && Vector3.Distance(Pawn.transform.position, _targetQueuePosition) >= PathCreateDistance && RequestRoute()) return;
         _targetVectorPath = null;
         _move = true;
+        ResetProgress();
+    }
+
+    private bool RequestRoute()
+    {
+        if (Pawn.Pathfinder is not { } pathfinder) return false;
+        _pathFindStarted = true;
+        Pawn.Input?.SetMagnitude(0f);
+        pathfinder.RequestPath(Pawn.transform.position, _targetQueuePosition, OnPathAnswered);
+        return true;
     }
 
     private void OnPathAnswered(List<Vector3> points)
@@ -96,6 +110,7 @@ public class PawnQueueBehaviour : PawnBehaviour
         _targetVectorPath = new List<Vector3>(points);
         _targetVectorPathCurrentPointIndex = 0;
         _move = true;
+        ResetProgress();
     }
 
     // A route that will never come (its request was dropped) is walked straight instead of waited for.
@@ -125,7 +140,11 @@ public class PawnQueueBehaviour : PawnBehaviour
             SetTargetPlace(true);
             return;
         }
-        if (IsWithinReach(path[_targetVectorPathCurrentPointIndex])) _targetVectorPathCurrentPointIndex++;
+        if (IsWithinReach(path[_targetVectorPathCurrentPointIndex]))
+        {
+            _targetVectorPathCurrentPointIndex++;
+            ResetProgress();
+        }
         var point = path[Math.Min(_targetVectorPathCurrentPointIndex, path.Count - 1)];
         Pawn.Input?.SetMagnitude(1f);
         Pawn.Input?.SetMovePoint(point);
@@ -149,12 +168,43 @@ public class PawnQueueBehaviour : PawnBehaviour
         if (_pathFindStarted && Pawn.Pathfinder is { HasPendingRequest: false }) RouteDropped();
         if (!_joinedQueue) TryJoin();
         else if (!_move && !_reachedQueueEnd) CheckFront();
+        if (_joinedQueue && !_pathFindStarted) KeepToPlace();
+    }
+
+    // Pushed off its slot while standing, it walks back; getting no closer to its next point, it asks for a new route.
+    private void KeepToPlace()
+    {
+        if (!_move)
+        {
+            if (!IsAtTargetPlace()) SetTargetPlace(false);
+            return;
+        }
+        var offset = NextPoint() - Pawn.transform.position;
+        var distance = MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
+        if (distance < _closestDistance - ProgressDistance)
+        {
+            _closestDistance = distance;
+            _closerTime = Time.time;
+        }
+        else if (Time.time - _closerTime >= BlockedSeconds && RequestRoute()) ResetProgress();
+    }
+
+    private Vector3 NextPoint() => _targetVectorPath is { Count: > 0 } path
+        ? path[Math.Min(_targetVectorPathCurrentPointIndex, path.Count - 1)]
+        : _targetQueuePosition;
+
+    private void ResetProgress()
+    {
+        _closestDistance = float.MaxValue;
+        _closerTime = Time.time;
     }
 
     private void PlaceReached()
     {
         _move = false;
         Pawn.Input?.SetMagnitude(0f);
+        if (_lockedForMove) Pawn.StackInventory?.Unlock();
+        _lockedForMove = false;
         CheckFront();
     }
 
