@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Objects;
 using Foundation.Extensions;
 using Pawns.Components;
+using Pawns.Components.Pathfinding;
 using World.Paths;
 
 namespace Pawns.Behaviours;
@@ -126,8 +127,14 @@ public class PawnPathBehaviour : PawnBehaviour
         }
         if (Time.time - _closerTime < BlockedSeconds || _pawn!.Pathfinder is not { } pathfinder) return;
         ClearDetour();
+        RequestDetour(pathfinder, point);
+    }
+
+    // Apart from the check, so the callback's closure is made only when a detour is asked for, not every frame.
+    private void RequestDetour(PawnPathfinder pathfinder, Vector3 point)
+    {
         var index = _currentPathPointIndex;
-        pathfinder.RequestPath(_pawn.transform.position, point, points =>
+        pathfinder.RequestPath(_pawn!.transform.position, point, points =>
         {
             if (index != _currentPathPointIndex || _completed) return;
             _detour = points;
