@@ -18,12 +18,6 @@ public class PawnPathBehaviour : PawnBehaviour
 {
     public const float PointReachedDistanceSqrThreshold = 1f;
 
-    /// <summary>Seconds without getting closer to the next point before a route round is asked for.</summary>
-    public const float BlockedSeconds = 1f;
-
-    /// <summary>How much closer the pawn must get to count as getting on.</summary>
-    public const float ProgressDistance = 0.1f;
-
     /// <summary>How near a route point round an obstacle counts as passed: closer than a path point, so no corner is cut.</summary>
     public const float DetourPointReachedDistance = 0.4f;
 
@@ -36,8 +30,7 @@ public class PawnPathBehaviour : PawnBehaviour
     private bool _completed;
     private List<Vector3>? _detour;
     private int _detourIndex;
-    private float _closestDistance = float.MaxValue;
-    private float _closerTime = Time.time;
+    private readonly PawnProgressWatch _progress = new();
 
     /// <summary>Over the transforms' world positions at creation.</summary>
     public PawnPathBehaviour(Transform[] points, PawnPathType pathType, float pathPointWaitTime, Action? onComplete)
@@ -110,22 +103,11 @@ public class PawnPathBehaviour : PawnBehaviour
         return _detourIndex < _detour.Count ? _detour[_detourIndex] : point;
     }
 
-    private float FlatDistance(Vector3 point)
-    {
-        var offset = point - _pawn!.transform.position;
-        return MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
-    }
+    private float FlatDistance(Vector3 point) => PawnProgressWatch.FlatDistance(_pawn!.transform.position, point);
 
     private void WatchProgress(Vector3 point)
     {
-        var distance = FlatDistance(NextStep(point));
-        if (distance < _closestDistance - ProgressDistance)
-        {
-            _closestDistance = distance;
-            _closerTime = Time.time;
-            return;
-        }
-        if (Time.time - _closerTime < BlockedSeconds || _pawn!.Pathfinder is not { } pathfinder) return;
+        if (!_progress.IsBlocked(FlatDistance(NextStep(point))) || _pawn!.Pathfinder is not { } pathfinder) return;
         ClearDetour();
         RequestDetour(pathfinder, point);
     }
@@ -139,20 +121,14 @@ public class PawnPathBehaviour : PawnBehaviour
             if (index != _currentPathPointIndex || _completed) return;
             _detour = points;
             _detourIndex = 0;
-            ResetProgress();
+            _progress.Reset();
         });
     }
 
     private void ClearDetour()
     {
         _detour = null;
-        ResetProgress();
-    }
-
-    private void ResetProgress()
-    {
-        _closestDistance = float.MaxValue;
-        _closerTime = Time.time;
+        _progress.Reset();
     }
 
     private void WaitAtPoint(PawnInput input)

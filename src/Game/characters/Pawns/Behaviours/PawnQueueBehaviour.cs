@@ -23,12 +23,6 @@ public class PawnQueueBehaviour : PawnBehaviour
     /// <summary>Slots this far away or farther are walked by a route.</summary>
     public const float PathCreateDistance = 10f;
 
-    /// <summary>Seconds a walking pawn may go without getting closer to its next point before it asks for a new route.</summary>
-    public const float BlockedSeconds = 1f;
-
-    /// <summary>How much closer a walking pawn must get to its next point to count as getting on.</summary>
-    public const float ProgressDistance = 0.1f;
-
     private readonly PawnQueue _queue;
     private readonly Action<Pawn>? _firstInQueueCallback;
     private bool _joinedQueue;
@@ -36,8 +30,7 @@ public class PawnQueueBehaviour : PawnBehaviour
     private bool _reachedQueueEnd;
     private bool _pathFindStarted;
     private bool _lockedForMove;
-    private float _closestDistance = float.MaxValue;
-    private float _closerTime;
+    private readonly PawnProgressWatch _progress = new();
     private Vector3 _targetQueuePosition;
     private int _targetVectorPathCurrentPointIndex;
     private List<Vector3>? _targetVectorPath;
@@ -92,7 +85,7 @@ public class PawnQueueBehaviour : PawnBehaviour
         if (!excludePathFinding && Vector3.Distance(Pawn.transform.position, _targetQueuePosition) >= PathCreateDistance && RequestRoute()) return;
         _targetVectorPath = null;
         _move = true;
-        ResetProgress();
+        _progress.Reset();
     }
 
     private bool RequestRoute()
@@ -110,7 +103,7 @@ public class PawnQueueBehaviour : PawnBehaviour
         _targetVectorPath = new List<Vector3>(points);
         _targetVectorPathCurrentPointIndex = 0;
         _move = true;
-        ResetProgress();
+        _progress.Reset();
     }
 
     // A route that will never come (its request was dropped) is walked straight instead of waited for.
@@ -143,7 +136,7 @@ public class PawnQueueBehaviour : PawnBehaviour
         if (IsWithinReach(path[_targetVectorPathCurrentPointIndex]))
         {
             _targetVectorPathCurrentPointIndex++;
-            ResetProgress();
+            _progress.Reset();
         }
         var point = path[Math.Min(_targetVectorPathCurrentPointIndex, path.Count - 1)];
         Pawn.Input?.SetMagnitude(1f);
@@ -179,25 +172,12 @@ public class PawnQueueBehaviour : PawnBehaviour
             if (!IsAtTargetPlace()) SetTargetPlace(false);
             return;
         }
-        var offset = NextPoint() - Pawn.transform.position;
-        var distance = MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
-        if (distance < _closestDistance - ProgressDistance)
-        {
-            _closestDistance = distance;
-            _closerTime = Time.time;
-        }
-        else if (Time.time - _closerTime >= BlockedSeconds && RequestRoute()) ResetProgress();
+        if (_progress.IsBlocked(PawnProgressWatch.FlatDistance(Pawn.transform.position, NextPoint())) && RequestRoute()) _progress.Reset();
     }
 
     private Vector3 NextPoint() => _targetVectorPath is { Count: > 0 } path
         ? path[Math.Min(_targetVectorPathCurrentPointIndex, path.Count - 1)]
         : _targetQueuePosition;
-
-    private void ResetProgress()
-    {
-        _closestDistance = float.MaxValue;
-        _closerTime = Time.time;
-    }
 
     private void PlaceReached()
     {
