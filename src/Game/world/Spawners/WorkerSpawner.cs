@@ -15,13 +15,7 @@ public class WorkerSpawner : PawnSpawner
     public Optional<PawnPathInfo> startPathInfo = new(null, false);
     public List<PawnStateNode> workStateNodes = new();
 
-    [NonSerialized] private Worker? _workerInstance;
-
-    public Worker? WorkerInstance
-    {
-        get => _workerInstance;
-        set => _workerInstance = value;
-    }
+    [field: NonSerialized] public Worker? WorkerInstance { get; set; }
 
     /// <summary>Makes <paramref name="pathInfo"/> the start path and sends the worker along it at once.</summary>
     public void SetNewStartPath(PawnPathInfo pathInfo)
@@ -36,8 +30,8 @@ public class WorkerSpawner : PawnSpawner
     /// </summary>
     public void ActivateStartPath()
     {
-        if (!Exists(_workerInstance) || startPathInfo is not { Enabled: true, Value: { } info } || !Exists(info.path)) return;
-        var worker = _workerInstance!;
+        if (!Exists(WorkerInstance) || startPathInfo is not { Enabled: true, Value: { } info } || !Exists(info.path)) return;
+        var worker = WorkerInstance!;
         var machine = worker.GetPawnComponent<PawnStateMachine>();
         PauseWork(worker, machine);
         worker.SetBehaviour(new PawnPathBehaviour(info.path, info.pathType, info.pathPointWaitTime, () => OnStartPathCompleted(worker, machine, info)));
@@ -46,7 +40,7 @@ public class WorkerSpawner : PawnSpawner
     protected override void OnSpawned(Pawn pawn)
     {
         WorkerInstance = pawn as Worker;
-        if (workStateNodes.Count > 0 && _workerInstance?.GetPawnComponent<PawnStateMachine>() is { } machine) machine.SetStateNodes(workStateNodes);
+        if (workStateNodes.Count > 0 && WorkerInstance?.GetPawnComponent<PawnStateMachine>() is { } machine) machine.SetStateNodes(workStateNodes);
         ActivateStartPath();
     }
 
