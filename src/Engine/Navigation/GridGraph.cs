@@ -17,6 +17,8 @@ public sealed class GridGraph
     private readonly ushort[] _cuts;
     // Scanned and uncut, with a blocked border one cell wide so searches need no range checks.
     private readonly bool[] _walkable;
+    // The same flags as bit lines, for runs along rows and columns.
+    private readonly GridBitLines _lines;
     private bool[]? _stageScanned;
     private float[]? _stageHeights;
     private GridSearch? _search;
@@ -35,9 +37,10 @@ public sealed class GridGraph
         _heights = new float[width * depth];
         _cuts = new ushort[width * depth];
         _walkable = new bool[(width + 2) * (depth + 2)];
+        _lines = new GridBitLines(width + 2, depth + 2);
         Array.Fill(_scanned, true);
         Array.Fill(_heights, origin.Y);
-        for (var i = 0; i < _scanned.Length; i++) _walkable[Padded(i)] = true;
+        for (var i = 0; i < _scanned.Length; i++) SetWalkable(i, true);
     }
 
     public Vector3 origin { get; }
@@ -128,6 +131,9 @@ public sealed class GridGraph
     /// <summary>Walkable flags by padded index (see <see cref="Padded"/>); the border is never walkable.</summary>
     internal bool[] Walkable => _walkable;
 
+    /// <summary>The walkable flags as bit lines, by padded coordinates.</summary>
+    internal GridBitLines Lines => _lines;
+
     /// <summary>Row length of the padded flags.</summary>
     internal int Stride => width + 2;
 
@@ -143,13 +149,13 @@ public sealed class GridGraph
     internal void AddCut(int index)
     {
         _cuts[index]++;
-        _walkable[Padded(index)] = false;
+        SetWalkable(index, false);
     }
 
     internal void RemoveCut(int index)
     {
         _cuts[index]--;
-        _walkable[Padded(index)] = _cuts[index] == 0 && _scanned[index];
+        SetWalkable(index, _cuts[index] == 0 && _scanned[index]);
     }
 
     internal void BeginScan()
@@ -173,7 +179,13 @@ public sealed class GridGraph
     {
         Array.Copy(_stageScanned!, _scanned, cellCount);
         Array.Copy(_stageHeights!, _heights, cellCount);
-        for (var i = 0; i < cellCount; i++) _walkable[Padded(i)] = _scanned[i] && _cuts[i] == 0;
+        for (var i = 0; i < cellCount; i++) SetWalkable(i, _scanned[i] && _cuts[i] == 0);
+    }
+
+    private void SetWalkable(int index, bool open)
+    {
+        _walkable[Padded(index)] = open;
+        _lines.Set(index % width + 1, index / width + 1, open);
     }
 
     private bool SampleCell(INavObstacleSource source, int x, int z, out float height)

@@ -5,6 +5,7 @@ namespace Engine.Navigation;
 /// (paths never cut a blocked corner). It is A* over jump points: from each open node it runs straight or diagonally
 /// across cells until a cell where the shortest path could turn (an obstacle corner ends there) or the goal, and only
 /// such cells enter the open set. The path it returns is those turning cells, joined by straight or diagonal runs.
+/// Straight runs read the graph's bit lines, 64 cells a step.
 /// Its buffers are sized to the graph once and reused: a search allocates nothing. Node marks carry the search's
 /// generation, so nothing is cleared between searches.
 /// </summary>
@@ -16,6 +17,7 @@ internal sealed class GridSearch
     private readonly Node[] _nodes;
     private readonly SearchHeap _open = new();
     private bool[] _walkable = Array.Empty<bool>();
+    private readonly GridBitLines _lines;
     private int _stride;
     private int _goal;
     private int _goalX;
@@ -26,6 +28,7 @@ internal sealed class GridSearch
     {
         _graph = graph;
         _nodes = new Node[graph.Walkable.Length];
+        _lines = graph.Lines;
     }
 
     /// <summary>The turning cells of the last path found (graph cell indices), start first, goal last.</summary>
@@ -40,10 +43,11 @@ internal sealed class GridSearch
         _walkable = _graph.Walkable;
         _stride = _graph.Stride;
         _goal = _graph.Padded(goal);
-        _goalX = _goal % _stride;
-        _goalZ = _goal / _stride;
+        _goalZ = Math.DivRem(_goal, _stride, out _goalX);
         _open.Clear();
-        Push(_graph.Padded(start), -1, 0f);
+        var startCell = _graph.Padded(start);
+        var startZ = Math.DivRem(startCell, _stride, out var startX);
+        Push(startCell, startX, startZ, -1, 0, 0, 0f);
         while (_open.Count > 0)
         {
             var cell = _open.Pop(out var cost);
@@ -55,109 +59,125 @@ internal sealed class GridSearch
                 CollectPath();
                 return true;
             }
-            Expand(cell, node.Parent, cost);
+            var z = Math.DivRem(cell, _stride, out var x);
+            Expand(cell, x, z, node.StepX, node.StepZ, cost);
         }
         return false;
     }
 
-    // Directions worth following from a node: all eight at the start; else onwards, plus the sides a straight run
-    // may turn to (its node is where an obstacle beside it ended).
-    private void Expand(int cell, int parent, float cost)
+    // Directions worth following from a node: all eight at the start (it came from nowhere); else onwards, plus the
+    // sides a straight run may turn to (its node is where an obstacle beside it ended).
+    private void Expand(int cell, int x, int z, int stepX, int stepZ, float cost)
     {
-        if (parent < 0)
+        if (stepX == 0 && stepZ == 0)
         {
             for (var dx = -1; dx <= 1; dx++)
             for (var dz = -1; dz <= 1; dz++)
             {
-                if (dx != 0 || dz != 0) Follow(cell, dx, dz, cost);
+                if (dx != 0 || dz != 0) Follow(cell, x, z, dx, dz, cost);
             }
             return;
         }
-        var stepX = Math.Sign(cell % _stride - parent % _stride);
-        var stepZ = Math.Sign(cell / _stride - parent / _stride);
         if (stepX != 0 && stepZ != 0)
         {
-            Follow(cell, stepX, 0, cost);
-            Follow(cell, 0, stepZ, cost);
-            Follow(cell, stepX, stepZ, cost);
+            Follow(cell, x, z, stepX, 0, cost);
+            Follow(cell, x, z, 0, stepZ, cost);
+            Follow(cell, x, z, stepX, stepZ, cost);
         }
         else if (stepX != 0)
         {
-            Follow(cell, stepX, 0, cost);
+            Follow(cell, x, z, stepX, 0, cost);
             for (var side = -1; side <= 1; side += 2)
             {
-                Follow(cell, 0, side, cost);
-                Follow(cell, stepX, side, cost);
+                Follow(cell, x, z, 0, side, cost);
+                Follow(cell, x, z, stepX, side, cost);
             }
         }
         else
         {
-            Follow(cell, 0, stepZ, cost);
+            Follow(cell, x, z, 0, stepZ, cost);
             for (var side = -1; side <= 1; side += 2)
             {
-                Follow(cell, side, 0, cost);
-                Follow(cell, side, stepZ, cost);
+                Follow(cell, x, z, side, 0, cost);
+                Follow(cell, x, z, side, stepZ, cost);
             }
         }
     }
 
-    private void Follow(int cell, int dx, int dz, float cost)
+    private void Follow(int cell, int x, int z, int dx, int dz, float cost)
     {
         var diagonal = dx != 0 && dz != 0;
-        var found = diagonal ? JumpDiagonal(cell, dx, dz * _stride)
-            : dx != 0 ? JumpStraight(cell, dx, _stride)
-            : JumpStraight(cell, dz * _stride, 1);
-        if (found < 0) return;
+        var steps = diagonal ? JumpDiagonal(x, z, dx, dz)
+            : dx != 0 ? Steps(JumpAlongRow(x, z, dx), x, dx)
+            : Steps(JumpAlongColumn(x, z, dz), z, dz);
+        if (steps < 0) return;
+        var foundX = x + dx * steps;
+        var foundZ = z + dz * steps;
+        var found = foundZ * _stride + foundX;
         ref var node = ref _nodes[found];
         if (node.Mark == _openMark + 1) return;
-        var steps = Math.Max(Math.Abs(found % _stride - cell % _stride), Math.Abs(found / _stride - cell / _stride));
         var nextCost = cost + steps * (diagonal ? DiagonalCost : 1f);
         if (node.Mark == _openMark && nextCost >= node.Cost) return;
-        Push(found, cell, nextCost);
+        Push(found, foundX, foundZ, cell, dx, dz, nextCost);
+    }
+
+    private static int Steps(int to, int from, int dir) => to < 0 ? -1 : (to - from) * dir;
+
+    /// <summary>
+    /// Runs from (<paramref name="x"/>, <paramref name="z"/>) by <paramref name="dir"/> along its row: the x of the
+    /// first cell where a side opens past an obstacle, or of the goal; -1 at a wall.
+    /// </summary>
+    private int JumpAlongRow(int x, int z, int dir)
+    {
+        var stop = _lines.NextInRow(z, x, dir);
+        if (z == _goalZ && (_goalX - x) * dir > 0 && (stop - _goalX) * dir >= 0) return _goalX;
+        return _walkable[z * _stride + stop] ? stop : -1;
+    }
+
+    /// <summary>As <see cref="JumpAlongRow"/>, along the column: the z of the cell found.</summary>
+    private int JumpAlongColumn(int x, int z, int dir)
+    {
+        var stop = _lines.NextInColumn(x, z, dir);
+        if (x == _goalX && (_goalZ - z) * dir > 0 && (stop - _goalZ) * dir >= 0) return _goalZ;
+        return _walkable[stop * _stride + x] ? stop : -1;
     }
 
     /// <summary>
-    /// Runs by <paramref name="step"/> along a row or column (<paramref name="side"/> is the offset across it): the first
-    /// cell where a side opens past an obstacle, or the goal; -1 at a wall.
+    /// Runs diagonally: the steps to the first cell from which a straight run finds something, or to the goal; -1 when
+    /// blocked.
     /// </summary>
-    private int JumpStraight(int cell, int step, int side)
+    private int JumpDiagonal(int x, int z, int dx, int dz)
     {
         var walkable = _walkable;
-        while (true)
+        var cell = z * _stride + x;
+        var stepZ = dz * _stride;
+        for (var steps = 1; ; steps++)
         {
-            cell += step;
-            if (!walkable[cell]) return -1;
-            if (cell == _goal) return cell;
-            if ((walkable[cell + side] && !walkable[cell - step + side]) || (walkable[cell - side] && !walkable[cell - step - side])) return cell;
+            if (!walkable[cell + dx] || !walkable[cell + stepZ] || !walkable[cell + dx + stepZ]) return -1;
+            cell += dx + stepZ;
+            x += dx;
+            z += dz;
+            if (cell == _goal || JumpAlongRow(x, z, dx) >= 0 || JumpAlongColumn(x, z, dz) >= 0) return steps;
         }
     }
 
-    /// <summary>Runs diagonally: the first cell from which a straight run finds something, or the goal; -1 when blocked.</summary>
-    private int JumpDiagonal(int cell, int stepX, int stepZ)
-    {
-        var walkable = _walkable;
-        while (true)
-        {
-            if (!walkable[cell + stepX] || !walkable[cell + stepZ] || !walkable[cell + stepX + stepZ]) return -1;
-            cell += stepX + stepZ;
-            if (cell == _goal || JumpStraight(cell, stepX, _stride) >= 0 || JumpStraight(cell, stepZ, 1) >= 0) return cell;
-        }
-    }
-
-    private void Push(int cell, int parent, float cost)
+    /// <summary>Opens a node reached from <paramref name="parent"/> by steps of (<paramref name="stepX"/>, <paramref name="stepZ"/>).</summary>
+    private void Push(int cell, int x, int z, int parent, int stepX, int stepZ, float cost)
     {
         ref var node = ref _nodes[cell];
         node.Mark = _openMark;
         node.Cost = cost;
         node.Parent = parent;
-        _open.Push(cell, cost + Estimate(cell), cost);
+        node.StepX = (sbyte)stepX;
+        node.StepZ = (sbyte)stepZ;
+        _open.Push(cell, cost + Estimate(x, z), cost);
     }
 
     // Octile distance: exact on an open grid with these step costs, so the search stays optimal.
-    private float Estimate(int cell)
+    private float Estimate(int x, int z)
     {
-        var dx = Math.Abs(cell % _stride - _goalX);
-        var dz = Math.Abs(cell / _stride - _goalZ);
+        var dx = Math.Abs(x - _goalX);
+        var dz = Math.Abs(z - _goalZ);
         return Math.Max(dx, dz) + (DiagonalCost - 1f) * Math.Min(dx, dz);
     }
 
@@ -184,5 +204,8 @@ internal sealed class GridSearch
         public float Cost;
         public int Parent;
         public int Mark;
+        // The step that reached it, which says where its runs go on; none at the start.
+        public sbyte StepX;
+        public sbyte StepZ;
     }
 }
