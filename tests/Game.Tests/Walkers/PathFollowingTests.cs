@@ -191,4 +191,48 @@ public class PathFollowingTests
         Assert.Single(arrivals);
         Assert.True(FlatDistance(arrivals[0], newer) < 1.2f, $"arrived at {arrivals[0]}");
     }
+
+    [Fact]
+    public void A_pawn_sent_on_one_far_walk_after_another_arrives_at_each_in_turn()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var pawn = Client(0f, 0f);
+        Vector3[] targets = [new(12f, 0f, 10f), new(-10f, 0f, 8f), new(-6f, 0f, -12f)];
+        var arrivals = new List<Vector3>();
+        pawn.Pathfinder!.OnReachedTargetPoint.AddListener(() =>
+        {
+            arrivals.Add(pawn.transform.position);
+            if (arrivals.Count < targets.Length) pawn.Pathfinder.SetPoint(pawn.transform.position, targets[arrivals.Count], null);
+        });
+
+        pawn.Pathfinder.SetPoint(pawn.transform.position, targets[0], null);
+        host.RunUntil(() => arrivals.Count == targets.Length, 30f);
+        host.RunSeconds(1f);
+
+        Assert.Equal(targets.Length, arrivals.Count);
+        for (var i = 0; i < targets.Length; i++) Assert.True(FlatDistance(arrivals[i], targets[i]) < 1.2f, $"arrival {i} at {arrivals[i]}");
+    }
+
+    [Fact]
+    public void A_route_being_walked_keeps_its_points_when_the_next_answer_comes()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var pawn = Client(0f, 0f);
+        var target = new Vector3(12f, 0f, 12f);
+        var arrivals = 0;
+        pawn.Pathfinder!.OnReachedTargetPoint.AddListener(() => arrivals++);
+        pawn.Pathfinder.SetPoint(pawn.transform.position, target, null);
+        host.RunUntil(() => pawn.CurrentBehaviour is PawnPathBehaviour, 2f);
+
+        List<Vector3>? other = null;
+        pawn.Pathfinder.RequestPath(pawn.transform.position, new Vector3(-15f, 0f, -15f), points => other = new List<Vector3>(points));
+        host.RunUntil(() => other is not null, 2f);
+        host.RunUntil(() => arrivals > 0, 10f);
+
+        Assert.Contains(other!, p => p.X < -10f);
+        Assert.Equal(1, arrivals);
+        Assert.True(FlatDistance(pawn.transform.position, target) < 1.2f, $"walked to {pawn.transform.position}");
+    }
 }

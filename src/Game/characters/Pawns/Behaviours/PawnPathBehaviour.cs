@@ -12,7 +12,8 @@ namespace Pawns.Behaviours;
 /// Walks a list of world points, optionally waiting at each. At the end a Looping path starts over, a PingPong path
 /// turns back, and every kind calls its completion; a Once path then stands and never completes again. A pawn that
 /// gets no closer to its next point for a while (pushed behind something, or walking into it) asks for a route there
-/// and walks it first.
+/// and walks it first. A walker that hands its pawn one route after another restarts the same Once behaviour over
+/// each new route (<see cref="Restart"/>) instead of making a new one.
 /// </summary>
 public class PawnPathBehaviour : PawnBehaviour
 {
@@ -24,13 +25,19 @@ public class PawnPathBehaviour : PawnBehaviour
     private readonly PawnPathType _pathType;
     private readonly float _pathPointWaitTime;
     private readonly Action? _onCompleteCallback;
-    private readonly Vector3[] _targetPath;
+    // The points walked are the first _pointCount; only a restarted route keeps spare room after them.
+    private Vector3[] _targetPath;
+    private int _pointCount;
     private float _pathWaitTime;
     private int _currentPathPointIndex;
     private bool _completed;
     private List<Vector3>? _detour;
     private int _detourIndex;
     private readonly PawnProgressWatch _progress = new();
+    // The detour's own copy of its route, and the path point it was asked for (-1 for none).
+    private List<Vector3>? _detourPoints;
+    private int _detourFor = -1;
+    private Action<List<Vector3>>? _onDetourAnswered;
 
     /// <summary>Over the transforms' world positions at creation.</summary>
     public PawnPathBehaviour(Transform[] points, PawnPathType pathType, float pathPointWaitTime, Action? onComplete)
@@ -48,6 +55,7 @@ public class PawnPathBehaviour : PawnBehaviour
     public PawnPathBehaviour(Vector3[] points, PawnPathType pathType, float pathPointWaitTime, Action? onComplete)
     {
         _targetPath = (Vector3[])points.Clone();
+        _pointCount = points.Length;
         _pathType = pathType;
         _pathPointWaitTime = pathPointWaitTime;
         _onCompleteCallback = onComplete;
@@ -62,13 +70,31 @@ public class PawnPathBehaviour : PawnBehaviour
     public override void Initialize(Pawn pawn)
     {
         base.Initialize(pawn);
-        if (_targetPath.Length > 0 && IsPointReached(_targetPath[0])) _currentPathPointIndex = 1;
+        if (_pointCount > 0 && IsPointReached(_targetPath[0])) _currentPathPointIndex = 1;
+    }
+
+    /// <summary>
+    /// Starts a Once path afresh over a copy of <paramref name="points"/>, as a new behaviour over them would; hand it to
+    /// the pawn again after. Its completion stays the one it was made with.
+    /// </summary>
+    internal void Restart(List<Vector3> points)
+    {
+        if (_pathType != PawnPathType.Once) throw new InvalidOperationException("Only a Once path restarts over new points.");
+        if (_targetPath.Length < points.Count) _targetPath = new Vector3[Math.Max(points.Count, 2 * _targetPath.Length)];
+        points.CopyTo(_targetPath);
+        _pointCount = points.Count;
+        _pathWaitTime = 0f;
+        _currentPathPointIndex = 0;
+        _completed = false;
+        _detourIndex = 0;
+        _detourFor = -1;
+        ClearDetour();
     }
 
     public override void OnUpdate()
     {
         if (_completed || _pawn?.Input is not { } input) return;
-        if (_currentPathPointIndex >= _targetPath.Length)
+        if (_currentPathPointIndex >= _pointCount)
         {
             Complete(_pawn, input);
             return;
@@ -112,17 +138,22 @@ public class PawnPathBehaviour : PawnBehaviour
         RequestDetour(pathfinder, point);
     }
 
-    // Apart from the check, so the callback's closure is made only when a detour is asked for, not every frame.
     private void RequestDetour(PawnPathfinder pathfinder, Vector3 point)
     {
-        var index = _currentPathPointIndex;
-        pathfinder.RequestPath(_pawn!.transform.position, point, points =>
-        {
-            if (index != _currentPathPointIndex || _completed) return;
-            _detour = points;
-            _detourIndex = 0;
-            _progress.Reset();
-        });
+        _detourFor = _currentPathPointIndex;
+        pathfinder.RequestPath(_pawn!.transform.position, point, _onDetourAnswered ??= OnDetourAnswered);
+    }
+
+    // The path finder's list is filled again by its next answer, so the detour keeps a copy.
+    private void OnDetourAnswered(List<Vector3> points)
+    {
+        if (_detourFor != _currentPathPointIndex || _completed) return;
+        var detour = _detourPoints ??= new List<Vector3>(points.Count);
+        detour.Clear();
+        detour.AddRange(points);
+        _detour = detour;
+        _detourIndex = 0;
+        _progress.Reset();
     }
 
     private void ClearDetour()

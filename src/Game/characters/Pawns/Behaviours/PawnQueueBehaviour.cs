@@ -34,6 +34,9 @@ public class PawnQueueBehaviour : PawnBehaviour
     private Vector3 _targetQueuePosition;
     private int _targetVectorPathCurrentPointIndex;
     private List<Vector3>? _targetVectorPath;
+    // The route's own copy of the path finder's answer, kept for the next route; and the answer's handler, made once.
+    private List<Vector3>? _routePoints;
+    private Action<List<Vector3>>? _onPathAnswered;
     private float _nextCheckQueueTime = Time.time;
 
     public PawnQueueBehaviour(PawnQueue queue, Action<Pawn>? onFirstInQueueCallback)
@@ -93,14 +96,17 @@ public class PawnQueueBehaviour : PawnBehaviour
         if (Pawn.Pathfinder is not { } pathfinder) return false;
         _pathFindStarted = true;
         Pawn.Input?.SetMagnitude(0f);
-        pathfinder.RequestPath(Pawn.transform.position, _targetQueuePosition, OnPathAnswered);
+        pathfinder.RequestPath(Pawn.transform.position, _targetQueuePosition, _onPathAnswered ??= OnPathAnswered);
         return true;
     }
 
     private void OnPathAnswered(List<Vector3> points)
     {
         _pathFindStarted = false;
-        _targetVectorPath = new List<Vector3>(points);
+        var route = _routePoints ??= new List<Vector3>(points.Count);
+        route.Clear();
+        route.AddRange(points);
+        _targetVectorPath = route;
         _targetVectorPathCurrentPointIndex = 0;
         _move = true;
         _progress.Reset();

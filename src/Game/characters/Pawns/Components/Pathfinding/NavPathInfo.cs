@@ -3,22 +3,34 @@ using Foundation.Values;
 
 namespace Pawns.Components.Pathfinding;
 
-/// <summary>One walk the path finder was asked for: where from, where to, what to face there, and its route once known.</summary>
+/// <summary>
+/// One walk the path finder was asked for: where from, where to, what to face there, and its route once known.
+/// A path finder keeps one and fills it again for each walk, so a walker asking every few seconds makes no garbage:
+/// read it while it is the path finder's current walk.
+/// </summary>
 public class NavPathInfo
 {
-    public NavPathInfo(Vector3 startPoint, Vector3 targetPoint, Optional<Vector3> lookAtPoint, NavPoint? navPoint)
-    {
-        this.startPoint = startPoint;
-        this.targetPoint = targetPoint;
-        this.lookAtPoint = lookAtPoint;
-        this.navPoint = navPoint;
-    }
+    private Vector3 _lookAt;
+    private Optional<Vector3>? _lookAtPoint;
 
     public Vector3 startPoint;
     public Vector3 targetPoint;
-    public Optional<Vector3> lookAtPoint;
     public NavPoint? navPoint;
 
-    /// <summary>The route, once the answer came.</summary>
-    public Vector3[]? path;
+    /// <summary>What to face on arrival; made only when read.</summary>
+    public Optional<Vector3> lookAtPoint => _lookAtPoint ??= new Optional<Vector3>(_lookAt);
+
+    /// <summary>The route once the answer came; empty until then.</summary>
+    public List<Vector3> path { get; } = new();
+
+    /// <summary>Makes this the record of a new walk.</summary>
+    internal void Start(Vector3 start, Vector3 target, Vector3 lookAt, NavPoint? point)
+    {
+        startPoint = start;
+        targetPoint = target;
+        navPoint = point;
+        _lookAt = lookAt;
+        _lookAtPoint = null;
+        path.Clear();
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Events;
 using Engine.Navigation;
-using Foundation.Values;
 using Pawns.Behaviours;
 
 namespace Pawns.Components.Pathfinding;
@@ -10,6 +9,8 @@ namespace Pawns.Components.Pathfinding;
 /// The pawn's access to path finding. <see cref="SetPoint(Vector3, Vector3, NavPoint)"/> walks the pawn to a point: near
 /// targets count as reached at once, far ones are asked of the navigation service and walked as a Once path when the
 /// route comes. Only the newest request of the pawn is ever walked; an older answer is dropped.
+/// A pawn walks one route after another all day, so the walk's record, the answer's list, the route behaviour and the
+/// callbacks are made once per pawn and reused for every walk.
 /// </summary>
 public class PawnPathfinder : PawnComponent
 {
@@ -21,11 +22,22 @@ public class PawnPathfinder : PawnComponent
 
     [NonSerialized] private NavPathInfo? _currentPathInfo;
     [NonSerialized] private NavPathRequester? _pathSeeker;
-    [NonSerialized] private int _requestId;
+    [NonSerialized] private NavPathInfo? _pathInfo;
+    // Counts the walks: an answer or a completion belongs to the walk that is current only while the count stands.
+    [NonSerialized] private int _walk;
+    [NonSerialized] private int _requestedWalk;
+    [NonSerialized] private int _walkedWalk;
+    [NonSerialized] private Action<List<Vector3>>? _onAnswered;
+    [NonSerialized] private List<Vector3>? _answerPoints;
+    [NonSerialized] private Action<NavPathResult>? _onResult;
+    [NonSerialized] private Action<List<Vector3>>? _onRouteAnswered;
+    [NonSerialized] private Action? _onRouteCompleted;
+    [NonSerialized] private PawnPathBehaviour? _route;
+    [NonSerialized] private PawnIdleBehaviour? _idle;
 
     public GameEvent OnReachedTargetPoint => onReachedTargetPoint;
 
-    /// <summary>The walk in progress, or null when there is none.</summary>
+    /// <summary>The walk in progress, or null when there is none; the same object is filled again for the next walk.</summary>
     public NavPathInfo? CurrentPathInfo => _currentPathInfo;
 
     /// <summary>True from a request until its answer comes or the request is dropped (by a newer one or a disabled pawn).</summary>
@@ -45,51 +57,64 @@ public class PawnPathfinder : PawnComponent
     public void SetPoint(Vector3 start, Vector3 target, NavPoint? navPoint)
     {
         var lookAt = Exists(navPoint) && Exists(navPoint!.lookAtPoint) ? navPoint.lookAtPoint!.position : target;
-        var info = new NavPathInfo(start, target, new Optional<Vector3>(lookAt), navPoint);
+        var info = _pathInfo ??= new NavPathInfo();
+        info.Start(start, target, lookAt, navPoint);
         _currentPathInfo = info;
+        _walk++;
         if (Vector3.Distance(start, target) <= DirectArrivalDistance)
         {
             Arrive();
             return;
         }
-        RequestPath(start, target, points => OnPathAnswered(info, points));
+        _requestedWalk = _walk;
+        RequestPath(start, target, _onRouteAnswered ??= OnRouteAnswered);
     }
 
     /// <summary>
     /// Asks for a route for this pawn. The answer comes on a later frame, and only for the newest request: a request
-    /// made after it, here or through <see cref="SetPoint(Vector3, Vector3, NavPoint)"/>, drops it.
+    /// made after it, here or through <see cref="SetPoint(Vector3, Vector3, NavPoint)"/>, drops it. The list handed to
+    /// <paramref name="onAnswered"/> is the path finder's own and is filled again for its next answer: copy what is kept.
     /// </summary>
     public void RequestPath(Vector3 start, Vector3 end, Action<List<Vector3>> onAnswered)
     {
-        var id = ++_requestId;
-        _pathSeeker!.StartPath(start, end, result =>
-        {
-            if (id == _requestId) onAnswered(result.points);
-        });
+        _onAnswered = onAnswered;
+        _pathSeeker!.StartPath(start, end, _onResult ??= OnResult, _answerPoints ??= new List<Vector3>());
     }
 
-    private void OnPathAnswered(NavPathInfo info, List<Vector3> points)
+    // The requester answers only its newest request, so the handler waiting is the one the answer is for.
+    private void OnResult(NavPathResult result)
     {
-        if (info != _currentPathInfo) return;
-        info.path = points.ToArray();
-        if (info.path.Length == 0)
+        var onAnswered = _onAnswered;
+        _onAnswered = null;
+        onAnswered?.Invoke(result.points);
+    }
+
+    private void OnRouteAnswered(List<Vector3> points)
+    {
+        if (_requestedWalk != _walk || _currentPathInfo is not { } info) return;
+        info.path.Clear();
+        info.path.AddRange(points);
+        if (points.Count == 0)
         {
             Arrive();
             return;
         }
-        Pawn.SetBehaviour(new PawnPathBehaviour(info.path, PawnPathType.Once, 0f, () => OnPathCompleted(info)));
+        _walkedWalk = _walk;
+        var route = _route ??= new PawnPathBehaviour(Array.Empty<Vector3>(), PawnPathType.Once, 0f, _onRouteCompleted ??= OnRouteCompleted);
+        route.Restart(points);
+        Pawn.SetBehaviour(route);
     }
 
     // A route walked to its end while a newer request waits is not the arrival anyone asked for.
-    private void OnPathCompleted(NavPathInfo info)
+    private void OnRouteCompleted()
     {
-        if (info == _currentPathInfo) Arrive();
+        if (_walkedWalk == _walk && _currentPathInfo is not null) Arrive();
     }
 
     private void Arrive()
     {
         _currentPathInfo = null;
-        Pawn.SetBehaviour(new PawnIdleBehaviour());
+        Pawn.SetBehaviour(_idle ??= new PawnIdleBehaviour());
         onReachedTargetPoint.Invoke();
     }
 }
