@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -34,9 +35,11 @@ internal sealed class GridBitLines
     /// <paramref name="dir"/> (±1) that is blocked, or open with the cell beside it in a neighbouring row open while
     /// the one behind that was blocked. The padded border ends every run.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int NextInRow(int z, int x, int dir) => Next(_rows, _rowWords, z, x, dir);
 
     /// <summary>As <see cref="NextInRow"/>, along column <paramref name="x"/> from <paramref name="z"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int NextInColumn(int x, int z, int dir) => Next(_columns, _columnWords, x, z, dir);
 
     private static void SetBit(ulong[] bits, int lineStart, int position, bool open)
@@ -47,12 +50,14 @@ internal sealed class GridBitLines
     }
 
     // The line and both lines beside it exist: a run only starts from an open cell, never on the border.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Next(ulong[] bits, int words, int line, int position, int dir)
     {
         var here = line * words;
         return dir > 0 ? Forward(bits, words, here, position + 1) : Backward(bits, words, here, position - 1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Forward(ulong[] bits, int words, int here, int from)
     {
         var k = from >> 6;
@@ -66,6 +71,7 @@ internal sealed class GridBitLines
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Backward(ulong[] bits, int words, int here, int from)
     {
         var k = from >> 6;
@@ -80,6 +86,7 @@ internal sealed class GridBitLines
     }
 
     // Open cells whose lower neighbour on the line is blocked: where a side opens on a run towards higher positions.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong Opening(ulong[] bits, int line, int k)
     {
         var word = bits[line + k];
@@ -88,6 +95,7 @@ internal sealed class GridBitLines
     }
 
     // Open cells whose upper neighbour on the line is blocked: where a side opens on a run towards lower positions.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong Closing(ulong[] bits, int words, int line, int k)
     {
         var word = bits[line + k];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>
@@ -7,7 +9,9 @@ namespace Engine.Navigation;
 /// such cells enter the open set. The path it returns is those turning cells, joined by straight or diagonal runs.
 /// Straight runs read the graph's bit lines, 64 cells a step.
 /// Its buffers are sized to the graph once and reused: a search allocates nothing. Node marks carry the search's
-/// generation, so nothing is cleared between searches.
+/// generation, so nothing is cleared between searches. Its loops, the open set's and the bit lines' are compiled fully
+/// optimised at once: a level asks for only a few routes a frame, and the first minutes would otherwise walk them
+/// unoptimised.
 /// </summary>
 internal sealed class GridSearch
 {
@@ -35,6 +39,7 @@ internal sealed class GridSearch
     public List<int> Cells { get; } = new();
 
     /// <summary>Searches between two walkable cells (graph cell indices).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Run(int start, int goal)
     {
         Cells.Clear();
@@ -67,6 +72,7 @@ internal sealed class GridSearch
 
     // Directions worth following from a node: all eight at the start (it came from nowhere); else onwards, plus the
     // sides a straight run may turn to (its node is where an obstacle beside it ended).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Expand(int cell, int x, int z, int stepX, int stepZ, float cost)
     {
         if (stepX == 0 && stepZ == 0)
@@ -104,6 +110,7 @@ internal sealed class GridSearch
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Follow(int cell, int x, int z, int dx, int dz, float cost)
     {
         var diagonal = dx != 0 && dz != 0;
@@ -127,6 +134,7 @@ internal sealed class GridSearch
     /// Runs from (<paramref name="x"/>, <paramref name="z"/>) by <paramref name="dir"/> along its row: the x of the
     /// first cell where a side opens past an obstacle, or of the goal; -1 at a wall.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int JumpAlongRow(int x, int z, int dir)
     {
         var stop = _lines.NextInRow(z, x, dir);
@@ -135,6 +143,7 @@ internal sealed class GridSearch
     }
 
     /// <summary>As <see cref="JumpAlongRow"/>, along the column: the z of the cell found.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int JumpAlongColumn(int x, int z, int dir)
     {
         var stop = _lines.NextInColumn(x, z, dir);
@@ -146,6 +155,7 @@ internal sealed class GridSearch
     /// Runs diagonally: the steps to the first cell from which a straight run finds something, or to the goal; -1 when
     /// blocked.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int JumpDiagonal(int x, int z, int dx, int dz)
     {
         var walkable = _walkable;
@@ -162,6 +172,7 @@ internal sealed class GridSearch
     }
 
     /// <summary>Opens a node reached from <paramref name="parent"/> by steps of (<paramref name="stepX"/>, <paramref name="stepZ"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Push(int cell, int x, int z, int parent, int stepX, int stepZ, float cost)
     {
         ref var node = ref _nodes[cell];

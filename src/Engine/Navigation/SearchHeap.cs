@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>
@@ -14,6 +16,7 @@ internal sealed class SearchHeap
 
     public void Clear() => Count = 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Push(int cell, float estimate, float cost)
     {
         if (Count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
@@ -29,6 +32,7 @@ internal sealed class SearchHeap
         _entries[index] = entry;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Pop(out float cost)
     {
         var top = _entries[0];
