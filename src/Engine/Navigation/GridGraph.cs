@@ -134,6 +134,9 @@ public sealed class GridGraph
     /// <summary>The walkable flags as bit lines, by padded coordinates.</summary>
     internal GridBitLines Lines => _lines;
 
+    /// <summary>Counts the changes of walkable flags, so answers kept from an earlier state can be told apart.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Row length of the padded flags.</summary>
     internal int Stride => width + 2;
 
@@ -184,7 +187,10 @@ public sealed class GridGraph
 
     private void SetWalkable(int index, bool open)
     {
-        _walkable[Padded(index)] = open;
+        ref var walkable = ref _walkable[Padded(index)];
+        if (walkable == open) return;
+        walkable = open;
+        Version++;
         _lines.Set(index % width + 1, index / width + 1, open);
     }
 

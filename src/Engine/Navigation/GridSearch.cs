@@ -8,10 +8,10 @@ namespace Engine.Navigation;
 /// across cells until a cell where the shortest path could turn (an obstacle corner ends there) or the goal, and only
 /// such cells enter the open set. The path it returns is those turning cells, joined by straight or diagonal runs.
 /// Straight runs read the graph's bit lines, 64 cells a step.
-/// Its buffers are sized to the graph once and reused: a search allocates nothing. Node marks carry the search's
-/// generation, so nothing is cleared between searches. Its loops, the open set's and the bit lines' are compiled fully
-/// optimised at once: a level asks for only a few routes a frame, and the first minutes would otherwise walk them
-/// unoptimised.
+/// Its buffers are sized to the graph once and reused. Node marks carry the search's generation, so nothing is cleared
+/// between searches. Answers are kept by start and goal (<see cref="GridRouteMemo"/>) until the graph's cells change.
+/// Its loops, the open set's and the bit lines' are compiled fully optimised at once: a level asks for only a few
+/// routes a frame, too few for the runtime to promote them soon.
 /// </summary>
 internal sealed class GridSearch
 {
@@ -20,6 +20,7 @@ internal sealed class GridSearch
     private readonly GridGraph _graph;
     private readonly Node[] _nodes;
     private readonly SearchHeap _open = new();
+    private readonly GridRouteMemo _memo = new();
     private bool[] _walkable = Array.Empty<bool>();
     private readonly GridBitLines _lines;
     private int _stride;
@@ -38,11 +39,20 @@ internal sealed class GridSearch
     /// <summary>The turning cells of the last path found (graph cell indices), start first, goal last.</summary>
     public List<int> Cells { get; } = new();
 
-    /// <summary>Searches between two walkable cells (graph cell indices).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>Searches between two walkable cells (graph cell indices), or takes the answer kept from the same search.</summary>
     public bool Run(int start, int goal)
     {
         Cells.Clear();
+        var version = _graph.Version;
+        if (_memo.TryGet(start, goal, version, Cells, out var found)) return found;
+        found = Search(start, goal);
+        _memo.Store(start, goal, version, Cells, found);
+        return found;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Search(int start, int goal)
+    {
         NextGeneration();
         // The search runs on padded indices: neighbours are fixed offsets and the blocked border stops every run.
         _walkable = _graph.Walkable;

@@ -25,9 +25,10 @@ public class GridSearchTests
         var graph = RandomGrid(random, blockedShare, width, depth);
         var search = new GridSearch(graph);
 
-        for (var pair = 0; pair < 40; pair++) AssertShortestPath(graph, search, random);
+        for (var pair = 0; pair < 40; pair++) AssertShortestPath(graph, search, RandomOpenCell(graph, random), RandomOpenCell(graph, random));
     }
 
+    /// <summary>The same pairs are asked again after every change, so no answer kept from before a change is reused.</summary>
     [Fact]
     public void Searches_see_cuts_made_and_lifted_between_them()
     {
@@ -35,6 +36,8 @@ public class GridSearchTests
         var graph = RandomGrid(random, 0.15, 100, 90);
         var search = new GridSearch(graph);
         var cut = new List<int>();
+        var pairs = new List<(int, int)>();
+        for (var pair = 0; pair < 10; pair++) pairs.Add((RandomOpenCell(graph, random), RandomOpenCell(graph, random)));
 
         for (var round = 0; round < 8; round++)
         {
@@ -50,7 +53,11 @@ public class GridSearchTests
                 graph.RemoveCut(cut[at]);
                 cut.RemoveAt(at);
             }
-            for (var pair = 0; pair < 10; pair++) AssertShortestPath(graph, search, random);
+            foreach (var (start, goal) in pairs)
+            {
+                if (graph.IsWalkable(start % graph.width, start / graph.width) && graph.IsWalkable(goal % graph.width, goal / graph.width))
+                    AssertShortestPath(graph, search, start, goal);
+            }
         }
     }
 
@@ -82,10 +89,8 @@ public class GridSearchTests
         }
     }
 
-    private static void AssertShortestPath(GridGraph graph, GridSearch search, Random random)
+    private static void AssertShortestPath(GridGraph graph, GridSearch search, int start, int goal)
     {
-        var start = RandomOpenCell(graph, random);
-        var goal = RandomOpenCell(graph, random);
         var expected = ReferenceCost(graph, start, goal);
 
         var found = search.Run(start, goal);
