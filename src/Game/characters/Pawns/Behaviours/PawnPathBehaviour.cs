@@ -86,7 +86,6 @@ public class PawnPathBehaviour : PawnBehaviour
         _pathWaitTime = 0f;
         _currentPathPointIndex = 0;
         _completed = false;
-        _detourIndex = 0;
         _detourFor = -1;
         ClearDetour();
     }
