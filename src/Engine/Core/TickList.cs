@@ -38,8 +38,10 @@ internal sealed class TickList<T> where T : class
         }
     }
 
-    public void Run(Action<T> tick)
+    /// <summary>Ticks every started, live entry; the call is a struct so that each pass compiles to a direct call.</summary>
+    public void Run<TCall>() where TCall : struct, ITickCall<T>
     {
+        var tick = default(TCall);
         MergeAdded();
         _running = true;
         var count = _entries.Count;
@@ -49,7 +51,7 @@ internal sealed class TickList<T> where T : class
             if (entry.Owner is null || !entry.Owner.Started || entry.Owner.IsDestroyed) continue;
             try
             {
-                tick(entry.Target!);
+                tick.Call(entry.Target!);
             }
             catch (Exception exception)
             {

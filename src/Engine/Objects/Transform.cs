@@ -16,8 +16,10 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty;
+    private bool _inverseStale;
 
     public Transform? parent
     {
@@ -108,6 +110,7 @@ public sealed class Transform : Component
         get => _localPosition;
         set
         {
+            if (value == _localPosition) return;
             _localPosition = value;
             MarkDirty();
         }
@@ -118,7 +121,9 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == _localRotation) return;
+            _localRotation = normalized;
             MarkDirty();
         }
     }
@@ -128,6 +133,7 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            if (value == _localScale) return;
             _localScale = value;
             MarkDirty();
         }
@@ -139,10 +145,12 @@ public sealed class Transform : Component
         set => localRotation = Rotation.Euler(value);
     }
 
+    // A root's world pose is its local one: reading it builds no matrix.
     public Vector3 position
     {
         get
         {
+            if (_parent is null) return _localPosition;
             Refresh();
             return _localToWorld.Translation;
         }
@@ -153,6 +161,7 @@ public sealed class Transform : Component
     {
         get
         {
+            if (_parent is null) return _localRotation;
             Refresh();
             return _worldRotation;
         }
@@ -195,7 +204,20 @@ public sealed class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>Inverted once per pose, however often it is read.</summary>
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (_inverseStale)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseStale = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
@@ -205,9 +227,8 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 newLocalPosition, Quaternion newLocalRotation)
     {
-        _localPosition = newLocalPosition;
-        _localRotation = Quaternion.Normalize(newLocalRotation);
-        MarkDirty();
+        localPosition = newLocalPosition;
+        localRotation = newLocalRotation;
     }
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);
@@ -256,24 +277,38 @@ public sealed class Transform : Component
     internal void RemoveChildInternal(Transform child) => _children.Remove(child);
 
     /// <summary>
-    /// Grows when this transform or a parent changes after its world pose was last read, so a reader that remembers it
-    /// can tell the pose it read still holds.
+    /// Grows when this transform is set or a parent changes after its world pose was last read, so a reader that
+    /// remembers it can tell the pose it read still holds.
     /// </summary>
     internal int ChangeVersion { get; private set; }
 
-    // A dirty parent always has dirty children: a child only refreshes through its parent.
+    // Every set counts, since a root's pose is read without refreshing; the children only count the first change
+    // after a refresh. A dirty parent always has dirty children: a child only refreshes through its parent.
     private void MarkDirty()
     {
+        ChangeVersion++;
         if (_dirty) return;
         _dirty = true;
-        ChangeVersion++;
-        foreach (var child in _children) child.MarkDirty();
+        MarkChildrenDirty();
+    }
+
+    private void MarkChildrenDirty()
+    {
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (child._dirty) continue;
+            child._dirty = true;
+            child.ChangeVersion++;
+            child.MarkChildrenDirty();
+        }
     }
 
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
+        _inverseStale = true;
         if (_parent is null)
         {
             _localToWorld = local;
@@ -285,6 +320,24 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
         _dirty = false;
+    }
+
+    // Scale, rotation, then translation, written out: the same numbers as multiplying the three matrices.
+    private Matrix4x4 LocalMatrix()
+    {
+        var matrix = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var scale = _localScale;
+        matrix.M11 *= scale.X;
+        matrix.M12 *= scale.X;
+        matrix.M13 *= scale.X;
+        matrix.M21 *= scale.Y;
+        matrix.M22 *= scale.Y;
+        matrix.M23 *= scale.Y;
+        matrix.M31 *= scale.Z;
+        matrix.M32 *= scale.Z;
+        matrix.M33 *= scale.Z;
+        matrix.Translation = _localPosition;
+        return matrix;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

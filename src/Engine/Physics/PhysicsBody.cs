@@ -185,9 +185,13 @@ internal sealed class PhysicsBody
             _seenFrameVersion = Frame.ChangeVersion;
             return;
         }
-        var position = FramePosition;
-        var rotation = FrameRotation;
-        if (Owner.TakeMove(ref position, ref rotation)) SetFramePose(position, rotation);
+        if (Owner.HasPendingMove)
+        {
+            var position = FramePosition;
+            var rotation = FrameRotation;
+            Owner.TakeMove(ref position, ref rotation);
+            SetFramePose(position, rotation);
+        }
         ApplyDamping(stepSeconds);
         Owner.ApplyForces(this, stepSeconds);
     }
