@@ -3,10 +3,11 @@ using Engine.Objects;
 namespace Engine.Core;
 
 /// <summary>
-/// An ordered list of tick targets that can change while it is being run:
+/// An ordered list of tick hooks that can change while it is being run:
 /// additions wait for the next run, removals leave a hole that is closed after the run.
+/// Each hook is bound once when added, so a run calls it straight rather than through interface dispatch.
 /// </summary>
-internal sealed class TickList<T> where T : class
+internal sealed class TickList
 {
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _added = new();
@@ -15,11 +16,11 @@ internal sealed class TickList<T> where T : class
 
     public int Count => _entries.Count - _holes + _added.Count;
 
-    public void Add(Behaviour owner, T target) => _added.Add(new Entry(owner, target));
+    public void Add(Behaviour owner, Action tick) => _added.Add(new Entry(owner, tick));
 
     public void Remove(Behaviour owner)
     {
-        var pending = _added.FindIndex(e => e.Owner == owner);
+        var pending = IndexIn(_added, owner);
         if (pending >= 0)
         {
             _added.RemoveAt(pending);
@@ -38,10 +39,9 @@ internal sealed class TickList<T> where T : class
         }
     }
 
-    /// <summary>Ticks every started, live entry; the call is a struct so that each pass compiles to a direct call.</summary>
-    public void Run<TCall>() where TCall : struct, ITickCall<T>
+    /// <summary>Ticks every started, live entry.</summary>
+    public void Run()
     {
-        var tick = default(TCall);
         MergeAdded();
         _running = true;
         var count = _entries.Count;
@@ -51,7 +51,7 @@ internal sealed class TickList<T> where T : class
             if (entry.Owner is null || !entry.Owner.Started || entry.Owner.IsDestroyed) continue;
             try
             {
-                tick.Call(entry.Target!);
+                entry.Tick!();
             }
             catch (Exception exception)
             {
@@ -88,7 +88,7 @@ internal sealed class TickList<T> where T : class
             var other = _entries[mid].Owner;
             if (other is null)
             {
-                return _entries.FindIndex(e => e.Owner == owner);
+                return IndexIn(_entries, owner);
             }
             if (other == owner) return mid;
             if (Before(owner, other)) hi = mid - 1;
@@ -97,8 +97,18 @@ internal sealed class TickList<T> where T : class
         return -1;
     }
 
+    // A plain scan: a predicate would capture the owner and allocate on every removal.
+    private static int IndexIn(List<Entry> entries, Behaviour owner)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Owner == owner) return i;
+        }
+        return -1;
+    }
+
     private static bool Before(Behaviour a, Behaviour b) =>
         a.TickOrder != b.TickOrder ? a.TickOrder < b.TickOrder : a.TickSequence < b.TickSequence;
 
-    private readonly record struct Entry(Behaviour? Owner, T? Target);
+    private readonly record struct Entry(Behaviour? Owner, Action? Tick);
 }

@@ -158,9 +158,15 @@ internal sealed class PhysicsBody
     /// <summary>True when a collider's placement or scale moved away from the shape built for it.</summary>
     public bool ShapesOutOfDate()
     {
+        var frameScale = Frame.lossyScale;
         for (var i = 0; i < Colliders.Count; i++)
         {
-            if (PoseOf(Colliders[i]) != Colliders[i].Pose) return true;
+            var collider = Colliders[i];
+            // A collider on the frame itself (the usual case) sits at its centre, scaled like the frame.
+            var pose = collider.transform == Frame
+                ? new ShapePose(frameScale * collider.center, Quaternion.Identity, frameScale)
+                : PoseOf(collider);
+            if (pose != collider.Pose) return true;
         }
         return false;
     }
