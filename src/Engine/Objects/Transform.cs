@@ -20,6 +20,9 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty;
     private bool _inverseStale;
+    // The children refreshed since this transform last changed, so a change visits only those (most stay dirty).
+    private List<Transform>? _cleanChildren;
+    private bool _listedClean;
 
     public Transform? parent
     {
@@ -84,6 +87,7 @@ public sealed class Transform : Component
         var worldScale = lossyScale;
         var oldScene = gameObject.scene;
         _parent?._children.Remove(this);
+        _parent?.Unlist(this);
         _parent = newParent;
         if (newParent is null)
         {
@@ -274,7 +278,11 @@ public sealed class Transform : Component
 
     internal IReadOnlyList<Transform> Children => _children;
 
-    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+    internal void RemoveChildInternal(Transform child)
+    {
+        _children.Remove(child);
+        Unlist(child);
+    }
 
     /// <summary>
     /// Grows when this transform is set or a parent changes after its world pose was last read, so a reader that
@@ -283,7 +291,8 @@ public sealed class Transform : Component
     internal int ChangeVersion { get; private set; }
 
     // Every set counts, since a root's pose is read without refreshing; the children only count the first change
-    // after a refresh. A dirty parent always has dirty children: a child only refreshes through its parent.
+    // after a refresh. A dirty parent always has dirty children: a child only refreshes through its parent, and a
+    // refreshed child is listed with its parent until the parent's next change dirties it again.
     private void MarkDirty()
     {
         ChangeVersion++;
@@ -294,14 +303,25 @@ public sealed class Transform : Component
 
     private void MarkChildrenDirty()
     {
-        for (var i = 0; i < _children.Count; i++)
+        var clean = _cleanChildren;
+        if (clean is null || clean.Count == 0) return;
+        for (var i = 0; i < clean.Count; i++)
         {
-            var child = _children[i];
+            var child = clean[i];
+            child._listedClean = false;
             if (child._dirty) continue;
             child._dirty = true;
             child.ChangeVersion++;
             child.MarkChildrenDirty();
         }
+        clean.Clear();
+    }
+
+    private void Unlist(Transform child)
+    {
+        if (!child._listedClean) return;
+        _cleanChildren!.Remove(child);
+        child._listedClean = false;
     }
 
     private void Refresh()
@@ -318,6 +338,11 @@ public sealed class Transform : Component
         {
             _localToWorld = local * _parent.localToWorldMatrix;
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
+            if (!_listedClean)
+            {
+                (_parent._cleanChildren ??= new List<Transform>(2)).Add(this);
+                _listedClean = true;
+            }
         }
         _dirty = false;
     }

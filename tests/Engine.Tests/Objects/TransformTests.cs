@@ -90,6 +90,35 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(version, child.ChangeVersion);
     }
 
+    // A change reaches only children read since the last one; a child that was read and moved away follows its new parent.
+    [Fact]
+    public void Children_read_or_not_follow_their_current_parent()
+    {
+        var first = new GameObject("a").transform;
+        var second = new GameObject("b").transform;
+        second.position = new Vector3(0, 5, 0);
+        var child = new GameObject("c").transform;
+        var grandchild = new GameObject("g").transform;
+        child.SetParent(first, worldPositionStays: false);
+        grandchild.SetParent(child, worldPositionStays: false);
+        grandchild.localPosition = new Vector3(0, 0, 1);
+
+        AssertNear(new Vector3(0, 0, 1), grandchild.position);
+        first.position = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(1, 0, 1), grandchild.position);
+        first.position = new Vector3(2, 0, 0);
+        first.position = new Vector3(3, 0, 0);
+        AssertNear(new Vector3(3, 0, 0), child.position);
+        AssertNear(new Vector3(3, 0, 1), grandchild.position);
+
+        child.SetParent(second, worldPositionStays: false);
+        AssertNear(new Vector3(0, 5, 1), grandchild.position);
+        second.position = new Vector3(0, 6, 0);
+        AssertNear(new Vector3(0, 6, 1), grandchild.position);
+        first.position = new Vector3(9, 0, 0);
+        AssertNear(new Vector3(0, 6, 1), grandchild.position);
+    }
+
     [Fact]
     public void Look_at_points_forward_at_the_target()
     {
