@@ -3,11 +3,10 @@ using Engine.Objects;
 namespace Engine.Core;
 
 /// <summary>
-/// An ordered list of tick hooks that can change while it is being run:
+/// An ordered list of tick targets that can change while it is being run:
 /// additions wait for the next run, removals leave a hole that is closed after the run.
-/// Each hook is bound once when added, so a run calls it straight rather than through interface dispatch.
 /// </summary>
-internal sealed class TickList
+internal sealed class TickList<T> where T : class
 {
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _added = new();
@@ -16,7 +15,7 @@ internal sealed class TickList
 
     public int Count => _entries.Count - _holes + _added.Count;
 
-    public void Add(Behaviour owner, Action tick) => _added.Add(new Entry(owner, tick));
+    public void Add(Behaviour owner, T target) => _added.Add(new Entry(owner, target));
 
     public void Remove(Behaviour owner)
     {
@@ -39,9 +38,10 @@ internal sealed class TickList
         }
     }
 
-    /// <summary>Ticks every started, live entry.</summary>
-    public void Run()
+    /// <summary>Ticks every started, live entry; the call is a struct so that each pass compiles to a direct call.</summary>
+    public void Run<TCall>() where TCall : struct, ITickCall<T>
     {
+        var tick = default(TCall);
         MergeAdded();
         _running = true;
         var count = _entries.Count;
@@ -51,7 +51,7 @@ internal sealed class TickList
             if (entry.Owner is null || !entry.Owner.Started || entry.Owner.IsDestroyed) continue;
             try
             {
-                entry.Tick!();
+                tick.Call(entry.Target!);
             }
             catch (Exception exception)
             {
@@ -110,5 +110,5 @@ internal sealed class TickList
     private static bool Before(Behaviour a, Behaviour b) =>
         a.TickOrder != b.TickOrder ? a.TickOrder < b.TickOrder : a.TickSequence < b.TickSequence;
 
-    private readonly record struct Entry(Behaviour? Owner, Action? Tick);
+    private readonly record struct Entry(Behaviour? Owner, T? Target);
 }

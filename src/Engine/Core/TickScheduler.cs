@@ -11,9 +11,9 @@ namespace Engine.Core;
 internal sealed class TickScheduler
 {
     private static readonly ConcurrentDictionary<Type, int> OrderByType = new();
-    private readonly TickList _fixed = new();
-    private readonly TickList _update = new();
-    private readonly TickList _late = new();
+    private readonly TickList<IFixedUpdate> _fixed = new();
+    private readonly TickList<IUpdate> _update = new();
+    private readonly TickList<ILateUpdate> _late = new();
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly List<Behaviour> _startBatch = new();
     private long _sequence;
@@ -29,9 +29,9 @@ internal sealed class TickScheduler
             behaviour.StartQueued = true;
             _pendingStarts.Add(behaviour);
         }
-        if (behaviour is IFixedUpdate f) _fixed.Add(behaviour, f.FixedUpdate);
-        if (behaviour is IUpdate u) _update.Add(behaviour, u.Update);
-        if (behaviour is ILateUpdate l) _late.Add(behaviour, l.LateUpdate);
+        if (behaviour is IFixedUpdate f) _fixed.Add(behaviour, f);
+        if (behaviour is IUpdate u) _update.Add(behaviour, u);
+        if (behaviour is ILateUpdate l) _late.Add(behaviour, l);
     }
 
     public void Remove(Behaviour behaviour)
@@ -68,12 +68,27 @@ internal sealed class TickScheduler
         _startBatch.Clear();
     }
 
-    public void RunFixedUpdate() => _fixed.Run();
+    public void RunFixedUpdate() => _fixed.Run<FixedUpdateCall>();
 
-    public void RunUpdate() => _update.Run();
+    public void RunUpdate() => _update.Run<UpdateCall>();
 
-    public void RunLateUpdate() => _late.Run();
+    public void RunLateUpdate() => _late.Run<LateUpdateCall>();
 
     private static int OrderOf(Type type) =>
         OrderByType.GetOrAdd(type, static t => t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0);
+
+    private readonly struct FixedUpdateCall : ITickCall<IFixedUpdate>
+    {
+        public void Call(IFixedUpdate target) => target.FixedUpdate();
+    }
+
+    private readonly struct UpdateCall : ITickCall<IUpdate>
+    {
+        public void Call(IUpdate target) => target.Update();
+    }
+
+    private readonly struct LateUpdateCall : ITickCall<ILateUpdate>
+    {
+        public void Call(ILateUpdate target) => target.LateUpdate();
+    }
 }
