@@ -64,7 +64,10 @@ internal sealed class PhysicsBody
 
     public bool IsStatic => Owner is null;
 
-    /// <summary>A static body that has moved since it was placed; queries no longer expect it to stay put.</summary>
+    /// <summary>A static body that a query grid has filed by where it stands.</summary>
+    public bool Filed { get; set; }
+
+    /// <summary>A static body that moved after it was filed; queries no longer expect it to stay put.</summary>
     public bool Roams { get; private set; }
 
     public bool IsAlive => !_service.IsShutDown;
@@ -92,7 +95,7 @@ internal sealed class PhysicsBody
         }
         if (IsStatic && !Roams)
         {
-            Roams = moved;
+            Roams = moved && Filed;
             _service.ByLayer.StaticPlaced();
         }
         Body.Orientation = rotation;

@@ -3,8 +3,8 @@ namespace Engine.Physics;
 /// <summary>
 /// The static colliders of one layer bucketed in a uniform grid over X and Z, so that a short ray or a small overlap
 /// looks only at the colliders near it. Colliders that would fill many cells (the ground) are kept aside and offered
-/// to every query, and so are those whose body has moved since it was placed: they may move again, and the cells
-/// could not follow. Shapes are read from the colliders when asked, so a rebuilt shape is never a stale one.
+/// to every query, and so are those whose body moved after it was filed: it may move again, and the cells could
+/// not follow it. Shapes are read from the colliders when asked, so a rebuilt shape is never a stale one.
 /// </summary>
 internal sealed class StaticColliderGrid
 {
@@ -40,11 +40,13 @@ internal sealed class StaticColliderGrid
         foreach (var collider in statics)
         {
             if (collider.Shape is not { } shape) continue;
-            if (collider.Body is { Roams: true })
+            var body = collider.Body!;
+            if (body.Roams)
             {
                 _aside.Add(collider);
                 continue;
             }
+            body.Filed = true;
             var box = shape.WorldBoundingBox;
             minX = MathF.Min(minX, box.Min.X);
             minZ = MathF.Min(minZ, box.Min.Z);
