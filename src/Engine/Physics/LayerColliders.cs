@@ -34,9 +34,6 @@ internal sealed class LayerColliders
         }
     }
 
-    /// <summary>Layers that hold at least one static trigger.</summary>
-    public int StaticTriggerLayers { get; private set; }
-
     public void CollidersChanged() => _collidersVersion++;
 
     /// <summary>A static body that the grids hold was placed anew (its shapes rebuilt, or its first move).</summary>
@@ -75,19 +72,12 @@ internal sealed class LayerColliders
             (_static[layer], _staticBefore[layer]) = (_staticBefore[layer], _static[layer]);
             _static[layer].Clear();
         }
-        StaticTriggerLayers = 0;
         foreach (var body in _bodies)
         {
             foreach (var collider in body.Colliders)
             {
                 var layer = collider.gameObject.layer;
-                if (!body.IsStatic)
-                {
-                    _moving[layer].Add(collider);
-                    continue;
-                }
-                _static[layer].Add(collider);
-                if (collider.isTrigger) StaticTriggerLayers |= 1 << layer;
+                (body.IsStatic ? _static : _moving)[layer].Add(collider);
             }
         }
         // Crowds come and go far more often than static colliders; only a layer whose statics changed is re-filed.

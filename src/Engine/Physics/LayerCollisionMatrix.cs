@@ -7,9 +7,6 @@ internal sealed class LayerCollisionMatrix
 
     public bool Collides(int layerA, int layerB) => (_collidesWith[layerA] & (1 << layerB)) != 0;
 
-    /// <summary>The layers that <paramref name="layer"/> collides with, one bit each.</summary>
-    public int CollidesWith(int layer) => _collidesWith[layer];
-
     public void SetIgnored(int layerA, int layerB, bool ignore)
     {
         Check(layerA);

@@ -155,7 +155,6 @@ public sealed class PhysicsService : EngineService
         if (collider.Body is null) return;
         if (collider.isTrigger) Triggers.AddTrigger(collider);
         else Triggers.RemoveTrigger(collider);
-        ByLayer.CollidersChanged();
         collider.Body.Rebuild();
     }
 

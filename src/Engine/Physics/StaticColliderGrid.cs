@@ -23,9 +23,10 @@ internal sealed class StaticColliderGrid
     private int _query;
     private float _originX;
     private float _originZ;
-    private float _cellSize = MinimumCellSize;
+    private float _cellsPerUnit = 1f / MinimumCellSize;
     private int _columns;
     private int _rows;
+    private (float MinX, float MinZ, float MaxX, float MaxZ) _filed = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
 
     /// <summary>The statics and placements versions the cells were built for.</summary>
     public (int Statics, int Placements) BuiltFor { get; private set; } = (-1, -1);
@@ -63,26 +64,19 @@ internal sealed class StaticColliderGrid
     /// (<paramref name="maxX"/>, <paramref name="maxZ"/>), each once; false, adding nothing, when the rectangle is
     /// not finite or spans more than <see cref="MaxCellsPerQuery"/> cells.
     /// </summary>
-    public bool TryCollect(float minX, float minZ, float maxX, float maxZ, List<ColliderShape> into) =>
-        Collect(minX, minZ, maxX, maxZ, MaxCellsPerQuery, into);
-
-    /// <summary>Adds the shapes that may touch the rectangle, each once, however many cells it spans.</summary>
-    public void CollectAll(float minX, float minZ, float maxX, float maxZ, List<ColliderShape> into) =>
-        Collect(minX, minZ, maxX, maxZ, long.MaxValue, into);
-
-    private bool Collect(float minX, float minZ, float maxX, float maxZ, long maxCells, List<ColliderShape> into)
+    public bool TryCollect(float minX, float minZ, float maxX, float maxZ, List<ColliderShape> into)
     {
         if (!float.IsFinite(minX) || !float.IsFinite(minZ) || !float.IsFinite(maxX) || !float.IsFinite(maxZ)) return false;
         var column0 = Column(minX);
         var column1 = Column(maxX);
         var row0 = Row(minZ);
         var row1 = Row(maxZ);
-        if ((long)(column1 - column0 + 1) * (row1 - row0 + 1) > maxCells) return false;
+        if ((long)(column1 - column0 + 1) * (row1 - row0 + 1) > MaxCellsPerQuery) return false;
         foreach (var collider in _aside)
         {
             if (collider.Shape is { } shape) into.Add(shape);
         }
-        if (_colliders.Count == 0) return true;
+        if (maxX < _filed.MinX || minX > _filed.MaxX || maxZ < _filed.MinZ || minZ > _filed.MaxZ) return true;
         var query = NextQuery();
         for (var row = row0; row <= row1; row++)
         {
@@ -104,6 +98,7 @@ internal sealed class StaticColliderGrid
     // Cells cover the colliders' rectangle; colliders far larger than a cell go aside.
     private void Lay(float minX, float minZ, float maxX, float maxZ)
     {
+        _filed = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         if (_colliders.Count == 0)
         {
             _columns = _rows = 1;
@@ -112,17 +107,23 @@ internal sealed class StaticColliderGrid
         }
         _originX = minX;
         _originZ = minZ;
-        _cellSize = MathF.Max(MinimumCellSize, MathF.Max(maxX - minX, maxZ - minZ) / MaxCellsPerAxis);
-        _columns = Math.Min(MaxCellsPerAxis, (int)((maxX - minX) / _cellSize) + 1);
-        _rows = Math.Min(MaxCellsPerAxis, (int)((maxZ - minZ) / _cellSize) + 1);
+        var cellSize = MathF.Max(MinimumCellSize, MathF.Max(maxX - minX, maxZ - minZ) / MaxCellsPerAxis);
+        _cellsPerUnit = 1f / cellSize;
+        _columns = Math.Min(MaxCellsPerAxis, (int)((maxX - minX) / cellSize) + 1);
+        _rows = Math.Min(MaxCellsPerAxis, (int)((maxZ - minZ) / cellSize) + 1);
         var kept = 0;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
             var box = collider.Shape!.WorldBoundingBox;
             var cells = (long)(Column(box.Max.X) - Column(box.Min.X) + 1) * (Row(box.Max.Z) - Row(box.Min.Z) + 1);
-            if (cells > MaxCellsPerCollider) _aside.Add(collider);
-            else _colliders[kept++] = collider;
+            if (cells > MaxCellsPerCollider)
+            {
+                _aside.Add(collider);
+                continue;
+            }
+            _colliders[kept++] = collider;
+            _filed = (MathF.Min(_filed.MinX, box.Min.X), MathF.Min(_filed.MinZ, box.Min.Z), MathF.Max(_filed.MaxX, box.Max.X), MathF.Max(_filed.MaxZ, box.Max.Z));
         }
         _colliders.RemoveRange(kept, _colliders.Count - kept);
     }
@@ -169,7 +170,7 @@ internal sealed class StaticColliderGrid
     }
 
     // Floor then clamp keeps the mapping monotonic, so a collider and a query that touch always share a cell.
-    private int Column(float x) => (int)Math.Clamp(MathF.Floor((x - _originX) / _cellSize), 0f, _columns - 1);
+    private int Column(float x) => (int)Math.Clamp(MathF.Floor((x - _originX) * _cellsPerUnit), 0f, _columns - 1);
 
-    private int Row(float z) => (int)Math.Clamp(MathF.Floor((z - _originZ) / _cellSize), 0f, _rows - 1);
+    private int Row(float z) => (int)Math.Clamp(MathF.Floor((z - _originZ) * _cellsPerUnit), 0f, _rows - 1);
 }

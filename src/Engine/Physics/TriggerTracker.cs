@@ -1,9 +1,7 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Objects;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
-using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -19,7 +17,6 @@ internal sealed class TriggerTracker
     private readonly PhysicsService _service;
     private readonly List<Collider> _triggers = new();
     private readonly List<IDynamicTreeProxy> _candidates = new(32);
-    private readonly List<ColliderShape> _near = new(8);
     private readonly List<TriggerEvent> _events = new();
     private readonly Stack<List<Component>> _listenerLists = new();
     private readonly Stack<List<TriggerPair>> _pairLists = new();
@@ -91,60 +88,21 @@ internal sealed class TriggerTracker
         var tree = _service.World.DynamicTree;
         foreach (var trigger in _triggers)
         {
-            if (trigger.IsDestroyed || trigger.Shape is null || trigger.Body is not { IsStatic: false }) continue;
+            if (trigger.IsDestroyed || trigger.Shape is null) continue;
             var box = trigger.Shape.WorldBoundingBox;
             _candidates.Clear();
             var sink = new CollectionSink<IDynamicTreeProxy>(_candidates);
             tree.Query(ref sink, in box);
             foreach (var proxy in _candidates)
             {
-                if (proxy is ColliderShape shape) Consider(trigger, shape);
-            }
-        }
-        CollectAtStaticTriggers();
-        _next.Sort(TriggerPairOrder.Comparison);
-    }
-
-    // A static trigger pairs only with moving colliders, so each of those looks up the static triggers filed near it
-    // instead of every trigger walking the broad phase through the ground and everything else near.
-    private void CollectAtStaticTriggers()
-    {
-        var layers = _service.ByLayer;
-        layers.Refresh();
-        if (layers.StaticTriggerLayers == 0) return;
-        for (var movingLayer = 0; movingLayer < 32; movingLayer++)
-        {
-            var movers = layers.MovingOf(movingLayer);
-            var triggerLayers = layers.StaticTriggerLayers & _service.Layers.CollidesWith(movingLayer);
-            if (movers.Count == 0 || triggerLayers == 0) continue;
-            for (var bits = (uint)triggerLayers; bits != 0; bits &= bits - 1)
-            {
-                var grid = layers.GridOf(BitOperations.TrailingZeroCount(bits));
-                foreach (var mover in movers)
+                if (proxy is ColliderShape shape && Counts(trigger, shape.Collider) && Overlaps(trigger.Shape, shape))
                 {
-                    if (mover.Shape is { } moverShape) CollectNear(grid, moverShape);
+                    var pair = new TriggerPair(trigger, shape.Collider);
+                    if (_nextKeys.Add(pair.Key)) _next.Add(pair);
                 }
             }
         }
-    }
-
-    private void CollectNear(StaticColliderGrid grid, ColliderShape mover)
-    {
-        var box = mover.WorldBoundingBox;
-        _near.Clear();
-        grid.CollectAll(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z, _near);
-        foreach (var shape in _near)
-        {
-            var trigger = shape.Collider;
-            if (trigger.isTrigger && !trigger.IsDestroyed && !JBoundingBox.Disjoint(shape.WorldBoundingBox, box)) Consider(trigger, mover);
-        }
-    }
-
-    private void Consider(Collider trigger, ColliderShape other)
-    {
-        if (!Counts(trigger, other.Collider) || !Overlaps(trigger.Shape!, other)) return;
-        var pair = new TriggerPair(trigger, other.Collider);
-        if (_nextKeys.Add(pair.Key)) _next.Add(pair);
+        _next.Sort(TriggerPairOrder.Comparison);
     }
 
     private bool Counts(Collider trigger, Collider other)

@@ -75,45 +75,6 @@ public class StaticGridTests
         Assert.Equal("Wide", hit.collider.name);
     }
 
-    [Fact]
-    public void StaticZonesOnCellEdgesAndMovedOnesStillReportVisitors()
-    {
-        using var host = new HeadlessHost();
-        PhysicsScene.Ground(200f);
-        var log = new List<string>();
-        var west = PhysicsScene.StaticBox("West", new Vector3(2f, 1f, 2f), new Vector3(4f, 2f, 4f), trigger: true);
-        var east = PhysicsScene.StaticBox("East", new Vector3(6f, 1f, 2f), new Vector3(4f, 2f, 4f), trigger: true);
-        var huge = PhysicsScene.StaticBox("Huge", new Vector3(0f, 1f, 0f), new Vector3(80f, 2f, 80f), trigger: true);
-        var visitor = PhysicsScene.Body<SphereCollider>("Visitor", new Vector3(4f, 1f, 60f), kinematic: true);
-        TriggerRecorder.Attach(log, west);
-        TriggerRecorder.Attach(log, east);
-        TriggerRecorder.Attach(log, huge);
-        host.RunFrames(2);
-        Assert.Empty(log);
-
-        // On the edge both zones share: the sphere reaches into each.
-        visitor.transform.position = new Vector3(4f, 1f, 2f);
-        host.Runtime.Frame(Time.fixedDeltaTime);
-        Assert.Equal(new[] { "West:Enter:Visitor", "East:Enter:Visitor", "Huge:Enter:Visitor" }, log);
-        log.Clear();
-
-        // A zone moved away after the grid was built stops hearing; moved back under the visitor, it hears again.
-        west.transform.position = new Vector3(40f, 1f, 40f);
-        host.Runtime.Frame(Time.fixedDeltaTime);
-        Assert.Contains("West:Exit:Visitor", log);
-        log.Clear();
-        west.transform.position = new Vector3(4f, 1f, 3f);
-        host.Runtime.Frame(Time.fixedDeltaTime);
-        Assert.Contains("West:Enter:Visitor", log);
-
-        // A zone relayered onto a layer the visitor ignores ends its pair.
-        log.Clear();
-        Physics.IgnoreLayerCollision(0, Other);
-        east.gameObject.layer = Other;
-        host.Runtime.Frame(Time.fixedDeltaTime);
-        Assert.Equal(new[] { "East:Exit:Visitor" }, log.Where(l => l.StartsWith("East", StringComparison.Ordinal)));
-    }
-
     private static List<BoxCollider> BuildScene()
     {
         var random = new Random(11);
