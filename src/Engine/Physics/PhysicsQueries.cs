@@ -6,8 +6,10 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// Ray, sweep and overlap queries over the broad phase, followed by exact shape tests. Results land in reused
-/// lists, so queries allocate nothing. A ray or sweep that starts inside a collider does not hit that collider.
+/// Ray, sweep and overlap queries, followed by exact shape tests. A short ray or a small overlap on layers with few
+/// moving colliders takes its candidates from the static colliders filed near it and those moving ones; other
+/// queries walk the broad phase. Results land in reused lists, so queries allocate nothing. A ray or sweep that
+/// starts inside a collider does not hit that collider.
 /// </summary>
 internal sealed class PhysicsQueries
 {
