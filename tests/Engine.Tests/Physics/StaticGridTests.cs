@@ -41,7 +41,7 @@ public class StaticGridTests
         scene[5].gameObject.layer = Other;
         AssertAgree();
         scene[0].transform.position += new Vector3(-20f, 0f, 4f);
-        scene[6].gameObject.layer = Solid;
+        scene[9].gameObject.layer = Solid;
         host.RunFrames(2);
         AssertAgree();
         Assert.Contains(scene[0], Physics.OverlapBox(scene[0].transform.position, new Vector3(0.01f), null, SolidMask));
@@ -112,6 +112,7 @@ public class StaticGridTests
                     for (var z = -44f; z <= 44f; z += 2f)
                     {
                         AssertSameHit(new Vector3(x, 4f, z), -Vector3.UnitY, 6f, mask, triggers);
+                        AssertSameHit(new Vector3(x, 150f, z), -Vector3.UnitY, 300f, mask, triggers);
                         var center = new Vector3(x + random.NextSingle(), random.NextSingle() * 2f, z + random.NextSingle());
                         var radius = 0.2f + random.NextSingle() * 2f;
                         AssertSameColliders(Physics.OverlapSphere(center, radius, mask, triggers), Physics.OverlapSphere(center, radius, mask | BroadPhase, triggers));
