@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Objects;
 using Jitter2.Collision;
@@ -174,6 +175,7 @@ internal sealed class TriggerTracker
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Listens(Component component, TriggerPhase phase) => phase switch
     {
         TriggerPhase.Enter => component is ITriggerEnter,
