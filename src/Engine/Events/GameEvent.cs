@@ -35,7 +35,7 @@ public sealed class GameEvent : IInstanceCopy
     object IInstanceCopy.CopyForInstance(InstanceCopyContext context)
     {
         var copy = new GameEvent();
-        copy._listeners.Replace(Array.ConvertAll(_listeners.Snapshot, l => context.Remap(l)));
+        copy._listeners.CopyRemapped(_listeners, context);
         return copy;
     }
 }

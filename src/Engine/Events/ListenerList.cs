@@ -36,7 +36,15 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
 
     public void Clear() => _listeners = [];
 
-    public void Replace(TDelegate[] listeners) => _listeners = listeners;
+    /// <summary>Takes <paramref name="source"/>'s listeners rebound to an instantiated tree's copies (none: nothing to allocate).</summary>
+    public void CopyRemapped(ListenerList<TDelegate> source, InstanceCopyContext context)
+    {
+        var listeners = source._listeners;
+        if (listeners.Length == 0) return;
+        var remapped = new TDelegate[listeners.Length];
+        for (var i = 0; i < listeners.Length; i++) remapped[i] = context.Remap(listeners[i]);
+        _listeners = remapped;
+    }
 
     public static bool IsDead(Delegate listener) => listener.Target is EngineObject owner && owner.IsDestroyed;
 

@@ -6,8 +6,9 @@ namespace Engine.Sequences;
 /// <summary>A running timed sequence: the handle to stop it or to wait for it from another sequence.</summary>
 public sealed class Routine : IRoutineWait
 {
-    // Most sequences never nest, so the bodies a nested one interrupts get a list only when one does.
-    private List<IEnumerator>? _interrupted;
+    // Most sequences nest at most one body deep, so the first interrupted body has its own slot and only deeper ones get a list.
+    private IEnumerator? _interruptedFirst;
+    private List<IEnumerator>? _interruptedDeeper;
     internal WaitKind Kind;
     internal double ResumeAt;
     internal int YieldFrame;
@@ -37,26 +38,29 @@ public sealed class Routine : IRoutineWait
         IsRunning = false;
         Owner.Routines?.Remove(this);
         Current = null;
-        _interrupted?.Clear();
+        _interruptedFirst = null;
+        _interruptedDeeper?.Clear();
         WaitTarget = null;
     }
 
     /// <summary>Runs <paramref name="nested"/> until it ends, then the current body again.</summary>
     internal void Nest(IEnumerator nested)
     {
-        (_interrupted ??= new List<IEnumerator>(2)).Add(Current!);
+        if (_interruptedFirst is null) _interruptedFirst = Current;
+        else (_interruptedDeeper ??= new List<IEnumerator>(2)).Add(Current!);
         Current = nested;
     }
 
     /// <summary>The current body ended: the one it interrupted runs on, if any.</summary>
     internal void EndCurrent()
     {
-        if (_interrupted is not { Count: > 0 } interrupted)
+        if (_interruptedDeeper is { Count: > 0 } deeper)
         {
-            Current = null;
+            Current = deeper[^1];
+            deeper.RemoveAt(deeper.Count - 1);
             return;
         }
-        Current = interrupted[^1];
-        interrupted.RemoveAt(interrupted.Count - 1);
+        Current = _interruptedFirst;
+        _interruptedFirst = null;
     }
 }

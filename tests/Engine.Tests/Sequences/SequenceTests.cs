@@ -87,6 +87,18 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void Sequences_nested_three_deep_unwind_in_order_and_can_nest_again()
+    {
+        _runner.StartRoutine(Deep());
+        Assert.Equal("deep0 mid0 leaf0", Journal.Take());
+
+        _host.RunFrame();
+        Assert.Equal("leaf1 leaf.end mid.end again0", Journal.Take());
+        _host.RunFrame();
+        Assert.Equal("again1 again.end deep.end", Journal.Take());
+    }
+
+    [Fact]
     public void Starting_on_an_inactive_object_is_refused_and_reported()
     {
         using var log = new LogCapture();
@@ -212,6 +224,21 @@ public sealed class SequenceTests : IDisposable
         yield return Steps("nested", new object?[] { null });
         yield return inner;
         Journal.Write("outer.end");
+    }
+
+    private IEnumerator Deep()
+    {
+        Journal.Write("deep0");
+        yield return Middle();
+        yield return Steps("again", new object?[] { null });
+        Journal.Write("deep.end");
+    }
+
+    private IEnumerator Middle()
+    {
+        Journal.Write("mid0");
+        yield return Steps("leaf", new object?[] { null });
+        Journal.Write("mid.end");
     }
 
     private static IEnumerator Failing()
