@@ -19,6 +19,14 @@ public static class TransformTweens
     public static JumpTween TweenLocalJump(this Transform transform, Vector3 endLocalPosition, float power, int jumps, float duration) =>
         Tweens.Track(new JumpTween(transform, endLocalPosition, power, jumps, duration));
 
+    /// <summary>
+    /// One hop, <paramref name="power"/> high, to <paramref name="endLocalPosition"/>, turning to <paramref name="endLocalEuler"/> and scaling
+    /// to <paramref name="endLocalScale"/> on the way, every part eased by <paramref name="ease"/>.
+    /// </summary>
+    public static HopTween TweenLocalHop(this Transform transform, Vector3 endLocalPosition, Vector3 endLocalEuler, Vector3 endLocalScale,
+        float power, float duration, Ease ease) =>
+        Tweens.Track(new HopTween(transform, endLocalPosition, endLocalEuler, endLocalScale, power, duration, ease));
+
     /// <summary>Local scale.</summary>
     public static ValueTween<Vector3> TweenScale(this Transform transform, Vector3 endScale, float duration) =>
         Tweens.To(Vector3TweenMath.Instance, transform, static t => ((Transform)t).localScale, static (t, value) => ((Transform)t).localScale = value,
