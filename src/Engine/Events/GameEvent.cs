@@ -5,7 +5,7 @@ namespace Engine.Events;
 /// <summary>A designer-wired event without arguments: plain listeners, run synchronously.</summary>
 public sealed class GameEvent : IInstanceCopy
 {
-    private readonly ListenerList<Action> _listeners = new();
+    private ListenerList<Action> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
