@@ -64,6 +64,12 @@ internal sealed class PhysicsBody
 
     public bool IsStatic => Owner is null;
 
+    /// <summary>A static body that a query grid has filed by where it stands.</summary>
+    public bool Filed { get; set; }
+
+    /// <summary>A static body that moved after it was filed; queries no longer expect it to stay put.</summary>
+    public bool Roams { get; private set; }
+
     public bool IsAlive => !_service.IsShutDown;
 
     public Vector3 FramePosition => (Vector3)Body.Position - Vector3.Transform(CenterOfMass, FrameRotation);
@@ -86,6 +92,11 @@ internal sealed class PhysicsBody
             Body.ClearContactCache();
             Body.SetActivationState(true);
             return;
+        }
+        if (IsStatic && !Roams)
+        {
+            Roams = moved && Filed;
+            _service.ByLayer.StaticPlaced();
         }
         Body.Orientation = rotation;
     }
