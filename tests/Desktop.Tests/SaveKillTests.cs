@@ -18,10 +18,11 @@ namespace Desktop.Tests;
 /// </summary>
 /// <remarks>
 /// The scripted player both earns and spends, so the money alone may fall between two restarts. What may not happen is
-/// a restart going back in the save sequence: every pass writes a newer player record, and the test watches the main
-/// file while the game runs, keeping each record it sees in order. The record a restart reads must be the last one seen
-/// or one written after it, never one seen before that and since replaced (a restart that read the backup while a newer
-/// complete main existed, or a pass that wrote an old state). The game saves every 0.5 s of play, so reading the newest
+/// a restart going back in the save sequence: the test watches the main file while the game runs, keeping each record
+/// it sees in order, told apart by the file's write time as well as its text (money earned and spent again gives a
+/// later record the text of an earlier one). The record a restart reads must be the last one seen or one written after
+/// it, never one seen before that and since replaced (a restart that read the backup while a newer complete main
+/// existed, or a pass that wrote an old state). The game saves every 0.5 s of play, so reading the newest
 /// complete record loses at most what that half second earned. Every tenth kill, and after the last, the real game also
 /// restarts on the folder for a few frames, and the money its report shows must be the record's.
 /// </remarks>
@@ -61,9 +62,9 @@ public class SaveKillTests
                     continue;
                 }
                 var last = seen.Count - 1;
-                var index = seen.LastIndexOf(player.Text!);
-                Assert.True(index < 0 || index == last, $"the restart went back {last - index} records, to {player.Text}\nlast seen {seen[^1]}\n{context}");
-                Observe(seen, player.Text!);
+                var index = seen.LastIndexOf(player.Version!);
+                Assert.True(index < 0 || index == last, $"the restart went back {last - index} records, to {player.Version}\nlast seen {seen[^1]}\n{context}");
+                Observe(seen, player.Version!);
                 moneySeen.Add(Money(player.Record));
                 if ((kill + 1) % RestartEvery == 0 || kill == kills - 1) Restart(folder, playerPath, Money(player.Record), seen, context);
             }
@@ -90,7 +91,7 @@ public class SaveKillTests
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < life && !process.HasExited)
         {
-            if (ReadText(playerPath) is { Length: > 0 } text) Observe(seen, text);
+            if (ReadVersion(playerPath) is { } version) Observe(seen, version);
             Thread.Sleep(PollMilliseconds);
         }
         Assert.False(process.HasExited, $"the game quit by itself after {clock.Elapsed.TotalSeconds:0.00} s\n{output}");
@@ -110,7 +111,7 @@ public class SaveKillTests
             var json = JsonNode.Parse(File.ReadAllText(report))!;
             Assert.Equal(0, json["exceptions"]!.GetValue<int>());
             Assert.True(money == json["player"]!["money"]!.GetValue<int>(), $"the game loaded {json["player"]} over a record of {money}\n{context}");
-            if (ReadText(playerPath) is { Length: > 0 } text) Observe(seen, text);
+            if (ReadVersion(playerPath) is { } version) Observe(seen, version);
         }
         finally
         {
@@ -123,18 +124,26 @@ public class SaveKillTests
         if (seen.Count == 0 || seen[^1] != text) seen.Add(text);
     }
 
-    // A read racing the game's swap of files sees the old file or the new one; a file being created may not be there yet.
-    private static string? ReadText(string path)
+    // A read racing the game's swap of files sees the old file or the new one; a file being created may not be there
+    // yet. The write time read before and after the text must agree, so the two belong to one file.
+    private static string? ReadVersion(string path)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path, Encoding.ASCII).Trim() : null;
+            if (!File.Exists(path)) return null;
+            var before = File.GetLastWriteTimeUtc(path);
+            var text = File.ReadAllText(path, Encoding.ASCII).Trim();
+            if (text.Length == 0 || File.GetLastWriteTimeUtc(path) != before) return null;
+            return Version(before, text);
         }
         catch (IOException)
         {
             return null;
         }
     }
+
+    // The swap renames the written file into place, so its write time stays with its text, into the backup too.
+    private static string Version(DateTime written, string text) => written.Ticks.ToString(CultureInfo.InvariantCulture) + " " + text;
 
     /// <summary>
     /// The record a restart reads: main file, else backup. A main file with text must parse; an empty one is the
@@ -154,15 +163,16 @@ public class SaveKillTests
     {
         if (!File.Exists(path)) return new ReadResult<T>(null, null, Empty: true, Parsed: false, Error: null);
         var text = File.ReadAllText(path, Encoding.ASCII).Trim();
-        if (text.Length == 0) return new ReadResult<T>(null, text, Empty: true, Parsed: false, Error: null);
+        if (text.Length == 0) return new ReadResult<T>(null, null, Empty: true, Parsed: false, Error: null);
+        var version = Version(File.GetLastWriteTimeUtc(path), text);
         try
         {
             var record = SaveJson.Deserialize<T>(text);
-            return new ReadResult<T>(record, text, Empty: false, Parsed: record is not null, Error: record is null ? "no record" : null);
+            return new ReadResult<T>(record, version, Empty: false, Parsed: record is not null, Error: record is null ? "no record" : null);
         }
         catch (Exception error)
         {
-            return new ReadResult<T>(null, text, Empty: false, Parsed: false, Error: error.Message);
+            return new ReadResult<T>(null, version, Empty: false, Parsed: false, Error: error.Message);
         }
     }
 
@@ -175,5 +185,5 @@ public class SaveKillTests
         return 0;
     }
 
-    private sealed record ReadResult<T>(T? Record, string? Text, bool Empty, bool Parsed, string? Error) where T : class;
+    private sealed record ReadResult<T>(T? Record, string? Version, bool Empty, bool Parsed, string? Error) where T : class;
 }

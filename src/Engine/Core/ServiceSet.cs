@@ -8,25 +8,31 @@ internal sealed class ServiceSet
 {
     private readonly EngineRuntime _runtime;
     private readonly List<EngineService> _services = new();
-    private readonly Dictionary<Type, EngineService> _byType = new();
+    private EngineService?[] _bySlot = new EngineService?[16];
 
     public ServiceSet(EngineRuntime runtime) => _runtime = runtime;
 
     public T Get<T>() where T : EngineService, new()
     {
-        if (_byType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        if (Find<T>() is { } existing) return existing;
         var service = new T();
         Add(service);
         return service;
     }
 
-    public T? Find<T>() where T : EngineService =>
-        _byType.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
+    public T? Find<T>() where T : EngineService
+    {
+        var slot = ServiceTypeSlot<T>.Index;
+        return slot < _bySlot.Length ? (T?)_bySlot[slot] : null;
+    }
 
     public void Add(EngineService service)
     {
-        if (!_byType.TryAdd(service.GetType(), service))
+        var slot = ServiceTypeSlots.SlotOf(service.GetType());
+        if (slot >= _bySlot.Length) Array.Resize(ref _bySlot, Math.Max(slot + 1, _bySlot.Length * 2));
+        if (_bySlot[slot] is not null)
             throw new InvalidOperationException($"{service.GetType().Name} is already registered.");
+        _bySlot[slot] = service;
         service.Runtime = _runtime;
         var index = _services.Count;
         while (index > 0 && _services[index - 1].Order > service.Order) index--;
@@ -34,35 +40,17 @@ internal sealed class ServiceSet
         service.OnCreated();
     }
 
-    public void Input()
-    {
-        for (var i = 0; i < _services.Count; i++) Guard(_services[i], static (s, _) => s.OnInput(), 0f);
-    }
+    public void Input() => RunStage(Stage.Input, 0f);
 
-    public void FixedStep(float deltaTime)
-    {
-        for (var i = 0; i < _services.Count; i++) Guard(_services[i], static (s, dt) => s.OnFixedStep(dt), deltaTime);
-    }
+    public void FixedStep(float deltaTime) => RunStage(Stage.FixedStep, deltaTime);
 
-    public void Animate()
-    {
-        for (var i = 0; i < _services.Count; i++) Guard(_services[i], static (s, _) => s.OnAnimate(), 0f);
-    }
+    public void Animate() => RunStage(Stage.Animate, 0f);
 
-    public void AfterLateUpdate()
-    {
-        for (var i = 0; i < _services.Count; i++) Guard(_services[i], static (s, _) => s.OnAfterLateUpdate(), 0f);
-    }
+    public void AfterLateUpdate() => RunStage(Stage.AfterLateUpdate, 0f);
 
-    public void Render()
-    {
-        for (var i = 0; i < _services.Count; i++) Guard(_services[i], static (s, _) => s.OnRender(), 0f);
-    }
+    public void Render() => RunStage(Stage.Render, 0f);
 
-    public void EndOfFrame()
-    {
-        for (var i = 0; i < _services.Count; i++) Guard(_services[i], static (s, _) => s.OnEndOfFrame(), 0f);
-    }
+    public void EndOfFrame() => RunStage(Stage.EndOfFrame, 0f);
 
     public void NotifyDestroyed(Component component)
     {
@@ -109,15 +97,38 @@ internal sealed class ServiceSet
         }
     }
 
-    private static void Guard(EngineService service, Action<EngineService, float> stage, float deltaTime)
+    // A switch rather than a delegate per stage: each service's hook is one direct virtual call.
+    private void RunStage(Stage stage, float deltaTime)
     {
-        try
+        for (var i = 0; i < _services.Count; i++)
         {
-            stage(service, deltaTime);
+            var service = _services[i];
+            try
+            {
+                switch (stage)
+                {
+                    case Stage.Input: service.OnInput(); break;
+                    case Stage.FixedStep: service.OnFixedStep(deltaTime); break;
+                    case Stage.Animate: service.OnAnimate(); break;
+                    case Stage.AfterLateUpdate: service.OnAfterLateUpdate(); break;
+                    case Stage.Render: service.OnRender(); break;
+                    case Stage.EndOfFrame: service.OnEndOfFrame(); break;
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, service);
+            }
         }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, service);
-        }
+    }
+
+    private enum Stage
+    {
+        Input,
+        FixedStep,
+        Animate,
+        AfterLateUpdate,
+        Render,
+        EndOfFrame,
     }
 }

@@ -19,7 +19,7 @@ internal sealed class TickList<T> where T : class
 
     public void Remove(Behaviour owner)
     {
-        var pending = _added.FindIndex(e => e.Owner == owner);
+        var pending = IndexIn(_added, owner);
         if (pending >= 0)
         {
             _added.RemoveAt(pending);
@@ -38,8 +38,10 @@ internal sealed class TickList<T> where T : class
         }
     }
 
-    public void Run(Action<T> tick)
+    /// <summary>Ticks every started, live entry; the call is a struct so that each pass compiles to a direct call.</summary>
+    public void Run<TCall>() where TCall : struct, ITickCall<T>
     {
+        var tick = default(TCall);
         MergeAdded();
         _running = true;
         var count = _entries.Count;
@@ -49,7 +51,7 @@ internal sealed class TickList<T> where T : class
             if (entry.Owner is null || !entry.Owner.Started || entry.Owner.IsDestroyed) continue;
             try
             {
-                tick(entry.Target!);
+                tick.Call(entry.Target!);
             }
             catch (Exception exception)
             {
@@ -86,11 +88,21 @@ internal sealed class TickList<T> where T : class
             var other = _entries[mid].Owner;
             if (other is null)
             {
-                return _entries.FindIndex(e => e.Owner == owner);
+                return IndexIn(_entries, owner);
             }
             if (other == owner) return mid;
             if (Before(owner, other)) hi = mid - 1;
             else lo = mid + 1;
+        }
+        return -1;
+    }
+
+    // A plain scan: a predicate would capture the owner and allocate on every removal.
+    private static int IndexIn(List<Entry> entries, Behaviour owner)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Owner == owner) return i;
         }
         return -1;
     }

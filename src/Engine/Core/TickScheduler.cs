@@ -68,12 +68,27 @@ internal sealed class TickScheduler
         _startBatch.Clear();
     }
 
-    public void RunFixedUpdate() => _fixed.Run(static t => t.FixedUpdate());
+    public void RunFixedUpdate() => _fixed.Run<FixedUpdateCall>();
 
-    public void RunUpdate() => _update.Run(static t => t.Update());
+    public void RunUpdate() => _update.Run<UpdateCall>();
 
-    public void RunLateUpdate() => _late.Run(static t => t.LateUpdate());
+    public void RunLateUpdate() => _late.Run<LateUpdateCall>();
 
     private static int OrderOf(Type type) =>
         OrderByType.GetOrAdd(type, static t => t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0);
+
+    private readonly struct FixedUpdateCall : ITickCall<IFixedUpdate>
+    {
+        public void Call(IFixedUpdate target) => target.FixedUpdate();
+    }
+
+    private readonly struct UpdateCall : ITickCall<IUpdate>
+    {
+        public void Call(IUpdate target) => target.Update();
+    }
+
+    private readonly struct LateUpdateCall : ITickCall<ILateUpdate>
+    {
+        public void Call(ILateUpdate target) => target.LateUpdate();
+    }
 }

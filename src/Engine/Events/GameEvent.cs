@@ -5,7 +5,7 @@ namespace Engine.Events;
 /// <summary>A designer-wired event without arguments: plain listeners, run synchronously.</summary>
 public sealed class GameEvent : IInstanceCopy
 {
-    private readonly ListenerList<Action> _listeners = new();
+    private ListenerList<Action> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
@@ -35,7 +35,7 @@ public sealed class GameEvent : IInstanceCopy
     object IInstanceCopy.CopyForInstance(InstanceCopyContext context)
     {
         var copy = new GameEvent();
-        copy._listeners.Replace(Array.ConvertAll(_listeners.Snapshot, l => context.Remap(l)));
+        copy._listeners.CopyRemapped(_listeners, context);
         return copy;
     }
 }

@@ -5,7 +5,7 @@ namespace Engine.Events;
 /// <summary>A designer-wired event with three arguments.</summary>
 public sealed class GameEvent<T1, T2, T3> : IInstanceCopy
 {
-    private readonly ListenerList<Action<T1, T2, T3>> _listeners = new();
+    private ListenerList<Action<T1, T2, T3>> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
@@ -35,7 +35,7 @@ public sealed class GameEvent<T1, T2, T3> : IInstanceCopy
     object IInstanceCopy.CopyForInstance(InstanceCopyContext context)
     {
         var copy = new GameEvent<T1, T2, T3>();
-        copy._listeners.Replace(Array.ConvertAll(_listeners.Snapshot, l => context.Remap(l)));
+        copy._listeners.CopyRemapped(_listeners, context);
         return copy;
     }
 }

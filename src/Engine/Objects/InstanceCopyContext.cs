@@ -16,6 +16,7 @@ public sealed class InstanceCopyContext
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
     private static readonly ConcurrentDictionary<Type, bool> NeedsDeepCopy = new();
+    private static readonly ConcurrentDictionary<Type, Func<InstanceCopyContext, IList, IList>> ListCopiers = new();
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
 
     internal void Map(object original, object copy) => _map[original] = copy;
@@ -55,23 +56,59 @@ public sealed class InstanceCopyContext
     /// <summary>Copies every copyable instance field of <paramref name="source"/> into <paramref name="target"/>.</summary>
     internal object CopyFields(object source, object target)
     {
-        foreach (var field in FieldsOf(source.GetType())) field.SetValue(target, Copy(field.GetValue(source)));
+        FieldCopyPlan.Run(source.GetType(), this, source, target);
         return target;
     }
 
+    /// <summary>Forgets the copies of the last instantiation, keeping the map's room for the next.</summary>
+    internal void Clear() => _map.Clear();
+
     private Array CopyArray(Array array)
     {
-        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+        var elementType = array.GetType().GetElementType()!;
+        var copy = Array.CreateInstance(elementType, array.Length);
         _map[array] = copy;
-        for (var i = 0; i < array.Length; i++) copy.SetValue(Copy(array.GetValue(i)), i);
+        if (FieldCopyPlan.IsPlain(elementType))
+        {
+            Array.Copy(array, copy, array.Length);
+        }
+        else if (array is object?[] references)
+        {
+            var copied = (object?[])copy;
+            for (var i = 0; i < references.Length; i++) copied[i] = Copy(references[i]);
+        }
+        else
+        {
+            for (var i = 0; i < array.Length; i++) copy.SetValue(Copy(array.GetValue(i)), i);
+        }
         return copy;
     }
 
-    private IList CopyList(IList list, Type type)
+    private IList CopyList(IList list, Type type) => ListCopiers.GetOrAdd(type, CreateListCopier)(this, list);
+
+    private static Func<InstanceCopyContext, IList, IList> CreateListCopier(Type listType)
     {
-        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-        _map[list] = copy;
-        foreach (var item in list) copy.Add(Copy(item));
+        var itemType = listType.GetGenericArguments()[0];
+        var name = FieldCopyPlan.IsPlain(itemType) ? nameof(CopyPlainList) : nameof(CopyListItems);
+        return typeof(InstanceCopyContext).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(itemType).CreateDelegate<Func<InstanceCopyContext, IList, IList>>();
+    }
+
+    private static IList CopyPlainList<TItem>(InstanceCopyContext context, IList list)
+    {
+        var source = (List<TItem>)list;
+        var copy = new List<TItem>(source.Count);
+        context._map[list] = copy;
+        copy.AddRange(source);
+        return copy;
+    }
+
+    private static IList CopyListItems<TItem>(InstanceCopyContext context, IList list)
+    {
+        var source = (List<TItem>)list;
+        var copy = new List<TItem>(source.Count);
+        context._map[list] = copy;
+        for (var i = 0; i < source.Count; i++) copy.Add((TItem)context.Copy(source[i])!);
         return copy;
     }
 
@@ -116,7 +153,7 @@ public sealed class InstanceCopyContext
     private static bool IsOwnSerializable(Type type) =>
         type.IsDefined(typeof(SerializableAttribute), false) && type.FullName?.StartsWith("System.", StringComparison.Ordinal) != true;
 
-    private static bool NeedsDeep(Type valueType) => NeedsDeepCopy.GetOrAdd(valueType, static t =>
+    internal static bool NeedsDeep(Type valueType) => NeedsDeepCopy.GetOrAdd(valueType, static t =>
     {
         foreach (var field in FieldsOf(t))
         {

@@ -10,6 +10,10 @@ namespace Engine.Objects;
 /// </summary>
 internal static class ObjectCopier
 {
+    // One instantiation's map and object pairs, kept for the next so their storage is not grown again each time.
+    private static InstanceCopyContext? _spareContext;
+    private static List<(GameObject Source, GameObject Copy)>? _sparePairs;
+
     public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldSpace)
         where T : EngineObject
     {
@@ -21,20 +25,31 @@ internal static class ObjectCopier
             Component component => component.gameObject,
             _ => throw new ArgumentException($"Cannot instantiate a {original.GetType().Name}.", nameof(original)),
         };
-        var context = new InstanceCopyContext();
-        var runtime = EngineRuntime.Current;
-        GameObject copyRoot;
-        using (runtime.Objects.SuspendActivation())
+        // The copy's Awake or OnEnable may instantiate again, and finds the spare taken.
+        var context = _spareContext ?? new InstanceCopyContext();
+        var pairs = _sparePairs ?? new List<(GameObject Source, GameObject Copy)>();
+        _spareContext = null;
+        _sparePairs = null;
+        try
         {
-            var pairs = new List<(GameObject Source, GameObject Copy)>();
-            copyRoot = CreateTree(sourceRoot, null, context, pairs);
-            foreach (var (source, copy) in pairs) CopyComponentFields(source, copy, context);
-            Place(copyRoot, sourceRoot, parent, position, rotation, worldSpace);
+            using (EngineRuntime.Current.Objects.SuspendActivation())
+            {
+                var copyRoot = CreateTree(sourceRoot, null, context, pairs);
+                for (var i = 0; i < pairs.Count; i++) CopyComponentFields(pairs[i].Source, pairs[i].Copy, context);
+                Place(copyRoot, sourceRoot, parent, position, rotation, worldSpace);
+            }
+            return (T)context.Copy(original)!;
         }
-        return (T)context.Copy(original)!;
+        finally
+        {
+            context.Clear();
+            pairs.Clear();
+            _spareContext = context;
+            _sparePairs = pairs;
+        }
     }
 
-    private static GameObject CreateTree(GameObject source, Transform? parent, InstanceCopyContext context, List<(GameObject, GameObject)> pairs)
+    private static GameObject CreateTree(GameObject source, Transform? parent, InstanceCopyContext context, List<(GameObject Source, GameObject Copy)> pairs)
     {
         var copy = new GameObject(source.name) { layer = source.layer, tag = source.tag };
         context.Map(source, copy);
@@ -43,8 +58,10 @@ internal static class ObjectCopier
         if (parent is not null) copy.transform.SetParent(parent, false);
         copy.transform.SetLocalPositionAndRotation(source.transform.localPosition, source.transform.localRotation);
         copy.transform.localScale = source.transform.localScale;
-        foreach (var component in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Transform || component.IsDestroyed) continue;
             var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
             context.Map(component, clone);
@@ -62,8 +79,10 @@ internal static class ObjectCopier
 
     private static void CopyComponentFields(GameObject source, GameObject copy, InstanceCopyContext context)
     {
-        foreach (var component in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Transform || component.IsDestroyed) continue;
             context.CopyFields(component, context.Copy(component)!);
         }

@@ -90,9 +90,10 @@ internal sealed class ObjectRegistry
     private static bool NeedsWake(GameObject go)
     {
         if (!go.ActiveInHierarchyCache) return false;
-        foreach (var component in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Behaviour { Awoken: false }) return true;
+            if (components[i] is Behaviour { Awoken: false }) return true;
         }
         return false;
     }
@@ -152,8 +153,10 @@ internal sealed class ObjectRegistry
     {
         obj.IsDestroyed = true;
         if (obj is not GameObject go) return;
-        foreach (var component in go.Components) component.IsDestroyed = true;
-        foreach (var child in go.transform.Children) SetDestroyedFlag(child.gameObject);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) components[i].IsDestroyed = true;
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++) SetDestroyedFlag(children[i].gameObject);
     }
 
     /// <summary>Runs at the end of each frame: due delayed destroys, then the queued ones.</summary>

@@ -16,8 +16,13 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty;
+    private bool _inverseStale;
+    // The children refreshed since this transform last changed, so a change visits only those (most stay dirty).
+    private List<Transform>? _cleanChildren;
+    private bool _listedClean;
 
     public Transform? parent
     {
@@ -82,6 +87,7 @@ public sealed class Transform : Component
         var worldScale = lossyScale;
         var oldScene = gameObject.scene;
         _parent?._children.Remove(this);
+        _parent?.Unlist(this);
         _parent = newParent;
         if (newParent is null)
         {
@@ -108,6 +114,7 @@ public sealed class Transform : Component
         get => _localPosition;
         set
         {
+            if (value == _localPosition) return;
             _localPosition = value;
             MarkDirty();
         }
@@ -118,7 +125,9 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == _localRotation) return;
+            _localRotation = normalized;
             MarkDirty();
         }
     }
@@ -128,6 +137,7 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            if (value == _localScale) return;
             _localScale = value;
             MarkDirty();
         }
@@ -139,10 +149,12 @@ public sealed class Transform : Component
         set => localRotation = Rotation.Euler(value);
     }
 
+    // A root's world pose is its local one: reading it builds no matrix.
     public Vector3 position
     {
         get
         {
+            if (_parent is null) return _localPosition;
             Refresh();
             return _localToWorld.Translation;
         }
@@ -153,6 +165,7 @@ public sealed class Transform : Component
     {
         get
         {
+            if (_parent is null) return _localRotation;
             Refresh();
             return _worldRotation;
         }
@@ -195,7 +208,20 @@ public sealed class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>Inverted once per pose, however often it is read.</summary>
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (_inverseStale)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseStale = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
@@ -205,9 +231,8 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 newLocalPosition, Quaternion newLocalRotation)
     {
-        _localPosition = newLocalPosition;
-        _localRotation = Quaternion.Normalize(newLocalRotation);
-        MarkDirty();
+        localPosition = newLocalPosition;
+        localRotation = newLocalRotation;
     }
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);
@@ -253,27 +278,57 @@ public sealed class Transform : Component
 
     internal IReadOnlyList<Transform> Children => _children;
 
-    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+    internal void RemoveChildInternal(Transform child)
+    {
+        _children.Remove(child);
+        Unlist(child);
+    }
 
     /// <summary>
-    /// Grows when this transform or a parent changes after its world pose was last read, so a reader that remembers it
-    /// can tell the pose it read still holds.
+    /// Grows when this transform is set or a parent changes after its world pose was last read, so a reader that
+    /// remembers it can tell the pose it read still holds.
     /// </summary>
     internal int ChangeVersion { get; private set; }
 
-    // A dirty parent always has dirty children: a child only refreshes through its parent.
+    // Every set counts, since a root's pose is read without refreshing; the children only count the first change
+    // after a refresh. A dirty parent always has dirty children: a child only refreshes through its parent, and a
+    // refreshed child is listed with its parent until the parent's next change dirties it again.
     private void MarkDirty()
     {
+        ChangeVersion++;
         if (_dirty) return;
         _dirty = true;
-        ChangeVersion++;
-        foreach (var child in _children) child.MarkDirty();
+        MarkChildrenDirty();
+    }
+
+    private void MarkChildrenDirty()
+    {
+        var clean = _cleanChildren;
+        if (clean is null || clean.Count == 0) return;
+        for (var i = 0; i < clean.Count; i++)
+        {
+            var child = clean[i];
+            child._listedClean = false;
+            if (child._dirty) continue;
+            child._dirty = true;
+            child.ChangeVersion++;
+            child.MarkChildrenDirty();
+        }
+        clean.Clear();
+    }
+
+    private void Unlist(Transform child)
+    {
+        if (!child._listedClean) return;
+        _cleanChildren!.Remove(child);
+        child._listedClean = false;
     }
 
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
+        _inverseStale = true;
         if (_parent is null)
         {
             _localToWorld = local;
@@ -283,8 +338,31 @@ public sealed class Transform : Component
         {
             _localToWorld = local * _parent.localToWorldMatrix;
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
+            if (!_listedClean)
+            {
+                (_parent._cleanChildren ??= new List<Transform>(2)).Add(this);
+                _listedClean = true;
+            }
         }
         _dirty = false;
+    }
+
+    // Scale, rotation, then translation, written out: the same numbers as multiplying the three matrices.
+    private Matrix4x4 LocalMatrix()
+    {
+        var matrix = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var scale = _localScale;
+        matrix.M11 *= scale.X;
+        matrix.M12 *= scale.X;
+        matrix.M13 *= scale.X;
+        matrix.M21 *= scale.Y;
+        matrix.M22 *= scale.Y;
+        matrix.M23 *= scale.Y;
+        matrix.M31 *= scale.Z;
+        matrix.M32 *= scale.Z;
+        matrix.M33 *= scale.Z;
+        matrix.Translation = _localPosition;
+        return matrix;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
@@ -58,12 +59,13 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         return true;
     }
 
-    // What the solver does with a contact it found itself.
+    // What the solver does with a contact it found itself. The extra manifold points only steady bodies that can
+    // turn; two upright walkers with locked rotation need the one point, and the solver then does a quarter of the work.
     private void Register(ColliderShape a, ColliderShape b, JVector pointA, JVector pointB, JVector normal, float penetration)
     {
         var world = _service.World;
         if (world.NarrowPhaseFilter?.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration) == false) return;
-        if (world.EnableAuxiliaryContactPoints)
+        if (world.EnableAuxiliaryContactPoints && (CanTurn(a.RigidBody) || CanTurn(b.RigidBody)))
         {
             var manifold = default(CollisionManifold);
             manifold.BuildManifold(a, b, in pointA, in pointB, in normal);
@@ -74,4 +76,7 @@ internal sealed class ContactFilter : IBroadPhaseFilter
             world.RegisterContact(a.ShapeId, b.ShapeId, a.RigidBody, b.RigidBody, in pointA, in pointB, in normal);
         }
     }
+
+    private static bool CanTurn(RigidBody body) =>
+        body.MotionType == MotionType.Dynamic && (body.AllowedMotion & MotionAxes.Angular) != 0;
 }

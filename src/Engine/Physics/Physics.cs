@@ -151,7 +151,8 @@ public static class Physics
     {
         var found = Service.Queries.Colliders;
         var count = Math.Min(results.Length, found.Count);
-        found.CopyTo(0, results, 0, count);
+        // Overlaps find a collider or two; a loop beats a block copy's setup at that size.
+        for (var i = 0; i < count; i++) results[i] = found[i];
         return count;
     }
 }

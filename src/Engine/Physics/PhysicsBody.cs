@@ -26,6 +26,9 @@ internal sealed class PhysicsBody
     private float _dampedDrag = -1f;
     private float _dampedAngularDrag = -1f;
     private int _seenFrameVersion = -1;
+    private bool _allCollidersOnFrame;
+    private bool _contactCacheStale;
+    private Vector3 _builtFrameScale;
 
     public PhysicsBody(PhysicsService service, Transform frame, Rigidbody? owner)
     {
@@ -64,6 +67,12 @@ internal sealed class PhysicsBody
 
     public bool IsStatic => Owner is null;
 
+    /// <summary>A static body that a query grid has filed by where it stands.</summary>
+    public bool Filed { get; set; }
+
+    /// <summary>A static body that moved after it was filed; queries no longer expect it to stay put.</summary>
+    public bool Roams { get; private set; }
+
     public bool IsAlive => !_service.IsShutDown;
 
     public Vector3 FramePosition => (Vector3)Body.Position - Vector3.Transform(CenterOfMass, FrameRotation);
@@ -82,10 +91,16 @@ internal sealed class PhysicsBody
         {
             // What the solver's own setters would do, short of re-inserting the shapes into the broad phase: their
             // tree boxes still hold them, so every pair that can touch is already known. The world inertia of a
-            // dynamic body is renewed by the step before it is used.
-            Body.ClearContactCache();
+            // dynamic body is renewed by the step before it is used. Only the step reads the contact cache, so it
+            // is cleared once before the step however often the body is placed in between.
+            _contactCacheStale = true;
             Body.SetActivationState(true);
             return;
+        }
+        if (IsStatic && !Roams)
+        {
+            Roams = moved && Filed;
+            _service.ByLayer.StaticPlaced();
         }
         Body.Orientation = rotation;
     }
@@ -128,11 +143,14 @@ internal sealed class PhysicsBody
         var frameRotation = FrameRotation;
         Body.ClearShapes(MassInertiaUpdateMode.Preserve);
         var shapes = new RigidBodyShape[Colliders.Count];
+        _allCollidersOnFrame = Colliders.Count > 0;
+        _builtFrameScale = Frame.lossyScale;
         for (var i = 0; i < Colliders.Count; i++)
         {
             var collider = Colliders[i];
             collider.Pose = PoseOf(collider);
             shapes[i] = collider.CreateShape(Vector3.Abs(collider.Pose.Scale));
+            if (collider.transform != Frame) _allCollidersOnFrame = false;
         }
         CenterOfMass = ChooseCenterOfMass(shapes);
         for (var i = 0; i < Colliders.Count; i++)
@@ -158,6 +176,8 @@ internal sealed class PhysicsBody
     /// <summary>True when a collider's placement or scale moved away from the shape built for it.</summary>
     public bool ShapesOutOfDate()
     {
+        // Colliders on the frame itself sit at their centres (a new centre rebuilds at once), so only the scale can move.
+        if (_allCollidersOnFrame) return !Frame.lossyScale.Equals(_builtFrameScale);
         for (var i = 0; i < Colliders.Count; i++)
         {
             if (PoseOf(Colliders[i]) != Colliders[i].Pose) return true;
@@ -173,6 +193,14 @@ internal sealed class PhysicsBody
     {
         // A static collider's body only follows its transform; most never move.
         if (Owner is null && Frame.ChangeVersion == _seenFrameVersion) return;
+        PlaceAndPush(stepSeconds);
+        if (!_contactCacheStale) return;
+        _contactCacheStale = false;
+        Body.ClearContactCache();
+    }
+
+    private void PlaceAndPush(float stepSeconds)
+    {
         if (ShapesOutOfDate()) Rebuild();
         if (Owner is { isKinematic: true })
         {
@@ -185,9 +213,13 @@ internal sealed class PhysicsBody
             _seenFrameVersion = Frame.ChangeVersion;
             return;
         }
-        var position = FramePosition;
-        var rotation = FrameRotation;
-        if (Owner.TakeMove(ref position, ref rotation)) SetFramePose(position, rotation);
+        if (Owner.HasPendingMove)
+        {
+            var position = FramePosition;
+            var rotation = FrameRotation;
+            Owner.TakeMove(ref position, ref rotation);
+            SetFramePose(position, rotation);
+        }
         ApplyDamping(stepSeconds);
         Owner.ApplyForces(this, stepSeconds);
     }

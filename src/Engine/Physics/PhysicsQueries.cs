@@ -6,16 +6,22 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// Ray, sweep and overlap queries over the broad phase, followed by exact shape tests. Results land in reused
-/// lists, so queries allocate nothing. A ray or sweep that starts inside a collider does not hit that collider.
+/// Ray, sweep and overlap queries, followed by exact shape tests. A short ray or a small overlap on layers with few
+/// moving colliders takes its candidates from the static colliders filed near it and those moving ones; other
+/// queries walk the broad phase. Results land in reused lists, so queries allocate nothing. A ray or sweep that
+/// starts inside a collider does not hit that collider.
 /// </summary>
 internal sealed class PhysicsQueries
 {
-    // Up to this many colliders on a query's layers are tested one by one rather than through the broad phase.
+    // Up to this many moving colliders on a query's layers are tested one by one rather than through the broad phase.
     private const int MaxScannedColliders = 64;
 
+    // Rounding must not let a ray's exact hit fall just outside the box it was gathered by.
+    private const float RayMargin = 0.01f;
+
     private readonly PhysicsService _service;
-    private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly List<IDynamicTreeProxy> _treeProxies = new(64);
+    private readonly List<ColliderShape> _candidates = new(64);
     private readonly DynamicTree.RayCastFilterPre _acceptRayProxy;
     private readonly DynamicTree.RayCastFilterPost _acceptRayHit;
     private readonly DynamicTree.SweepCastFilterPre _acceptSweepProxy;
@@ -44,9 +50,29 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         if (!Prepare(direction, maxDistance, mask, triggers, out var unit)) return false;
+        var end = origin + unit * maxDistance;
+        var reach = new JBoundingBox(Vector3.Min(origin, end) - new Vector3(RayMargin), Vector3.Max(origin, end) + new Vector3(RayMargin));
+        if (CollectNear(in reach)) return NearestHit(origin, unit, maxDistance, in reach, out hit);
         if (!Tree.RayCast(origin, unit, maxDistance, _acceptRayProxy, _acceptRayHit, out var proxy, out var normal, out var lambda)) return false;
         hit = new RaycastHit { point = origin + unit * lambda, normal = normal, distance = lambda, collider = ((ColliderShape)proxy!).Collider };
         return true;
+    }
+
+    // The nearest of the gathered candidates, by the same exact test as the broad phase's; equal distances go to the
+    // collider created first.
+    private bool NearestHit(Vector3 origin, Vector3 unit, float maxDistance, in JBoundingBox reach, out RaycastHit hit)
+    {
+        hit = default;
+        JVector from = origin;
+        JVector along = unit;
+        foreach (var shape in _candidates)
+        {
+            if (!Accepts(shape.Collider) || JBoundingBox.Disjoint(shape.WorldBoundingBox, reach)) continue;
+            if (!shape.RayCast(in from, in along, out var normal, out var lambda) || lambda <= 0f || lambda >= maxDistance) continue;
+            if (hit.collider is not null && (lambda > hit.distance || (lambda == hit.distance && shape.Collider.GetInstanceID() > hit.collider.GetInstanceID()))) continue;
+            hit = new RaycastHit { point = origin + unit * lambda, normal = normal, distance = lambda, collider = shape.Collider };
+        }
+        return hit.collider is not null;
     }
 
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggerInteraction triggers)
@@ -55,10 +81,10 @@ internal sealed class PhysicsQueries
         if (!Prepare(direction, maxDistance, mask, triggers, out var unit)) return 0;
         JVector from = origin;
         JVector along = unit;
-        _candidates.Clear();
-        var sink = new CollectionSink<IDynamicTreeProxy>(_candidates);
+        _treeProxies.Clear();
+        var sink = new CollectionSink<IDynamicTreeProxy>(_treeProxies);
         Tree.Query(ref sink, in from, in along);
-        foreach (var proxy in _candidates)
+        foreach (var proxy in _treeProxies)
         {
             if (proxy is not ColliderShape shape || !Accepts(shape.Collider)) continue;
             if (!shape.RayCast(in from, in along, out var normal, out var lambda) || lambda <= 0f || lambda >= maxDistance) continue;
@@ -91,9 +117,9 @@ internal sealed class PhysicsQueries
         CollectCandidates(in bounds);
         JQuaternion queryOrientation = orientation;
         JVector queryPosition = position;
-        foreach (var proxy in _candidates)
+        foreach (var candidate in _candidates)
         {
-            if (proxy is not ColliderShape candidate || !Accepts(candidate.Collider)) continue;
+            if (!Accepts(candidate.Collider)) continue;
             var body = candidate.RigidBody;
             var bodyOrientation = body.Orientation;
             var bodyPosition = body.Position;
@@ -105,24 +131,51 @@ internal sealed class PhysicsQueries
         return Colliders.Count;
     }
 
-    // The broad phase's candidates, or on layers with only a few colliders those of them whose bounds touch.
+    // The broad phase's candidates, or from the layers' grids and moving colliders those whose bounds touch.
     private void CollectCandidates(in JBoundingBox bounds)
     {
-        _candidates.Clear();
-        if (_service.ByLayer.Count(_mask) > MaxScannedColliders)
+        if (CollectNear(in bounds))
         {
-            var sink = new CollectionSink<IDynamicTreeProxy>(_candidates);
-            Tree.Query(ref sink, in bounds);
+            var kept = 0;
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                var candidate = _candidates[i];
+                if (!JBoundingBox.Disjoint(candidate.WorldBoundingBox, bounds)) _candidates[kept++] = candidate;
+            }
+            _candidates.RemoveRange(kept, _candidates.Count - kept);
             return;
         }
-        for (var layer = 0; layer < 32; layer++)
+        _treeProxies.Clear();
+        var sink = new CollectionSink<IDynamicTreeProxy>(_treeProxies);
+        Tree.Query(ref sink, in bounds);
+        foreach (var proxy in _treeProxies)
         {
-            if ((_mask & (1 << layer)) == 0) continue;
-            foreach (var collider in _service.ByLayer.OfLayer(layer))
+            if (proxy is ColliderShape shape) _candidates.Add(shape);
+        }
+    }
+
+    // The static colliders filed near the box, then every moving one, of the mask's layers; false, with nothing
+    // gathered, when the mask holds too many moving colliders or the box spans too many cells.
+    private bool CollectNear(in JBoundingBox box)
+    {
+        _candidates.Clear();
+        var layers = _service.ByLayer;
+        layers.Refresh();
+        if (layers.MovingCount(_mask) > MaxScannedColliders) return false;
+        for (var bits = (uint)_mask; bits != 0; bits &= bits - 1)
+        {
+            var layer = BitOperations.TrailingZeroCount(bits);
+            if (!layers.GridOf(layer).TryCollect(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z, _candidates))
             {
-                if (collider.Shape is { } shape && !JBoundingBox.Disjoint(shape.WorldBoundingBox, bounds)) _candidates.Add(shape);
+                _candidates.Clear();
+                return false;
+            }
+            foreach (var collider in layers.MovingOf(layer))
+            {
+                if (collider.Shape is { } shape) _candidates.Add(shape);
             }
         }
+        return true;
     }
 
     private bool Prepare(Vector3 direction, float maxDistance, int mask, QueryTriggerInteraction triggers, out Vector3 unit)

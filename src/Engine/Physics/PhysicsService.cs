@@ -32,7 +32,18 @@ public sealed class PhysicsService : EngineService
 
     internal bool IsShutDown { get; private set; }
 
-    internal static PhysicsService Current => EngineRuntime.Current.GetService<PhysicsService>();
+    // The service last asked for, so that each query does not look it up by type.
+    private static PhysicsService? _lastCurrent;
+
+    internal static PhysicsService Current
+    {
+        get
+        {
+            var runtime = EngineRuntime.Current;
+            var last = _lastCurrent;
+            return last is not null && last.Runtime == runtime ? last : _lastCurrent = runtime.GetService<PhysicsService>();
+        }
+    }
 
     /// <summary>Acceleration of bodies that use gravity; (0, -9.81, 0) at first.</summary>
     public Vector3 gravity
@@ -64,6 +75,7 @@ public sealed class PhysicsService : EngineService
     protected internal override void OnShutdown()
     {
         IsShutDown = true;
+        if (_lastCurrent == this) _lastCurrent = null;
         _bodies.Clear();
         _joints.Clear();
         _world?.Dispose();

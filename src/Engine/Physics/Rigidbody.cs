@@ -312,6 +312,8 @@ public sealed class Rigidbody : Behaviour
         ClearPending();
     }
 
+    internal bool HasPendingMove => _hasMovePosition || _hasMoveRotation;
+
     /// <summary>Replaces the pose with the pending moves; true when there were any.</summary>
     internal bool TakeMove(ref Vector3 position, ref Quaternion rotation)
     {

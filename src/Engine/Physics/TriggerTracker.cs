@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Objects;
 using Jitter2.Collision;
@@ -140,11 +141,12 @@ internal sealed class TriggerTracker
 
     private void TellObject(GameObject target, Collider other, TriggerPhase phase)
     {
+        if (!HasListener(target.Components, phase)) return;
         var listeners = _listenerLists.Count > 0 ? _listenerLists.Pop() : new List<Component>(8);
         listeners.AddRange(target.Components);
         foreach (var component in listeners)
         {
-            if (component is not Behaviour { isActiveAndEnabled: true, IsDestroyed: false }) continue;
+            if (!Listens(component, phase) || component is not Behaviour { isActiveAndEnabled: true, IsDestroyed: false }) continue;
             try
             {
                 switch (phase)
@@ -162,4 +164,22 @@ internal sealed class TriggerTracker
         listeners.Clear();
         _listenerLists.Push(listeners);
     }
+
+    // Most objects hear nothing; finding that out first spares them the copy a listener might change under us.
+    private static bool HasListener(IReadOnlyList<Component> components, TriggerPhase phase)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (Listens(components[i], phase)) return true;
+        }
+        return false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Listens(Component component, TriggerPhase phase) => phase switch
+    {
+        TriggerPhase.Enter => component is ITriggerEnter,
+        TriggerPhase.Stay => component is ITriggerStay,
+        _ => component is ITriggerExit,
+    };
 }

@@ -1,62 +1,26 @@
-using System.Collections;
 using Engine.Objects;
 
 namespace Engine.Sequences;
 
-/// <summary>A running timed sequence: the handle to stop it or to wait for it from another sequence.</summary>
+/// <summary>
+/// A timed sequence's handle: to stop it or to wait for it from another sequence. Once the sequence has stopped the
+/// handle keeps only its owner and whether it faulted; the state it ran on serves later sequences.
+/// </summary>
 public sealed class Routine : IRoutineWait
 {
-    // Most sequences never nest, so the bodies a nested one interrupts get a list only when one does.
-    private List<IEnumerator>? _interrupted;
-    internal WaitKind Kind;
-    internal double ResumeAt;
-    internal int YieldFrame;
-    internal object? WaitTarget;
-
-    internal Routine(Behaviour owner, IEnumerator body)
-    {
-        Owner = owner;
-        Current = body;
-    }
-
-    /// <summary>The innermost body running; null once every body has ended.</summary>
-    internal IEnumerator? Current { get; private set; }
+    internal Routine(Behaviour owner) => Owner = owner;
 
     public Behaviour Owner { get; }
 
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning => Run is not null;
 
     /// <summary>True when it stopped because of an exception (its own or that of a sequence it waited on).</summary>
     public bool Faulted { get; internal set; }
 
+    /// <summary>The state it runs on while running; null once it stopped.</summary>
+    internal RoutineRun? Run { get; set; }
+
     bool IRoutineWait.KeepWaiting => IsRunning;
 
-    public void Stop()
-    {
-        if (!IsRunning) return;
-        IsRunning = false;
-        Owner.Routines?.Remove(this);
-        Current = null;
-        _interrupted?.Clear();
-        WaitTarget = null;
-    }
-
-    /// <summary>Runs <paramref name="nested"/> until it ends, then the current body again.</summary>
-    internal void Nest(IEnumerator nested)
-    {
-        (_interrupted ??= new List<IEnumerator>(2)).Add(Current!);
-        Current = nested;
-    }
-
-    /// <summary>The current body ended: the one it interrupted runs on, if any.</summary>
-    internal void EndCurrent()
-    {
-        if (_interrupted is not { Count: > 0 } interrupted)
-        {
-            Current = null;
-            return;
-        }
-        Current = interrupted[^1];
-        interrupted.RemoveAt(interrupted.Count - 1);
-    }
+    public void Stop() => Run?.Stop();
 }

@@ -13,7 +13,8 @@ namespace Engine.Sequences;
 internal sealed class RoutineScheduler
 {
     private readonly EngineRuntime _runtime;
-    private readonly List<Routine> _routines = new();
+    private readonly List<RoutineRun> _routines = new();
+    private readonly Stack<RoutineRun> _spareRuns = new();
     private int _stopped;
 
     public RoutineScheduler(EngineRuntime runtime) => _runtime = runtime;
@@ -28,10 +29,12 @@ internal sealed class RoutineScheduler
             Log.Error($"A sequence could not start: {owner.name} is inactive or destroyed.", owner);
             return null;
         }
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner);
+        var run = _spareRuns.Count > 0 ? _spareRuns.Pop() : new RoutineRun();
+        run.Begin(routine, body);
         (owner.Routines ??= new List<Routine>(2)).Add(routine);
-        _routines.Add(routine);
-        Step(routine);
+        _routines.Add(run);
+        Step(run);
         return routine;
     }
 
@@ -89,7 +92,7 @@ internal sealed class RoutineScheduler
         Compact();
     }
 
-    private static bool ConditionMet(Routine routine)
+    private static bool ConditionMet(RoutineRun routine)
     {
         if (routine.WaitTarget is Routine awaited && awaited.Faulted)
         {
@@ -102,16 +105,17 @@ internal sealed class RoutineScheduler
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, routine.Owner);
+            Log.Exception(exception, routine.Handle!.Owner);
             Fault(routine);
             return false;
         }
     }
 
-    private void Step(Routine routine)
+    private void Step(RoutineRun routine)
     {
+        var owner = routine.Handle!.Owner;
         // A destroyed owner counts as gone at once, as for ticks; its teardown at the end of the frame would stop it anyway.
-        if (routine.Owner.IsDestroyed)
+        if (owner.IsDestroyed)
         {
             routine.Stop();
             return;
@@ -125,7 +129,7 @@ internal sealed class RoutineScheduler
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, routine.Owner);
+                Log.Exception(exception, owner);
                 Fault(routine);
                 return;
             }
@@ -146,7 +150,7 @@ internal sealed class RoutineScheduler
         routine.Stop();
     }
 
-    private void Suspend(Routine routine, object? yielded)
+    private void Suspend(RoutineRun routine, object? yielded)
     {
         var time = _runtime.Time;
         routine.YieldFrame = time.frameCount;
@@ -178,9 +182,9 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private static void Fault(Routine routine)
+    private static void Fault(RoutineRun routine)
     {
-        routine.Faulted = true;
+        routine.Handle!.Faulted = true;
         routine.Stop();
     }
 
@@ -193,8 +197,21 @@ internal sealed class RoutineScheduler
         }
         if (_stopped > 32 && _stopped * 4 > _routines.Count)
         {
-            _routines.RemoveAll(static r => !r.IsRunning);
+            RemoveStopped();
             _stopped = 0;
         }
+    }
+
+    /// <summary>Drops the stopped runs from the list, keeping order, and keeps them for later sequences.</summary>
+    private void RemoveStopped()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var run = _routines[i];
+            if (run.IsRunning) _routines[kept++] = run;
+            else _spareRuns.Push(run);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 }

@@ -35,6 +35,19 @@ public static class Tweens
             ShortestAngles = mode == RotateMode.Fast,
         });
 
+    /// <summary>A tween of a value reached through <paramref name="state"/> by static accessors, which allocate nothing per tween.</summary>
+    internal static ValueTween<T> To<T>(TweenMath<T> math, object state, Func<object, T> getter, Action<object, T> setter, T endValue, float duration)
+        where T : struct =>
+        Service.Add(new ValueTween<T>(math, state, getter, setter, endValue, duration));
+
+    /// <inheritdoc cref="ToEuler(Func{Vector3}, Action{Vector3}, Vector3, float, RotateMode)"/>
+    internal static ValueTween<Vector3> ToEuler(object state, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endDegrees,
+        float duration, RotateMode mode) =>
+        Service.Add(new ValueTween<Vector3>(Vector3TweenMath.Instance, state, getter, setter, endDegrees, duration)
+        {
+            ShortestAngles = mode == RotateMode.Fast,
+        });
+
     /// <summary>An empty sequence to append tweens and callbacks to.</summary>
     public static TweenSequence Sequence() => Service.Add(new TweenSequence());
 

@@ -9,8 +9,13 @@ namespace Engine.Tweening;
 public sealed class ValueTween<T> : Tween where T : struct
 {
     private readonly TweenMath<T> _math;
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
+
+    // The engine's own tweens read and write through static accessors on a state object, so making one allocates no closures.
+    private readonly object? _state;
+    private readonly Func<object, T>? _stateGetter;
+    private readonly Action<object, T>? _stateSetter;
     private T _start;
     private T _end;
     private T _change;
@@ -23,6 +28,16 @@ public sealed class ValueTween<T> : Tween where T : struct
         _math = math;
         _getter = getter;
         _setter = setter;
+        _end = endValue;
+    }
+
+    internal ValueTween(TweenMath<T> math, object state, Func<object, T> getter, Action<object, T> setter, T endValue, float duration)
+        : base(duration, Easing.Default)
+    {
+        _math = math;
+        _state = state;
+        _stateGetter = getter;
+        _stateSetter = setter;
         _end = endValue;
     }
 
@@ -41,7 +56,7 @@ public sealed class ValueTween<T> : Tween where T : struct
     public ValueTween<T> From()
     {
         if (!CanSetStart()) return this;
-        var current = _getter();
+        var current = Read();
         _start = _relative ? _math.Add(current, _end) : _end;
         _end = current;
         return ApplyStart();
@@ -60,7 +75,7 @@ public sealed class ValueTween<T> : Tween where T : struct
     {
         if (!_startSet)
         {
-            _start = _getter();
+            _start = Read();
             if (_relative) _end = _math.Add(_start, _end);
             else if (ShortestAngles) _end = _math.Shortest(_start, _end);
             _relative = false;
@@ -68,8 +83,15 @@ public sealed class ValueTween<T> : Tween where T : struct
         _change = _math.Change(_start, _end);
     }
 
-    protected override void Render(int loop, float eased) =>
-        _setter(_math.Evaluate(_start, _change, IncrementsAt(loop) + eased));
+    protected override void Render(int loop, float eased) => Write(_math.Evaluate(_start, _change, IncrementsAt(loop) + eased));
+
+    private T Read() => _stateGetter is null ? _getter!() : _stateGetter(_state!);
+
+    private void Write(T value)
+    {
+        if (_stateSetter is null) _setter!(value);
+        else _stateSetter(_state!, value);
+    }
 
     private bool CanSetStart()
     {
@@ -82,7 +104,7 @@ public sealed class ValueTween<T> : Tween where T : struct
     {
         _startSet = true;
         _relative = false;
-        _setter(_start);
+        Write(_start);
         return this;
     }
 }

@@ -120,6 +120,58 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(2f, copy.speedAtAwake);
     }
 
+    [Fact]
+    public void Value_fields_readonly_fields_base_fields_and_structs_holding_references_are_copied()
+    {
+        var template = GameObject.CreateTemplate("root");
+        var target = template.AddComponent<Target>();
+        var values = template.AddComponent<Values>();
+        values.SetBaseCount(4);
+        values.position = new Vector3(1, 2, 3);
+        values.link = new Link { target = target, weight = 0.5f };
+        values.maybeLink = new Link { target = target, weight = 2f };
+        values.links = new List<Link> { new() { target = target, weight = 1f } };
+        values.points = new List<Vector3> { Vector3.UnitX };
+        values.weights = new[] { 1f, 2f };
+        values.names.Add("kept");
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Values>()!;
+        var copiedTarget = copy.GetComponent<Target>()!;
+
+        Assert.Equal(4, copy.BaseCount);
+        Assert.Equal(new Vector3(1, 2, 3), copy.position);
+        Assert.Same(copiedTarget, copy.link.target);
+        Assert.Equal(0.5f, copy.link.weight);
+        Assert.Same(copiedTarget, copy.maybeLink!.Value.target);
+        Assert.Same(copiedTarget, Assert.Single(copy.links!).target);
+        Assert.NotSame(values.points, copy.points);
+        Assert.Equal(Vector3.UnitX, Assert.Single(copy.points!));
+        Assert.NotSame(values.weights, copy.weights);
+        Assert.Equal(new[] { 1f, 2f }, copy.weights);
+        Assert.NotSame(values.names, copy.names);
+        Assert.Equal("kept", Assert.Single(copy.names));
+    }
+
+    [Fact]
+    public void A_copy_that_instantiates_while_waking_gets_its_own_copy_and_both_map_their_own_trees()
+    {
+        var inner = GameObject.CreateTemplate("inner");
+        var innerTarget = inner.AddComponent<Target>();
+        inner.AddComponent<Wiring>().target = innerTarget;
+        var outer = GameObject.CreateTemplate("outer");
+        var outerTarget = outer.AddComponent<Target>();
+        var spawner = outer.AddComponent<SpawnOnAwake>();
+        spawner.template = inner;
+        spawner.own = outerTarget;
+
+        var copy = EngineObject.Instantiate(outer).GetComponent<SpawnOnAwake>()!;
+
+        Assert.Same(copy.GetComponent<Target>(), copy.own);
+        var spawned = copy.spawned!.GetComponent<Wiring>()!;
+        Assert.Same(copy.spawned.GetComponent<Target>(), spawned.target);
+        Assert.NotSame(innerTarget, spawned.target);
+    }
+
     private sealed class Palette : SharedAsset;
 
     private sealed class Plain;
@@ -160,6 +212,41 @@ public sealed class InstantiateTests : IDisposable
         public Action? callback;
         public Plain? plain;
         public GameEvent onHit = new();
+    }
+
+    private struct Link
+    {
+        public Target? target;
+        public float weight;
+    }
+
+    private abstract class CountedBase : Behaviour
+    {
+        private int _baseCount;
+
+        public int BaseCount => _baseCount;
+
+        public void SetBaseCount(int count) => _baseCount = count;
+    }
+
+    private sealed class Values : CountedBase
+    {
+        public readonly List<string> names = new();
+        public Vector3 position;
+        public Link link;
+        public Link? maybeLink;
+        public List<Link>? links;
+        public List<Vector3>? points;
+        public float[]? weights;
+    }
+
+    private sealed class SpawnOnAwake : Behaviour
+    {
+        public GameObject? template;
+        public Target? own;
+        [NonSerialized] public GameObject? spawned;
+
+        protected internal override void Awake() => spawned = Instantiate(template!);
     }
 
     private sealed class AwakeProbe : Behaviour

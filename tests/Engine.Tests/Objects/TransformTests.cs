@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Objects;
 
 namespace Engine.Tests.Objects;
@@ -57,6 +58,65 @@ public sealed class TransformTests : IDisposable
         AssertNear(new Vector3(3, 2, 3), other.position);
         Assert.True(other.IsChildOf(parent) && !parent.IsChildOf(other));
         Assert.Same(other, parent.GetChild(1));
+    }
+
+    // Roots answer their pose without a matrix and inverses are kept per pose: every later change must still show.
+    [Fact]
+    public void World_pose_and_inverse_follow_each_change_whatever_was_read_before()
+    {
+        var root = new GameObject("r").transform;
+        var child = new GameObject("c").transform;
+        child.SetParent(root, worldPositionStays: false);
+        child.localPosition = new Vector3(0, 0, 1);
+        var firstVersion = root.ChangeVersion;
+
+        root.position = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(1, 0, 0), root.position);
+        root.position = new Vector3(2, 0, 0);
+        Assert.True(root.ChangeVersion > firstVersion + 1);
+        AssertNear(new Vector3(2, 0, 1), child.position);
+        AssertNear(new Vector3(0, 0, 1), root.InverseTransformPoint(new Vector3(2, 0, 1)));
+
+        root.rotation = Rotation.Euler(0, 90, 0);
+        AssertNear(new Vector3(3, 0, 0), child.position);
+        AssertNear(new Vector3(0, 0, 1), root.InverseTransformPoint(new Vector3(3, 0, 0)));
+        root.localScale = new Vector3(2, 2, 2);
+        AssertNear(new Vector3(4, 0, 0), child.position);
+        AssertNear(new Vector3(0, 0, 1), root.InverseTransformPoint(new Vector3(4, 0, 0)));
+        AssertNear(new Vector3(4, 0, 0), root.TransformPoint(new Vector3(0, 0, 1)));
+
+        var version = child.ChangeVersion;
+        root.position = root.position;
+        Assert.Equal(version, child.ChangeVersion);
+    }
+
+    // A change reaches only children read since the last one; a child that was read and moved away follows its new parent.
+    [Fact]
+    public void Children_read_or_not_follow_their_current_parent()
+    {
+        var first = new GameObject("a").transform;
+        var second = new GameObject("b").transform;
+        second.position = new Vector3(0, 5, 0);
+        var child = new GameObject("c").transform;
+        var grandchild = new GameObject("g").transform;
+        child.SetParent(first, worldPositionStays: false);
+        grandchild.SetParent(child, worldPositionStays: false);
+        grandchild.localPosition = new Vector3(0, 0, 1);
+
+        AssertNear(new Vector3(0, 0, 1), grandchild.position);
+        first.position = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(1, 0, 1), grandchild.position);
+        first.position = new Vector3(2, 0, 0);
+        first.position = new Vector3(3, 0, 0);
+        AssertNear(new Vector3(3, 0, 0), child.position);
+        AssertNear(new Vector3(3, 0, 1), grandchild.position);
+
+        child.SetParent(second, worldPositionStays: false);
+        AssertNear(new Vector3(0, 5, 1), grandchild.position);
+        second.position = new Vector3(0, 6, 0);
+        AssertNear(new Vector3(0, 6, 1), grandchild.position);
+        first.position = new Vector3(9, 0, 0);
+        AssertNear(new Vector3(0, 6, 1), grandchild.position);
     }
 
     [Fact]

@@ -205,6 +205,34 @@ public class QueryTests
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
     }
 
+    // A root's pose is read without refreshing it, so the body must not take a read for "nothing moved since".
+    [Fact]
+    public void AStaticColliderOnARootFollowsEveryMoveBetweenSteps()
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsScene.StaticBox("Wall", new Vector3(0f, 0f, 3f), Vector3.One);
+        host.RunFrames(3);
+
+        box.transform.position = new Vector3(0f, 0f, 4f);
+        _ = box.transform.position;
+        box.transform.position = new Vector3(0f, 0f, 6f);
+        host.RunFrames(2);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
+        Assert.Equal(5.5f, hit.distance, 1e-3f);
+    }
+
+    [Fact]
+    public void ScalingABodysOwnObjectResizesItsCollider()
+    {
+        using var host = new HeadlessHost();
+        var body = PhysicsScene.Body<BoxCollider>("Crate", new Vector3(0f, 0f, 3f), kinematic: true);
+        host.RunFrames(3);
+        body.transform.localScale = new Vector3(3f, 3f, 3f);
+        host.RunFrames(2);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
+        Assert.Equal(1.5f, hit.distance, 1e-3f);
+    }
+
     // A layer with a few colliders is searched one collider at a time, a crowded one through the broad phase.
     [Theory]
     [InlineData(3)]

@@ -138,6 +138,33 @@ public class TriggerTests
     }
 
     [Fact]
+    public void EachListenerHearsOnlyItsPhasesAndObjectsWithoutListenersAreSkipped()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var zone = PhysicsScene.StaticBox("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var visitor = PhysicsScene.Body<SphereCollider>("Visitor", Outside, kinematic: true);
+        var deaf = PhysicsScene.Body<SphereCollider>("Deaf", Outside, kinematic: true);
+        zone.gameObject.AddComponent<EnterRecorder>().log = log;
+        visitor.gameObject.AddComponent<StayRecorder>().log = log;
+        var exit = visitor.gameObject.AddComponent<ExitRecorder>();
+        exit.log = log;
+
+        visitor.transform.position = Vector3.Zero;
+        deaf.transform.position = Vector3.Zero;
+        host.Runtime.Frame(Time.fixedDeltaTime);
+        host.Runtime.Frame(Time.fixedDeltaTime);
+        exit.enabled = false;
+        deaf.transform.position = Outside;
+        host.Runtime.Frame(Time.fixedDeltaTime);
+        exit.enabled = true;
+        visitor.transform.position = Outside;
+        host.Runtime.Frame(Time.fixedDeltaTime);
+
+        Assert.Equal(new[] { "Zone:Enter:Visitor", "Zone:Enter:Deaf", "Visitor:Stay:Zone", "Visitor:Stay:Zone", "Visitor:Exit:Zone" }, log);
+    }
+
+    [Fact]
     public void TriggersNeverPushBodies()
     {
         using var host = new HeadlessHost();

@@ -87,6 +87,51 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void Sequences_nested_three_deep_unwind_in_order_and_can_nest_again()
+    {
+        _runner.StartRoutine(Deep());
+        Assert.Equal("deep0 mid0 leaf0", Journal.Take());
+
+        _host.RunFrame();
+        Assert.Equal("leaf1 leaf.end mid.end again0", Journal.Take());
+        _host.RunFrame();
+        Assert.Equal("again1 again.end deep.end", Journal.Take());
+    }
+
+    [Fact]
+    public void A_handle_kept_after_its_sequence_ended_reaches_nothing_of_the_sequences_that_run_after_it()
+    {
+        var ended = new List<Routine>();
+        for (var i = 0; i < 40; i++) ended.Add(_runner.StartRoutine(Steps("old", new object?[] { null }))!);
+        var faulted = _runner.StartRoutine(Failing())!;
+        _host.RunFrames(2);
+        Journal.Take();
+        Assert.All(ended, r => Assert.False(r.IsRunning));
+        Assert.True(faulted.Faulted);
+
+        var running = new List<Routine>();
+        for (var i = 0; i < 40; i++) running.Add(_runner.StartRoutine(Steps("new", null, null))!);
+        var waiter = _runner.StartRoutine(WaitFor(ended[0], "waiter"))!;
+        Journal.Take();
+        foreach (var old in ended)
+        {
+            old.Stop();
+            _runner.StopRoutine(old);
+        }
+        faulted.Stop();
+
+        Assert.All(running, r => Assert.True(r.IsRunning));
+        Assert.False(ended[0].IsRunning);
+        Assert.True(faulted.Faulted);
+        _host.RunFrame();
+        Assert.False(waiter.IsRunning);
+        Assert.False(waiter.Faulted);
+        Assert.Equal(40, Journal.Take().Split(' ').Count(entry => entry == "new1"));
+        _host.RunFrame();
+        Assert.All(running, r => Assert.False(r.IsRunning));
+    }
+
+    [Fact]
     public void Starting_on_an_inactive_object_is_refused_and_reported()
     {
         using var log = new LogCapture();
@@ -212,6 +257,21 @@ public sealed class SequenceTests : IDisposable
         yield return Steps("nested", new object?[] { null });
         yield return inner;
         Journal.Write("outer.end");
+    }
+
+    private IEnumerator Deep()
+    {
+        Journal.Write("deep0");
+        yield return Middle();
+        yield return Steps("again", new object?[] { null });
+        Journal.Write("deep.end");
+    }
+
+    private IEnumerator Middle()
+    {
+        Journal.Write("mid0");
+        yield return Steps("leaf", new object?[] { null });
+        Journal.Write("mid.end");
     }
 
     private static IEnumerator Failing()

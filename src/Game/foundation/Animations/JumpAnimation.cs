@@ -16,10 +16,10 @@ public class JumpAnimation : MotionAnimation
         Optional<SoundEffectData>? pickupSoundEffect = null)
         : base(duration, curve, tweenCurve, callback, destroyOnComplete, throwSoundEffect, pickupSoundEffect)
     {
-        Transform = transform ?? MotionTargets.NoTransform();
-        Position = position ?? MotionTargets.NoVector();
-        Euler = euler ?? MotionTargets.NoVector();
-        Scale = scale ?? MotionTargets.NoVector();
+        Transform = transform ?? MotionTargets.NoTransform;
+        Position = position ?? MotionTargets.NoVector;
+        Euler = euler ?? MotionTargets.NoVector;
+        Scale = scale ?? MotionTargets.NoVector;
         JumpPower = jumpPower;
     }
 

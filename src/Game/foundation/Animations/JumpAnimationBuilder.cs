@@ -8,10 +8,10 @@ namespace Foundation.Animations;
 public sealed class JumpAnimationBuilder : MotionAnimationBuilder<JumpAnimation, JumpAnimationBuilder>
 {
     private float _jumpPower;
-    private Optional<Transform> _transform = MotionTargets.NoTransform();
-    private Optional<Vector3> _position = MotionTargets.NoVector();
-    private Optional<Vector3> _euler = MotionTargets.NoVector();
-    private Optional<Vector3> _scale = MotionTargets.NoVector();
+    private Optional<Transform> _transform = MotionTargets.NoTransform;
+    private Optional<Vector3> _position = MotionTargets.NoVector;
+    private Optional<Vector3> _euler = MotionTargets.NoVector;
+    private Optional<Vector3> _scale = MotionTargets.NoVector;
 
     public JumpAnimationBuilder JumpPower(float jumpPower)
     {

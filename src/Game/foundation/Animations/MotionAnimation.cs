@@ -16,8 +16,8 @@ public class MotionAnimation
     {
         Duration = duration;
         Curve = curve;
-        TweenCurve = tweenCurve ?? new Optional<Ease>(Ease.Linear, false);
-        if (curve is null) TweenCurve = new Optional<Ease>(TweenCurve.Value, true);
+        TweenCurve = tweenCurve ?? MotionTargets.NoEase;
+        if (curve is null) TweenCurve = MotionTargets.Eased(TweenCurve.Value);
         Callback = callback;
         DestroyOnComplete = destroyOnComplete;
         ThrowSoundEffect = throwSoundEffect;

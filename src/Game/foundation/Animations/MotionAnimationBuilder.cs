@@ -15,7 +15,7 @@ public abstract class MotionAnimationBuilder<TMotion, TMotionBuilder>
 {
     protected readonly TMotionBuilder _buildInstance;
     protected AnimationCurve? _curve;
-    protected Optional<Ease> _tweenCurve = new(Ease.Linear, false);
+    protected Optional<Ease> _tweenCurve = MotionTargets.NoEase;
     protected float _duration;
     protected Action? _callback;
     protected bool _destroyOnComplete;

@@ -11,7 +11,7 @@ namespace Foundation.Animations;
 
 /// <summary>
 /// Plays motion descriptions on a transform, as timed sequences that the moving object's owner starts and stops:
-/// the move glides per frame by its curve, the jump runs as tweens, the throw flies freely and then glides.
+/// the move glides per frame by its curve, the jump runs as one hop tween, the throw flies freely and then glides.
 /// They move the object only; sounds and the end actions (<see cref="Complete"/>) belong to the caller.
 /// A target object is reached in the moved object's parent space, so it is met wherever the object hangs.
 /// A motion of no length ends at once, also while the time scale is 0.
@@ -51,13 +51,9 @@ public static class MotionAnimationPlayer
         var angles = motion.Euler.Enabled ? motion.Euler.Value : moved.localEulerAngles;
         if (motion.Duration > 0f)
         {
-            var ease = EaseOf(motion.TweenCurve);
-            var sequence = Tweens.Sequence()
-                .Append(moved.TweenLocalJump(end, motion.JumpPower, 1, motion.Duration).SetEase(ease))
-                .Join(moved.TweenLocalRotate(angles, motion.Duration).SetEase(ease))
-                .Join(moved.TweenScale(scale, motion.Duration).SetEase(ease));
-            yield return sequence.WaitForCompletion();
-            if (!sequence.IsComplete()) yield return Parked;
+            var hop = moved.TweenLocalHop(end, angles, scale, motion.JumpPower, motion.Duration, EaseOf(motion.TweenCurve));
+            yield return hop.WaitForCompletion();
+            if (!hop.IsComplete()) yield return Parked;
         }
         moved.localPosition = end;
         moved.localEulerAngles = angles;

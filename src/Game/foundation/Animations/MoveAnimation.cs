@@ -15,10 +15,10 @@ public class MoveAnimation : MotionAnimation
         bool destroyOnComplete = false, Optional<SoundEffectData>? throwSoundEffect = null, Optional<SoundEffectData>? pickupSoundEffect = null)
         : base(duration, curve, tweenCurve, callback, destroyOnComplete, throwSoundEffect, pickupSoundEffect)
     {
-        Transform = transform ?? MotionTargets.NoTransform();
-        Position = position ?? MotionTargets.NoVector();
-        Euler = euler ?? MotionTargets.NoVector();
-        Scale = scale ?? MotionTargets.NoVector();
+        Transform = transform ?? MotionTargets.NoTransform;
+        Position = position ?? MotionTargets.NoVector;
+        Euler = euler ?? MotionTargets.NoVector;
+        Scale = scale ?? MotionTargets.NoVector;
     }
 
     /// <summary>The target object; when on, its world position is the target position.</summary>

@@ -7,10 +7,10 @@ namespace Foundation.Animations;
 /// <summary>Builds a <see cref="MoveAnimation"/>; the targets start off.</summary>
 public sealed class MoveAnimationBuilder : MotionAnimationBuilder<MoveAnimation, MoveAnimationBuilder>
 {
-    private Optional<Transform> _transform = MotionTargets.NoTransform();
-    private Optional<Vector3> _position = MotionTargets.NoVector();
-    private Optional<Vector3> _euler = MotionTargets.NoVector();
-    private Optional<Vector3> _scale = MotionTargets.NoVector();
+    private Optional<Transform> _transform = MotionTargets.NoTransform;
+    private Optional<Vector3> _position = MotionTargets.NoVector;
+    private Optional<Vector3> _euler = MotionTargets.NoVector;
+    private Optional<Vector3> _scale = MotionTargets.NoVector;
 
     public MoveAnimationBuilder Transform(Optional<Transform> transform)
     {

@@ -11,7 +11,7 @@ public sealed class ScaleAnimationBuilder
     private Optional<Vector3>? _targetScale;
     private Optional<Vector3>? _startScale;
     private AnimationCurve? _curve;
-    private Optional<Ease> _tweenCurve = new(Ease.Linear, false);
+    private Optional<Ease> _tweenCurve = MotionTargets.NoEase;
     private float _duration;
     private Action? _callback;
     private bool _disableOnComplete;

@@ -17,10 +17,10 @@ public class ThrowAnimation : MotionAnimation
         Optional<SoundEffectData>? pickupSoundEffect = null)
         : base(duration, curve, tweenCurve, callback, destroyOnComplete, throwSoundEffect, pickupSoundEffect)
     {
-        Transform = transform ?? MotionTargets.NoTransform();
-        Position = position ?? MotionTargets.NoVector();
-        Euler = euler ?? MotionTargets.NoVector();
-        Scale = scale ?? MotionTargets.NoVector();
+        Transform = transform ?? MotionTargets.NoTransform;
+        Position = position ?? MotionTargets.NoVector;
+        Euler = euler ?? MotionTargets.NoVector;
+        Scale = scale ?? MotionTargets.NoVector;
         ThrowGravity = throwGravity;
         ThrowDamping = throwDamping;
         ThrowDuration = throwDuration;

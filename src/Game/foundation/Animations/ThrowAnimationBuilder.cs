@@ -14,10 +14,10 @@ public sealed class ThrowAnimationBuilder : MotionAnimationBuilder<ThrowAnimatio
     private Vector3 _throwForce;
     private Vector3 _throwForceDirectionOffset;
     private Vector3 _throwTorque;
-    private Optional<Transform> _transform = MotionTargets.NoTransform();
-    private Optional<Vector3> _position = MotionTargets.NoVector();
-    private Optional<Vector3> _euler = MotionTargets.NoVector();
-    private Optional<Vector3> _scale = MotionTargets.NoVector();
+    private Optional<Transform> _transform = MotionTargets.NoTransform;
+    private Optional<Vector3> _position = MotionTargets.NoVector;
+    private Optional<Vector3> _euler = MotionTargets.NoVector;
+    private Optional<Vector3> _scale = MotionTargets.NoVector;
 
     public ThrowAnimationBuilder ThrowGravity(float throwGravity)
     {

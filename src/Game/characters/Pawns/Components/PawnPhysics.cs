@@ -105,11 +105,7 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
     public void LocalRotateToDirection(Vector3 localDirection, bool force) =>
         RotateToDirection(transform.TransformDirection(localDirection), force);
 
-    public void RotateToDirection(Vector3 direction, bool force)
-    {
-        var angle = direction == Vector3.Zero ? 0f : Rotation.ToEuler(Rotation.LookRotation(direction, Vector3.UnitY)).Y;
-        RotateToAngle(angle, force);
-    }
+    public void RotateToDirection(Vector3 direction, bool force) => RotateToAngle(YawOf(direction), force);
 
     /// <summary>Turns the body a step toward the yaw <paramref name="angle"/> (degrees); a lock target wins unless forced.</summary>
     public void RotateToAngle(float angle, bool force)
@@ -207,6 +203,19 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
         if (kinematic) rigidbody.MovePosition(origin + _targetKinematicVelocity + down * (spring * step));
         else rigidbody.AddForce(down * spring);
         ground?.AddForceAtPosition(down * -spring, hit.point);
+    }
+
+    // The yaw in degrees, [0, 360), of the rotation looking along the direction: straight from its ground components,
+    // which is what building that rotation and reading its euler angles comes to, unless it points almost straight up
+    // or down, where the rotation's own rules pick the yaw.
+    private static float YawOf(Vector3 direction)
+    {
+        var lengthSquared = direction.LengthSquared();
+        if (lengthSquared < 1e-12f || direction.Y * direction.Y > 0.9999f * lengthSquared)
+            return direction == Vector3.Zero ? 0f : Rotation.ToEuler(Rotation.LookRotation(direction, Vector3.UnitY)).Y;
+        var degrees = MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
+        if (degrees < 0f) degrees += 360f;
+        return degrees >= 359.9999f ? 0f : degrees;
     }
 
     private static float PlayerMoveSpeedUpgrade()
