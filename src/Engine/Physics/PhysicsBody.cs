@@ -16,6 +16,11 @@ internal sealed class PhysicsBody
     // A kinematic body that jumps further than this in one step is placed, not swept through what lies between.
     private const float KinematicTeleportDistance = 2f;
 
+    // A body placed so that none of its points moves further than this keeps its contact points: the step's manifold
+    // update follows them as it follows the body's own motion. A walker turned a little every frame keeps its crowd's
+    // contacts and their warm impulses instead of finding them anew each step.
+    private const float KeptContactDrift = 0.005f;
+
     private readonly PhysicsService _service;
     private Vector3 _lastPosition;
     private Quaternion _lastRotation;
@@ -93,7 +98,7 @@ internal sealed class PhysicsBody
             // tree boxes still hold them, so every pair that can touch is already known. The world inertia of a
             // dynamic body is renewed by the step before it is used. Only the step reads the contact cache, so it
             // is cleared once before the step however often the body is placed in between.
-            _contactCacheStale = true;
+            if (moved && !WithinContactDrift(oldPosition, oldOrientation)) _contactCacheStale = true;
             Body.SetActivationState(true);
             return;
         }
@@ -103,6 +108,32 @@ internal sealed class PhysicsBody
             _service.ByLayer.StaticPlaced();
         }
         Body.Orientation = rotation;
+    }
+
+    // How far the placement moved the body's furthest point: the shift plus the turn times the body's reach.
+    private bool WithinContactDrift(JVector oldPosition, JQuaternion oldOrientation)
+    {
+        ref var data = ref Body.Data;
+        var shift = (data.Position - oldPosition).Length();
+        if (shift > KeptContactDrift) return false;
+        var cosine = MathF.Min(1f, MathF.Abs(JQuaternion.Dot(oldOrientation, data.Orientation)));
+        var turn = 2f * MathF.Asin(MathF.Sqrt(1f - cosine * cosine));
+        return shift + turn * Reach() <= KeptContactDrift;
+    }
+
+    // The furthest any shape's bounds reach from the body's centre (bounds are current after StaysInTreeBoxes).
+    private float Reach()
+    {
+        var reach = 0f;
+        var shapes = Body.Shapes;
+        var centre = Body.Data.Position;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var box = shapes[i].WorldBoundingBox;
+            var farCorner = JVector.Max(JVector.Abs(box.Min - centre), JVector.Abs(box.Max - centre));
+            reach = MathF.Max(reach, farCorner.Length());
+        }
+        return reach;
     }
 
     // True when the body has no swept bounds and each shape's new bounds lie inside its tree box.
