@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Core;
+using Engine.Physics;
 
 namespace Park.Bench;
 
@@ -9,7 +10,7 @@ public static class ParkRun
 {
     public const double DefaultSeconds = 60;
     public const float FrameStep = 1f / 60f;
-    public const string Header = "pawns | game s / wall s | ms/frame median | ms/frame p99 | bytes/frame | peak MB";
+    public const string Header = "pawns | game s / wall s | ms/frame median | ms/frame p99 | solver ms/step | bytes/frame | peak MB";
 
     private static readonly int[] Populations = [100, 200, 500];
 
@@ -57,6 +58,7 @@ public static class ParkRun
         var frames = (int)Math.Ceiling(seconds / FrameStep);
         var milliseconds = new double[frames];
         long allocated = 0;
+        var solverBefore = Physics.solverSeconds;
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -67,12 +69,15 @@ public static class ParkRun
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         }
         var wall = clock.Elapsed.TotalSeconds;
+        var steps = frames * FrameStep / Engine.Core.Time.fixedDeltaTime;
+        var solverMsPerStep = (Physics.solverSeconds - solverBefore) * 1000.0 / steps;
         Array.Sort(milliseconds);
         return new ParkRow(
             pawns,
             frames * FrameStep / wall,
             milliseconds[frames / 2],
             milliseconds[Math.Min(frames - 1, (int)(frames * 0.99))],
+            solverMsPerStep,
             allocated / (double)frames,
             Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
     }

@@ -27,6 +27,9 @@ public static class Physics
         set => Service.gravity = value;
     }
 
+    /// <inheritdoc cref="PhysicsService.SolverSeconds"/>
+    public static double solverSeconds => Service.SolverSeconds;
+
     /// <inheritdoc cref="PhysicsService.queriesHitTriggers"/>
     public static bool queriesHitTriggers
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Objects;
@@ -31,6 +32,9 @@ public sealed class PhysicsService : EngineService
     internal Action<Arbiter> BeginCollideHandler { get; private set; } = null!;
 
     internal bool IsShutDown { get; private set; }
+
+    /// <summary>Wall seconds this runtime's solver steps have taken, for profiling.</summary>
+    internal double SolverSeconds { get; private set; }
 
     // The service last asked for, so that each query does not look it up by type.
     private static PhysicsService? _lastCurrent;
@@ -67,7 +71,9 @@ public sealed class PhysicsService : EngineService
     protected internal override void OnFixedStep(float deltaTime)
     {
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(deltaTime);
+        var started = Stopwatch.GetTimestamp();
         World.Step(deltaTime, multiThread: false);
+        SolverSeconds += Stopwatch.GetElapsedTime(started).TotalSeconds;
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].Pull();
         Triggers.Update();
     }
