@@ -102,8 +102,9 @@ public class PawnPathBehaviour : PawnBehaviour
         if (!IsPointReached(point))
         {
             input.SetMagnitude(1f);
-            input.SetMovePoint(NextStep(point));
-            WatchProgress(point);
+            var step = NextStep(point);
+            input.SetMovePoint(step);
+            WatchProgress(point, step);
         }
         else if (_pathPointWaitTime <= 0f)
         {
@@ -130,9 +131,9 @@ public class PawnPathBehaviour : PawnBehaviour
 
     private float FlatDistance(Vector3 point) => PawnProgressWatch.FlatDistance(_pawn!.transform.position, point);
 
-    private void WatchProgress(Vector3 point)
+    private void WatchProgress(Vector3 point, Vector3 step)
     {
-        if (!_progress.IsBlocked(FlatDistance(NextStep(point))) || _pawn!.Pathfinder is not { } pathfinder) return;
+        if (!_progress.IsBlocked(FlatDistance(step)) || _pawn!.Pathfinder is not { } pathfinder) return;
         ClearDetour();
         RequestDetour(pathfinder, point);
     }
