@@ -36,18 +36,7 @@ public sealed class PhysicsService : EngineService
     /// <summary>Wall seconds this runtime's solver steps have taken, for profiling.</summary>
     internal double SolverSeconds { get; private set; }
 
-    // The service last asked for, so that each query does not look it up by type.
-    private static PhysicsService? _lastCurrent;
-
-    internal static PhysicsService Current
-    {
-        get
-        {
-            var runtime = EngineRuntime.Current;
-            var last = _lastCurrent;
-            return last is not null && last.Runtime == runtime ? last : _lastCurrent = runtime.GetService<PhysicsService>();
-        }
-    }
+    internal static PhysicsService Current => EngineRuntime.Current.GetService<PhysicsService>();
 
     /// <summary>Acceleration of bodies that use gravity; (0, -9.81, 0) at first.</summary>
     public Vector3 gravity
@@ -81,7 +70,6 @@ public sealed class PhysicsService : EngineService
     protected internal override void OnShutdown()
     {
         IsShutDown = true;
-        if (_lastCurrent == this) _lastCurrent = null;
         _bodies.Clear();
         _joints.Clear();
         _world?.Dispose();
