@@ -9,9 +9,8 @@ namespace Engine.Sequences;
 /// </summary>
 internal sealed class RoutineRun
 {
-    // Most sequences nest at most one body deep, so the first interrupted body has its own slot and only deeper ones get a list.
-    private IEnumerator? _interruptedFirst;
-    private List<IEnumerator>? _interruptedDeeper;
+    // The bodies a nested one interrupted, innermost last; made by the first nesting and kept with the run.
+    private List<IEnumerator>? _interrupted;
     internal WaitKind Kind;
     internal double ResumeAt;
     internal int YieldFrame;
@@ -42,29 +41,26 @@ internal sealed class RoutineRun
         handle.Run = null;
         handle.Owner.Routines?.Remove(handle);
         Current = null;
-        _interruptedFirst = null;
-        _interruptedDeeper?.Clear();
+        _interrupted?.Clear();
         WaitTarget = null;
     }
 
     /// <summary>Runs <paramref name="nested"/> until it ends, then the current body again.</summary>
     internal void Nest(IEnumerator nested)
     {
-        if (_interruptedFirst is null) _interruptedFirst = Current;
-        else (_interruptedDeeper ??= new List<IEnumerator>(2)).Add(Current!);
+        (_interrupted ??= new List<IEnumerator>(2)).Add(Current!);
         Current = nested;
     }
 
     /// <summary>The current body ended: the one it interrupted runs on, if any.</summary>
     internal void EndCurrent()
     {
-        if (_interruptedDeeper is { Count: > 0 } deeper)
+        if (_interrupted is not { Count: > 0 } interrupted)
         {
-            Current = deeper[^1];
-            deeper.RemoveAt(deeper.Count - 1);
+            Current = null;
             return;
         }
-        Current = _interruptedFirst;
-        _interruptedFirst = null;
+        Current = interrupted[^1];
+        interrupted.RemoveAt(interrupted.Count - 1);
     }
 }
