@@ -73,7 +73,7 @@ public sealed class HopTween : Tween
     {
         var hop = part - MathF.Floor(part);
         var position = _startPosition + _positionChange * part;
-        position.Y += 4f * _power * hop * (1f - hop);
+        position.Y += JumpTween.Arc(hop, _power);
         _transform.localPosition = position;
     }
 }

@@ -37,7 +37,10 @@ public sealed class JumpTween : Tween
         var hop = eased * _jumps;
         hop -= MathF.Floor(hop);
         var position = _start + _change * (IncrementsAt(loop) + eased);
-        position.Y += 4f * _power * hop * (1f - hop);
+        position.Y += Arc(hop, _power);
         _transform.localPosition = position;
     }
+
+    /// <summary>The height of a parabolic hop <paramref name="power"/> high at <paramref name="hop"/> (0 to 1) of the way.</summary>
+    internal static float Arc(float hop, float power) => 4f * power * hop * (1f - hop);
 }
