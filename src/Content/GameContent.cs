@@ -1,4 +1,5 @@
 using Content.Audio;
+using Content.Parks;
 using Content.Pawns;
 using Content.Resources;
 using Content.Scenes;
@@ -13,6 +14,7 @@ using Engine.Core;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.UI;
+using Pawns;
 
 namespace Content;
 
@@ -20,6 +22,7 @@ namespace Content;
 public static class GameContent
 {
     public const string ConfigFolderName = "config";
+    public const string ParksFolderName = "parks";
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
     public const string FoodCourtClientPawnName = "FoodCourtClient";
     public const string FoodCourtWorkerPawnName = "FoodCourtWorker";
@@ -55,17 +58,22 @@ public static class GameContent
         return catalog;
     }
 
-    // Templates are made in code and handed to the pawn data that names them.
+    // Templates are made in code and handed to the pawn data that names them, in this order.
+    private static readonly (string Pawn, Func<PawnData, PawnPhysicsSettings, int, Pawn> Build, int Layer)[] PawnTemplateTable =
+    [
+        (LevelSceneBuilder.PlayerPawnName, PawnTemplates.BuildPlayer, ContentLayers.Pawn),
+        (PlayerPreviewPawnName, PawnTemplates.BuildPlayerPreview, ContentLayers.Pawn),
+        (FoodCourtClientPawnName, PawnTemplates.BuildFoodCourtClient, ContentLayers.Pawn),
+        (FoodCourtWorkerPawnName, PawnTemplates.BuildWorker, ContentLayers.Worker),
+    ];
+
     private static void BuildPawnTemplates(ConfigCatalog catalog, GameConfig config)
     {
-        if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName) is { } player && config.DefaultPawnPhysicsData is { } physics)
-            PawnTemplates.BuildPlayer(player, physics, ContentLayers.Pawn);
-        if (catalog.Get<PawnData>(PlayerPreviewPawnName) is { } preview && config.DefaultPawnPhysicsData is { } previewPhysics)
-            PawnTemplates.BuildPlayerPreview(preview, previewPhysics, ContentLayers.Pawn);
-        if (catalog.Get<PawnData>(FoodCourtClientPawnName) is { } client && config.DefaultPawnPhysicsData is { } clientPhysics)
-            PawnTemplates.BuildFoodCourtClient(client, clientPhysics, ContentLayers.Pawn);
-        if (catalog.Get<PawnData>(FoodCourtWorkerPawnName) is { } worker && config.DefaultPawnPhysicsData is { } workerPhysics)
-            PawnTemplates.BuildWorker(worker, workerPhysics, ContentLayers.Worker);
+        if (config.DefaultPawnPhysicsData is not { } physics) return;
+        foreach (var (name, build, layer) in PawnTemplateTable)
+        {
+            if (catalog.Get<PawnData>(name) is { } data) build(data, physics, layer);
+        }
     }
 
     // The portrait is left out when the preview pawn's data is missing.
@@ -78,14 +86,27 @@ public static class GameContent
     private static SharedAsset? FindEngineAsset(string name, Type type) =>
         type == typeof(Sprite) && EngineRuntime.HasCurrent ? SpriteLibrary.current.Get(name) : null;
 
-    /// <summary>The loading scene at index 0, then every level of the level map at its scene index.</summary>
+    /// <summary>
+    /// The loading scene at index 0, then every level of the level map at its scene index, with its park loaded and
+    /// checked. A level whose park fails is logged and kept from opening: the loading screen shows its error.
+    /// </summary>
     public static void RegisterScenes(ConfigCatalog catalog)
     {
-        SceneManager.Register(0, GameManager.LoadingSceneName, LoadingSceneBuilder.Build);
+        var faults = new Dictionary<int, string>();
+        SceneManager.Register(0, GameManager.LoadingSceneName, scene => LoadingSceneBuilder.Build(scene, faults));
         foreach (var level in catalog.All<LevelData>())
         {
-            var builder = new LevelSceneBuilder(catalog, level);
-            SceneManager.Register(level.sceneIndex, level.name, builder.Build);
+            try
+            {
+                var park = ParkFolder.Load(Path.Combine(ContentFolder, ParksFolderName, level.park), catalog);
+                SceneManager.Register(level.sceneIndex, level.name, new LevelSceneBuilder(catalog, level, park).Build);
+            }
+            catch (ParkLoadException error)
+            {
+                Log.Error($"Level '{level.name}': {error.Message}");
+                faults[level.sceneIndex] = error.Message;
+                SceneManager.Register(level.sceneIndex, level.name, _ => throw error);
+            }
         }
     }
 }

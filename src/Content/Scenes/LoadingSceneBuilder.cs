@@ -10,7 +10,8 @@ namespace Content.Scenes;
 
 /// <summary>
 /// "LoadingScene": the save manager that reads the general record, the loading manager, and a screen with the
-/// game's name over a bar that fills as the next level loads.
+/// game's name over a bar that fills as the next level loads, and below it the error of a level whose park failed its
+/// load, which then does not open.
 /// </summary>
 public static class LoadingSceneBuilder
 {
@@ -19,12 +20,15 @@ public static class LoadingSceneBuilder
     private static readonly Color Background = Color.FromHex("#2D3A5C");
     private static readonly Color Track = Color.FromHex("#1B2238");
     private static readonly Color Fill = Color.FromHex("#F2B233");
+    private static readonly Color FaultColor = Color.FromHex("#FF8A7A");
     private static readonly Vector2 BarSize = new(720f, 56f);
 
-    public static void Build(Scene scene)
+    /// <param name="sceneFaults">Level scenes that must not open, by build index, with the error of their load.</param>
+    public static void Build(Scene scene, IReadOnlyDictionary<int, string> sceneFaults)
     {
         new GameObject("Save Manager").AddComponent<SaveManager>();
         var loading = new GameObject("Loading Manager").AddComponent<LoadingManager>();
+        loading.sceneFaults = sceneFaults;
         SceneParts.AddCamera(new Vector3(0f, 0f, -10f), Vector3.Zero, Background);
 
         var canvas = UiParts.ScreenCanvas("Loading Screen");
@@ -39,5 +43,10 @@ public static class LoadingSceneBuilder
         var bar = fill.gameObject.AddComponent<LoadingProgressBar>();
         bar.loadingManager = loading;
         bar.fill = fill;
+        var fault = UiParts.Label(canvas.transform, "Load Error", "", 36f, TextAnchor.UpperCenter, FaultColor);
+        UiParts.Place(fault.rectTransform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(960f, 400f));
+        var faultText = fault.gameObject.AddComponent<LoadingFaultText>();
+        faultText.loadingManager = loading;
+        faultText.label = fault;
     }
 }

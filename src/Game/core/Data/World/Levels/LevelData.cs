@@ -5,11 +5,15 @@ using Engine.UI;
 
 namespace Data.World.Levels;
 
-/// <summary>One park: its number (the key of its save file and unlock), its scene, objectives and neighbours.</summary>
+/// <summary>One park: its number (the key of its save file and unlock), its scene, its park's folder of data, objectives and neighbours.</summary>
 public class LevelData : SharedAsset
 {
     public int index;
     public int sceneIndex = 1;
+
+    /// <summary>The folder of the park's layout and goods, under the content's parks folder.</summary>
+    public string park = "";
+
     public Sprite? icon;
     public string levelName = "";
     public ObjectiveData[] levelObjectives = [];
