@@ -34,9 +34,12 @@ public static class GameContent
     public static ConfigCatalog Catalog { get; private set; } = new();
 
     /// <summary>Starts the game on <paramref name="runtime"/>; the first frame begins in the loading scene.</summary>
-    public static void Boot(EngineRuntime runtime)
+    public static void Boot(EngineRuntime runtime) => Boot(runtime, LoadConfig(Path.Combine(ContentFolder, ConfigFolderName)));
+
+    /// <summary>Starts the game on <paramref name="runtime"/> with a configuration <see cref="LoadConfig"/> read.</summary>
+    public static void Boot(EngineRuntime runtime, ConfigCatalog catalog)
     {
-        Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
+        Catalog = catalog;
         ContentLayers.SetCollisions();
         if (Catalog.First<GameConfig>() is { } config)
         {

@@ -66,7 +66,13 @@ public sealed class ParkFolder
         }
         catch (JsonException error)
         {
-            throw new ParkLoadException(park, file, error.Path ?? "$", null, error.Message);
+            throw new ParkLoadException(park, file, FieldOf(error.Path), null, $"{Problem(error.Message)} (line {error.LineNumber + 1})");
         }
     }
+
+    // "$.props[0].kind" names the field props[0].kind, "$[2].type" the field [2].type.
+    private static string FieldOf(string? path) => path is null or "$" ? "(file)" : path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path[1..];
+
+    // The reader's own messages end in where they stand, which the field and line already say.
+    private static string Problem(string message) => message.Split(" Path: ")[0];
 }

@@ -15,6 +15,6 @@ public static class ParkJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectRequiredConstructorParameters = true,
         RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter(), new Vector3JsonConverter(), new Vector2JsonConverter(), new ParkColorJsonConverter() },
+        Converters = { new EnumNameJsonConverterFactory(), new Vector3JsonConverter(), new Vector2JsonConverter(), new ParkColorJsonConverter() },
     };
 }

@@ -43,7 +43,7 @@ public static class LoadingSceneBuilder
         var bar = fill.gameObject.AddComponent<LoadingProgressBar>();
         bar.loadingManager = loading;
         bar.fill = fill;
-        var fault = UiParts.Label(canvas.transform, "Load Error", "", 36f, TextAnchor.UpperCenter, FaultColor);
+        var fault = UiParts.Label(canvas.transform, "Load Error", "", 36f, TextAnchor.MiddleCenter, FaultColor);
         UiParts.Place(fault.rectTransform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(960f, 400f));
         var faultText = fault.gameObject.AddComponent<LoadingFaultText>();
         faultText.loadingManager = loading;

@@ -11,7 +11,7 @@ public class LevelData : SharedAsset
     public int index;
     public int sceneIndex = 1;
 
-    /// <summary>The folder of the park's layout and goods, under the content's parks folder.</summary>
+    /// <summary>The folder of the park's layout and goods, under the content's parks folder (or a full path).</summary>
     public string park = "";
 
     public Sprite? icon;
