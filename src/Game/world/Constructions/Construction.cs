@@ -18,7 +18,7 @@ namespace World.Constructions;
 public class Construction : ConstructionSite
 {
     public ConstructionData? data;
-    public bool blockCompass;
+    internal bool blockCompass;
     public Construction[] connectedConstructions = [];
     public Optional<Transform> resourceMovePointTransform = new(null, false);
     public Optional<ResourceRewardChest> missingResourceRewardChest = new(null, false);

@@ -26,18 +26,18 @@ public abstract class ConstructionSite : LevelElement, IConstruction, ISavableEl
 {
     public const float ContentShowDuration = 0.5f;
 
-    public int savableElementIndex;
-    public ConstructionState state;
-    public int requirementStageIndex;
-    [NonSerialized] public Dictionary<ResourceType, ResourceRequirementProgress> requirementProgress = new();
-    public ConstructionState initialState;
+    internal int savableElementIndex;
+    internal ConstructionState state;
+    internal int requirementStageIndex;
+    [NonSerialized] internal Dictionary<ResourceType, ResourceRequirementProgress> requirementProgress = new();
+    internal ConstructionState initialState;
     public ConstructionInteractable? interactable;
     public Transform? content;
     public Optional<ConstructionUI> constructionUI = new(null, false);
-    public GameEvent onUnlock = new();
-    public GameEvent onUnlocked = new();
-    public GameEvent onComplete = new();
-    public GameEvent onCompleted = new();
+    internal GameEvent onUnlock = new();
+    internal GameEvent onUnlocked = new();
+    internal GameEvent onComplete = new();
+    internal GameEvent onCompleted = new();
 
     [NonSerialized] private ConstructionSaveData? _saveData;
 

@@ -15,7 +15,7 @@ public class UpgradeConstruction : ConstructionSite
     /// <summary>Real seconds the pad is closed after a level is paid, also while the game is paused.</summary>
     public const float LevelPauseSeconds = 1f;
 
-    public UpgradeConstructionData? data;
+    internal UpgradeConstructionData? data;
 
     [NonSerialized] private DelayedCallTween? _pendingAdvance;
 

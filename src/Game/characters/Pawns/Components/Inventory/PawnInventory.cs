@@ -9,7 +9,7 @@ namespace Pawns.Components.Inventory;
 /// </summary>
 public abstract class PawnInventory : PawnComponent
 {
-    public bool locked;
+    internal bool locked;
 
     [NonSerialized] private Routine? _lockCooldownProcess;
 
