@@ -45,13 +45,17 @@ public static class GameContent
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }
 
-    public static ConfigCatalog LoadConfig(string folder)
+    public static ConfigCatalog LoadConfig(string folder) => LoadConfig(folder, out _);
+
+    /// <summary>The configuration of <paramref name="folder"/>, with the errors found loading it.</summary>
+    public static ConfigCatalog LoadConfig(string folder, out IReadOnlyList<string> errors)
     {
         var catalog = new ConfigCatalog();
         SoundClips.AddTo(catalog, Path.Combine(ContentFolder, SoundClips.FolderName));
         var loader = new ConfigLoader(catalog, FindEngineAsset);
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");
+        errors = loader.Errors;
         return catalog;
     }
 
