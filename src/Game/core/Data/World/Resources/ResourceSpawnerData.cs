@@ -5,7 +5,7 @@ using Foundation.Values;
 namespace Data.World.Resources;
 
 /// <summary>What a resource spawner makes, how often, and how it moves it out.</summary>
-[OptionalFields(nameof(automaticSpawnCooldown), nameof(overrideMoveAnimationData))]
+[OptionalFields(nameof(overrideMoveAnimationData))]
 public class ResourceSpawnerData : SharedAsset
 {
     public ResourceSpawnerType spawnerType;
