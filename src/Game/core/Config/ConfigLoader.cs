@@ -57,6 +57,9 @@ public sealed class ConfigLoader
         _requiredFields = new RequiredFields(_options);
     }
 
+    /// <summary>How field values are read, and written back the same way.</summary>
+    internal JsonSerializerOptions Options => _options;
+
     /// <summary>Errors so far, each naming its file (and its asset and field where there is one), in load order.</summary>
     public IReadOnlyList<string> Errors => _errors;
 

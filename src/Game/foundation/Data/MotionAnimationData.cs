@@ -9,9 +9,9 @@ namespace Data.Animations;
 [OptionalFields(nameof(tweenCurve))]
 public abstract class MotionAnimationData : SharedAsset
 {
-    public float duration = 0.5f;
-    public AnimationCurve? curve;
-    public Optional<Ease> tweenCurve = new(Ease.Linear, false);
+    internal float duration = 0.5f;
+    internal AnimationCurve? curve;
+    internal Optional<Ease> tweenCurve = new(Ease.Linear, false);
 
     public float Duration => duration;
 

@@ -8,8 +8,8 @@ namespace Data.Animations;
 [OptionalFields(nameof(euler), nameof(scale))]
 public class MoveAnimationData : MotionAnimationData
 {
-    public Optional<Vector3> euler = new(Vector3.Zero, false);
-    public Optional<Vector3> scale = new(Vector3.One, false);
+    internal Optional<Vector3> euler = new(Vector3.Zero, false);
+    internal Optional<Vector3> scale = new(Vector3.One, false);
 
     public Optional<Vector3> Euler => euler;
 

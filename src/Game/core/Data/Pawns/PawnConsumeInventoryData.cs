@@ -8,8 +8,8 @@ namespace Data.Pawns;
 [OptionalFields(nameof(restrictedItemTypes))]
 public class PawnConsumeInventoryData : SharedAsset
 {
-    public float basePickupCooldown = 0.1f;
-    public List<ResourceType> restrictedItemTypes = new();
+    internal float basePickupCooldown = 0.1f;
+    internal List<ResourceType> restrictedItemTypes = new();
 
     /// <summary>Seconds the inventory locks after a paid-out pickup.</summary>
     public float BasePickupCooldown => basePickupCooldown;

@@ -8,10 +8,10 @@ namespace Data.World.Resources;
 [OptionalFields(nameof(overrideMoveAnimationData))]
 public class ResourceSpawnerData : SharedAsset
 {
-    public ResourceSpawnerType spawnerType;
-    public float automaticSpawnCooldown = 3f;
-    public ResourceData? resource;
-    public Optional<MoveAnimationData> overrideMoveAnimationData = new(null, false);
+    internal ResourceSpawnerType spawnerType;
+    internal float automaticSpawnCooldown = 3f;
+    internal ResourceData? resource;
+    internal Optional<MoveAnimationData> overrideMoveAnimationData = new(null, false);
 
     public ResourceSpawnerType SpawnerType => spawnerType;
 
