@@ -34,30 +34,56 @@ public static class GameContent
     public static ConfigCatalog Catalog { get; private set; } = new();
 
     /// <summary>Starts the game on <paramref name="runtime"/>; the first frame begins in the loading scene.</summary>
-    public static void Boot(EngineRuntime runtime) => Boot(runtime, LoadConfig(Path.Combine(ContentFolder, ConfigFolderName)));
+    public static void Boot(EngineRuntime runtime) => Boot(runtime, Path.Combine(ContentFolder, ConfigFolderName));
 
-    /// <summary>Starts the game on <paramref name="runtime"/> with a configuration <see cref="LoadConfig"/> read.</summary>
-    public static void Boot(EngineRuntime runtime, ConfigCatalog catalog)
+    /// <summary>
+    /// Starts the game with the configuration of <paramref name="configFolder"/> and the parks its levels name. A
+    /// configuration or a park with errors opens the loading scene with the first error on screen and goes no further:
+    /// no level starts half-built.
+    /// </summary>
+    public static void Boot(EngineRuntime runtime, string configFolder)
     {
-        Catalog = catalog;
+        Catalog = LoadConfig(configFolder, out var errors);
         ContentLayers.SetCollisions();
+        if (errors.Count > 0)
+        {
+            OpenErrorScreen(errors);
+            return;
+        }
         if (Catalog.First<GameConfig>() is { } config)
         {
             BuildPawnTemplates(Catalog, config);
             config.gameUIPrefab = GameUITemplate.Build(PlayerPortrait(Catalog, config));
         }
         ResourcePickupTemplates.AssignAll(Catalog);
-        RegisterScenes(Catalog);
+        // Parks are checked against the templates too, so they load last.
+        var parks = LoadParks(Catalog, out var parkErrors);
+        if (parkErrors.Count > 0)
+        {
+            OpenErrorScreen(parkErrors);
+            return;
+        }
+        RegisterScenes(Catalog, parks);
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }
 
-    public static ConfigCatalog LoadConfig(string folder)
+    private static void OpenErrorScreen(IReadOnlyList<string> errors)
+    {
+        SceneManager.Register(0, GameManager.LoadingSceneName, scene => LoadingSceneBuilder.BuildError(scene, errors));
+        SceneManager.LoadScene(GameManager.LoadingSceneName);
+    }
+
+    public static ConfigCatalog LoadConfig(string folder) => LoadConfig(folder, out _);
+
+    /// <summary>The configuration of <paramref name="folder"/>, with the errors found loading it.</summary>
+    public static ConfigCatalog LoadConfig(string folder, out IReadOnlyList<string> errors)
     {
         var catalog = new ConfigCatalog();
         SoundClips.AddTo(catalog, Path.Combine(ContentFolder, SoundClips.FolderName));
         var loader = new ConfigLoader(catalog, FindEngineAsset);
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");
+        errors = loader.Errors;
         return catalog;
     }
 
@@ -89,27 +115,31 @@ public static class GameContent
     private static SharedAsset? FindEngineAsset(string name, Type type) =>
         type == typeof(Sprite) && EngineRuntime.HasCurrent ? SpriteLibrary.current.Get(name) : null;
 
-    /// <summary>
-    /// The loading scene at index 0, then every level of the level map at its scene index, with its park loaded and
-    /// checked. A level whose park fails is logged and kept from opening: the loading screen shows its error.
-    /// </summary>
-    public static void RegisterScenes(ConfigCatalog catalog)
+    /// <summary>The park of every level, loaded and checked; a park that fails is left out, with its one error.</summary>
+    private static Dictionary<LevelData, ParkFolder> LoadParks(ConfigCatalog catalog, out IReadOnlyList<string> errors)
     {
-        var faults = new Dictionary<int, string>();
-        SceneManager.Register(0, GameManager.LoadingSceneName, scene => LoadingSceneBuilder.Build(scene, faults));
+        var parks = new Dictionary<LevelData, ParkFolder>();
+        var faults = new List<string>();
         foreach (var level in catalog.All<LevelData>())
         {
             try
             {
-                var park = ParkFolder.Load(Path.Combine(ContentFolder, ParksFolderName, level.park), catalog);
-                SceneManager.Register(level.sceneIndex, level.name, new LevelSceneBuilder(catalog, level, park).Build);
+                parks[level] = ParkFolder.Load(Path.Combine(ContentFolder, ParksFolderName, level.Park), catalog);
             }
             catch (ParkLoadException error)
             {
                 Log.Error($"Level '{level.name}': {error.Message}");
-                faults[level.sceneIndex] = error.Message;
-                SceneManager.Register(level.sceneIndex, level.name, _ => throw error);
+                faults.Add(error.Message);
             }
         }
+        errors = faults;
+        return parks;
+    }
+
+    /// <summary>The loading scene at index 0, then every level of the level map at its scene index, built from its park.</summary>
+    private static void RegisterScenes(ConfigCatalog catalog, Dictionary<LevelData, ParkFolder> parks)
+    {
+        SceneManager.Register(0, GameManager.LoadingSceneName, LoadingSceneBuilder.Build);
+        foreach (var (level, park) in parks) SceneManager.Register(level.SceneIndex, level.name, new LevelSceneBuilder(catalog, level, park).Build);
     }
 }

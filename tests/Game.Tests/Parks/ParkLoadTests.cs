@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Content;
 using Content.Parks;
+using Content.Scenes;
 using Core.Managers;
 using Data.World.Levels;
 using Engine.Objects;
@@ -26,7 +27,7 @@ public sealed class ParkLoadTests
         Assert.NotEmpty(parks);
         foreach (var folder in parks) ParkFolder.Load(folder, GameContent.Catalog);
         foreach (var level in GameContent.Catalog.All<LevelData>())
-            Assert.Contains(Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName, level.park), parks);
+            Assert.Contains(Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName, level.Park), parks);
         Assert.Empty(game.Log.Errors);
     }
 
@@ -57,8 +58,8 @@ public sealed class ParkLoadTests
     {
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
-        using var copy = new ParkCopy();
-        copy.Edit(file, field, JsonValue.Create(name));
+        using var copy = new FolderCopy(Park1.Folder);
+        copy.Set(file, field, JsonValue.Create(name));
 
         var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Load(copy.Folder, GameContent.Catalog));
         Assert.Equal((file, field, name), (error.File, error.Field, error.MissingName));
@@ -72,8 +73,8 @@ public sealed class ParkLoadTests
     [InlineData(ParkFolder.FoodCourtFile, "queueFront", "[10, 25]", "queueFront", "[x, y, z]")]
     public void A_field_that_does_not_read_is_the_error_with_its_path(string file, string field, string? json, string path, string said)
     {
-        using var copy = new ParkCopy();
-        copy.Edit(file, field, json is null ? null : JsonNode.Parse(json));
+        using var copy = new FolderCopy(Park1.Folder);
+        copy.Set(file, field, json is null ? null : JsonNode.Parse(json));
 
         var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Read(copy.Folder));
         Assert.Equal(file, error.File);
@@ -82,38 +83,39 @@ public sealed class ParkLoadTests
     }
 
     [Fact]
-    public void A_level_whose_park_fails_never_opens_and_the_loading_screen_shows_the_error()
+    public void A_level_whose_park_fails_shows_the_error_on_the_loading_screen_and_no_level_starts()
     {
         using var game = new GameTestHost();
-        var catalog = GameContent.LoadConfig(Path.Combine(GameContent.ContentFolder, GameContent.ConfigFolderName));
-        catalog.Get<LevelData>("Park1")!.park = Fixture("misspelt-unlock");
-        GameContent.Boot(game.Runtime, catalog);
+        using var config = new FolderCopy(Path.Combine(GameContent.ContentFolder, GameContent.ConfigFolderName));
+        config.Set("levels.json", "[0].park", JsonValue.Create(Fixture("misspelt-unlock")));
+
+        GameContent.Boot(game.Runtime, config.Folder);
         game.Host.RunSeconds(LoadingManager.LoadWaitTime + 1f);
 
         Assert.Equal(GameManager.LoadingSceneName, SceneManager.GetActiveScene().name);
         Assert.Null(EngineObject.FindObjectOfType<Level>());
-        var shown = EngineObject.FindObjectsOfType<TextLabel>().Single(l => l.name == "Load Error").text;
-        Assert.Contains("stations[0].site.unlocks[0]", shown);
-        Assert.Contains("'SodaStnad'", shown);
+        var shown = EngineObject.FindObjectsOfType<TextLabel>().Single(l => l.name == LoadingSceneBuilder.ErrorLabelName).text;
+        Assert.Contains("economy.json, stations[0].site.unlocks[0]: 'SodaStnad'", shown);
         Assert.Single(game.Log.Errors, e => e.Contains("SodaStnad"));
     }
 
-    // Park 1's files in a folder of their own, to break one field of.
-    private sealed class ParkCopy : IDisposable
+    // Shipped files in a folder of their own, to break one field of.
+    private sealed class FolderCopy : IDisposable
     {
-        public string Folder { get; } = Directory.CreateTempSubdirectory("park1-").FullName;
-
-        public ParkCopy()
+        public FolderCopy(string source)
         {
-            foreach (var file in Directory.GetFiles(Park1.Folder)) File.Copy(file, Path.Combine(Folder, Path.GetFileName(file)));
+            Folder = Directory.CreateTempSubdirectory("fairground-" + Path.GetFileName(source) + "-").FullName;
+            foreach (var file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(Folder, Path.GetFileName(file)));
         }
 
-        // Sets (or, with null, removes) the field at a path like "stations[0].site.data".
-        public void Edit(string file, string field, JsonNode? value)
+        public string Folder { get; }
+
+        // Sets (or, with null, removes) the field at a path like "stations[0].site.data" or "[0].park".
+        public void Set(string file, string field, JsonNode? value)
         {
             var path = Path.Combine(Folder, file);
             var root = JsonNode.Parse(File.ReadAllText(path))!;
-            var steps = field.Replace("]", "").Split('.', '[');
+            var steps = field.Replace("]", "").Split('.', '[').Where(step => step.Length > 0).ToArray();
             var node = root;
             foreach (var step in steps[..^1]) node = int.TryParse(step, out var i) ? node[i]! : node[step]!;
             var last = steps[^1];

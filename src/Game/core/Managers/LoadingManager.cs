@@ -8,7 +8,7 @@ namespace Core.Managers;
 
 /// <summary>
 /// The loading scene's start: reads the general record, waits, then loads the recorded level scene in the background.
-/// A recorded scene that is not a level scene falls back to the first level; a scene with a fault is not opened.
+/// A recorded scene that is not a level scene falls back to the first level.
 /// </summary>
 public class LoadingManager : Behaviour
 {
@@ -16,12 +16,6 @@ public class LoadingManager : Behaviour
     public const int FirstLevelScene = 1;
 
     private const float WaitShare = 0.5f;
-
-    /// <summary>Level scenes whose content failed its load, by build index, with the error: the loading stops there.</summary>
-    public IReadOnlyDictionary<int, string> sceneFaults = new Dictionary<int, string>();
-
-    /// <summary>The error of the scene the loading stopped at; null while it goes on.</summary>
-    public string? Fault { get; private set; }
 
     /// <summary>How far the loading has come, 0 to 1: the wait, then the scene load.</summary>
     public float Progress { get; private set; }
@@ -44,19 +38,13 @@ public class LoadingManager : Behaviour
     private IEnumerator LoadSequence()
     {
         var general = SaveManager.I?.LoadGeneralSave();
-        var scene = LevelSceneToOpen(general?.CurrentLevelSceneIndex ?? FirstLevelScene);
-        if (sceneFaults.TryGetValue(scene, out var fault))
-        {
-            Fault = fault;
-            yield break;
-        }
         var started = Time.time;
         while (Time.time - started < LoadWaitTime)
         {
             Progress = (Time.time - started) / LoadWaitTime * WaitShare;
             yield return null;
         }
-        yield return LoadSceneAsync(scene);
+        yield return LoadSceneAsync(LevelSceneToOpen(general?.CurrentLevelSceneIndex ?? FirstLevelScene));
     }
 
     private static int LevelSceneToOpen(int recorded)
