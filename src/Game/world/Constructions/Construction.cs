@@ -49,6 +49,8 @@ public class Construction : LevelElement, IConstruction, ISavableElement
 
     [NonSerialized] private Transform? _resourceMoveTransform;
     [NonSerialized] private ConstructionSaveData? _saveData;
+    [NonSerialized] private bool _stageLoaded;
+    [NonSerialized] private bool _unlockWhenLoaded;
 
     public ConstructionState State => state;
 
@@ -95,6 +97,7 @@ public class Construction : LevelElement, IConstruction, ISavableElement
         interactable?.Setup(this);
         constructionStageEvents.TriggerOnCompletedEventsToAllIndexes(requirementStageIndex);
         if (requirementStageIndex < StageCount) LoadStage(requirementStageIndex, _saveData);
+        _stageLoaded = true;
         InitializeRewardChest();
         if (state == ConstructionState.Completed) Completed();
         else if (state == ConstructionState.Unlocked) Unlocked();
@@ -103,7 +106,7 @@ public class Construction : LevelElement, IConstruction, ISavableElement
             Unlock();
             Complete();
         }
-        else if (state == ConstructionState.Locked && initialState == ConstructionState.Unlocked)
+        else if (state == ConstructionState.Locked && (initialState == ConstructionState.Unlocked || _unlockWhenLoaded))
         {
             Unlock();
         }
@@ -111,8 +114,17 @@ public class Construction : LevelElement, IConstruction, ISavableElement
         onInitialized?.Invoke();
     }
 
+    /// <summary>
+    /// Opens a locked site. One unlocked before it has loaded its record (a site it hangs on completed first at
+    /// load) opens once loaded: its empty price list then would read as a stage already paid.
+    /// </summary>
     public void Unlock()
     {
+        if (!_stageLoaded)
+        {
+            _unlockWhenLoaded = true;
+            return;
+        }
         if (state != ConstructionState.Locked) return;
         state = ConstructionState.Unlocked;
         Unlocked();
