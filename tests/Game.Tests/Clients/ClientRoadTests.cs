@@ -166,6 +166,24 @@ public class ClientRoadTests
     }
 
     [Fact]
+    public void A_client_given_an_order_that_asks_for_nothing_gives_its_seat_back_and_leaves()
+    {
+        using var log = new LogCapture();
+        using var scene = new FoodCourtScene();
+        scene.Register.data!.orders = [new ResourceRequirements([], new Optional<ResourceRequirement[]>(null, false))];
+        var reserved = 0;
+        scene.Seat.onOccupied.AddListener(_ => reserved++);
+        scene.Start();
+        scene.RunUntil(() => reserved == 1, 10f, "the seat reserved");
+        var client = scene.Spawned[0];
+
+        scene.RunUntil(() => !scene.Seat.Occupied && scene.Register.Queue!.PawnsInQueueCount == 0, 2f, "the seat and the place given back");
+        scene.RunUntil(() => !EngineObject.Exists(client), 20f, "the client gone");
+        Assert.Single(log.Warnings, line => line == $"Client {client.name} was given an order that asks for nothing, and leaves");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void A_queue_stuck_client_blocks_the_front_until_freed_then_orders()
     {
         using var scene = new FoodCourtScene();

@@ -129,6 +129,14 @@ public class Client : Npc
         else GoToFoodTable();
     }
 
+    /// <summary>Gives the seat back and walks out by the register's exit: there is nothing it could be served.</summary>
+    public void LeaveUnserved()
+    {
+        TargetTableSeat?.Release(this);
+        TargetTableSeat = null;
+        ExitCurrentCashRegister();
+    }
+
     /// <summary>Walks to the seat reserved at ordering; without a dining area, out of the building.</summary>
     public void GoToFoodTable()
     {
