@@ -31,6 +31,9 @@ public sealed class DesktopOptions
           --help                show this text
         """;
 
+    /// <summary>Said at the start of a headless run: nothing is drawn, so there is no frame to save.</summary>
+    public const string ScreenshotIgnored = "--screenshot is ignored in a headless run: nothing is drawn.";
+
     /// <summary>Parses <paramref name="args"/>; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -67,9 +70,6 @@ public sealed class DesktopOptions
         if (options.ReportPath is { } report) CheckWritable(report);
         return options;
     }
-
-    /// <summary>Said at the start of a headless run: nothing is drawn, so there is no frame to save.</summary>
-    public const string ScreenshotIgnored = "--screenshot is ignored in a headless run: nothing is drawn.";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
