@@ -16,13 +16,11 @@ namespace Content.Parks.Economy;
 
 /// <summary>
 /// Builds a park's economy from its layout and the named config data, under the level's root so the level finds
-/// its stations and sites; stations stand on the park's anchors. The elements the level must bring up (starting goods, then the build sites in layout
-/// order) come back for its preloaded list.
+/// its stations and sites; stations stand on the park's anchors. The elements the level must bring up (starting
+/// goods, then the build sites in layout order) come back for its preloaded list.
 /// </summary>
 public sealed class EconomyBuilder(ConfigCatalog catalog, BuiltPark park, int layer, TimeInteractableData? timing)
 {
-    private Transform Parent => park.Root.transform;
-
     /// <summary>Input and output storages stand east of their station, this far apart.</summary>
     public const float StorageSpacing = 2.2f;
 
@@ -32,6 +30,8 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, BuiltPark park, int la
     private const float AwningHeight = 2.3f;
     private const float SignScale = 2.5f;
     private static readonly Vector2 SitePlot = new(6.8f, 2.4f);
+
+    private Transform Parent => park.Root.transform;
 
     /// <summary>The name of a station's output storage, found under the station's object.</summary>
     public static string OutputName(string station) => station + "Output";
