@@ -75,7 +75,9 @@ public class StartupTests
         game.Host.RunSeconds(3.5f);
 
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
-        Assert.Contains(game.Log.Warnings, w => w.Contains($"saved level scene {savedScene}"));
+        // A negative scene is out of any scene index's range: the save's reading already puts the default back.
+        if (savedScene < 0) Assert.Contains(game.Log.Errors, e => e.Contains($"key 'currentLevelScene' holds {savedScene}, out of range"));
+        else Assert.Contains(game.Log.Warnings, w => w.Contains($"saved level scene {savedScene}"));
     }
 
     private static (GameManager Manager, WaitingComponent Early) MakeLevelScene(bool startGame)
