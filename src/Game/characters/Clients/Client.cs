@@ -20,8 +20,8 @@ public class Client : Npc
     /// <summary>How often a client that found no area or register looks again.</summary>
     public const float TargetRetryDelay = 0.5f;
 
-    public ClientOrderHandler? orderHandler;
-    public ClientStuckType stuckType;
+    internal ClientOrderHandler? orderHandler;
+    internal ClientStuckType stuckType;
 
     /// <summary>The client's own timed zone in which the player frees it.</summary>
     public TimeInteractable? stuckTimeInteractable;

@@ -8,9 +8,9 @@ namespace Pawns.StateMachine;
 /// <summary>One authored step of a worker's errands; on completion it may hand over to another node by key.</summary>
 public class PawnStateNode
 {
-    public bool initialized;
-    public bool isDefaultState;
-    public string key = "State";
+    internal bool initialized;
+    internal bool isDefaultState;
+    internal string key = "State";
     public GameEvent onStateComplete = new();
     public Optional<string> activateStateOnCompleteKey = new("", false);
 

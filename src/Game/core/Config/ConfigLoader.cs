@@ -49,6 +49,9 @@ public sealed class ConfigLoader
         };
     }
 
+    /// <summary>How field values are read, and written back the same way.</summary>
+    internal JsonSerializerOptions Options => _options;
+
     /// <summary>Errors logged so far.</summary>
     public int ErrorCount { get; private set; }
 

@@ -28,23 +28,23 @@ public class Construction : LevelElement, IConstruction, ISavableElement
 {
     public const float ContentShowDuration = 0.5f;
 
-    public int savableElementIndex;
-    public ConstructionState state;
-    public int requirementStageIndex;
-    [NonSerialized] public Dictionary<ResourceType, ResourceRequirementProgress> requirementProgress = new();
+    internal int savableElementIndex;
+    internal ConstructionState state;
+    internal int requirementStageIndex;
+    [NonSerialized] internal Dictionary<ResourceType, ResourceRequirementProgress> requirementProgress = new();
     public ConstructionData? data;
-    public ConstructionState initialState;
-    public bool blockCompass;
+    internal ConstructionState initialState;
+    internal bool blockCompass;
     public Construction[] connectedConstructions = [];
     public ConstructionInteractable? interactable;
     public Transform? content;
     public Optional<Transform> resourceMovePointTransform = new(null, false);
     public Optional<ResourceRewardChest> missingResourceRewardChest = new(null, false);
     public Optional<ConstructionUI> constructionUI = new(null, false);
-    public GameEvent onUnlock = new();
-    public GameEvent onUnlocked = new();
-    public GameEvent onComplete = new();
-    public GameEvent onCompleted = new();
+    internal GameEvent onUnlock = new();
+    internal GameEvent onUnlocked = new();
+    internal GameEvent onComplete = new();
+    internal GameEvent onCompleted = new();
     public ConstructionStageEventCollection constructionStageEvents = new();
 
     [NonSerialized] private Transform? _resourceMoveTransform;

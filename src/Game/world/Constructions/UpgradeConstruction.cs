@@ -14,19 +14,19 @@ namespace World.Constructions;
 /// </summary>
 public class UpgradeConstruction : LevelElement, IConstruction, ISavableElement
 {
-    public int savableElementIndex;
-    public ConstructionState state;
-    public ConstructionState initialState;
-    public UpgradeConstructionData? data;
+    internal int savableElementIndex;
+    internal ConstructionState state;
+    internal ConstructionState initialState;
+    internal UpgradeConstructionData? data;
 
     /// <summary>The number of upgrade stages bought.</summary>
-    public int requirementStageIndex;
+    internal int requirementStageIndex;
 
-    [NonSerialized] public Dictionary<ResourceType, ResourceRequirementProgress> requirementProgress = new();
-    public GameEvent onUnlock = new();
-    public GameEvent onUnlocked = new();
-    public GameEvent onComplete = new();
-    public GameEvent onCompleted = new();
+    [NonSerialized] internal Dictionary<ResourceType, ResourceRequirementProgress> requirementProgress = new();
+    internal GameEvent onUnlock = new();
+    internal GameEvent onUnlocked = new();
+    internal GameEvent onComplete = new();
+    internal GameEvent onCompleted = new();
 
     public ConstructionState State => state;
 

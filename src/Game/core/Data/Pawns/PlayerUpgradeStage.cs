@@ -4,10 +4,10 @@ namespace Data.Pawns;
 [Serializable]
 public sealed class PlayerUpgradeStage
 {
-    public int price = 1;
-    public PlayerUpgradeType upgradeType;
-    public float value;
-    public float playerExperience;
+    internal int price = 1;
+    internal PlayerUpgradeType upgradeType;
+    internal float value;
+    internal float playerExperience;
 
     public int Price => price;
 

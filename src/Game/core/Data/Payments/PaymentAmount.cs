@@ -7,12 +7,12 @@ namespace Data.Payments;
 [Serializable]
 public sealed class PaymentAmount
 {
-    public PaymentAmountType paymentType;
-    public ResourceRequirement resourceRequirement = new(ResourceType.None, 0);
-    public string rewardedAdPlacementKey = "";
-    public int rewardedAdWatchTimes = 1;
-    public int kelCustomEventKey;
-    public Optional<int> ticketPrice = new(0, false);
+    internal PaymentAmountType paymentType;
+    internal ResourceRequirement resourceRequirement = new(ResourceType.None, 0);
+    internal string rewardedAdPlacementKey = "";
+    internal int rewardedAdWatchTimes = 1;
+    internal int kelCustomEventKey;
+    internal Optional<int> ticketPrice = new(0, false);
 
     public PaymentAmountType PaymentType => paymentType;
 

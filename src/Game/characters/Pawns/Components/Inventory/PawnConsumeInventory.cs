@@ -27,7 +27,7 @@ public class PawnConsumeInventory : PawnComponent
     public const float ResourceStreakResetTime = 1f;
     public const float ResourcePopUpShowDelay = 0.5f;
 
-    public bool locked;
+    internal bool locked;
 
     /// <summary>Where paid-out pickups appear; the skin's centre when off.</summary>
     public Optional<Transform> dropPointTransform = new(null, false);

@@ -25,7 +25,7 @@ namespace Pawns.Components.Inventory;
 /// </summary>
 public class PawnStackInventory : PawnComponent
 {
-    public bool locked;
+    internal bool locked;
 
     [NonSerialized] private PawnStackInventoryData _data = new();
     [NonSerialized] private StackInventoryInfo _inventoryInfo = new();

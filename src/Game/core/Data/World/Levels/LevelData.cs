@@ -8,17 +8,17 @@ namespace Data.World.Levels;
 /// <summary>One park: its number (the key of its save file and unlock), its scene, objectives and neighbours.</summary>
 public class LevelData : SharedAsset
 {
-    public int index;
-    public int sceneIndex = 1;
-    public Sprite? icon;
-    public string levelName = "";
-    public ObjectiveData[] levelObjectives = [];
-    public ObjectiveData[] sideLevelObjectives = [];
-    public Optional<LevelData> nextLevelData = new(null, false);
-    public Optional<LevelData> previousLevelData = new(null, false);
-    public Sprite? levelMapIcon;
-    public LevelAbMeshes[] abTestMeshes = [];
-    public LevelAbMeshes defaultMeshes = new();
+    internal int index;
+    internal int sceneIndex = 1;
+    internal Sprite? icon;
+    internal string levelName = "";
+    internal ObjectiveData[] levelObjectives = [];
+    internal ObjectiveData[] sideLevelObjectives = [];
+    internal Optional<LevelData> nextLevelData = new(null, false);
+    internal Optional<LevelData> previousLevelData = new(null, false);
+    internal Sprite? levelMapIcon;
+    internal LevelAbMeshes[] abTestMeshes = [];
+    internal LevelAbMeshes defaultMeshes = new();
 
     public int Index => index;
 
