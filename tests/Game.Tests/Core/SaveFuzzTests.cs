@@ -179,7 +179,7 @@ public class SaveFuzzTests
         var text = game.Files.GetText(path);
         Assert.NotNull(text);
         var damage = new List<string>();
-        var record = path.Contains("Level") ? (object?)SaveJson.Deserialize<LevelSaveData>(text, damage) : SaveJson.Deserialize<PlayerSaveData>(text, damage);
+        var record = path.Contains("Level") ? (object?)SaveJson.DeserializeFindingDamage<LevelSaveData>(text, damage) : SaveJson.DeserializeFindingDamage<PlayerSaveData>(text, damage);
         Assert.NotNull(record);
         Assert.Empty(damage);
         var marker = earned.Contains("\"a\":987") ? "\"a\":987" : "\"a\":3}";

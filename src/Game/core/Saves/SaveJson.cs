@@ -21,13 +21,13 @@ public static class SaveJson
     public static string Serialize(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
 
     /// <summary>The record in <paramref name="json"/>, or null when the text holds none ("null", nothing); invalid text throws.</summary>
-    public static T? Deserialize<T>(string json) where T : class => Deserialize<T>(json, null);
+    public static T? Deserialize<T>(string json) where T : class => DeserializeFindingDamage<T>(json, null);
 
     /// <summary>
     /// As <see cref="Deserialize{T}(string)"/>; with <paramref name="damage"/>, every way the text falls short of a
     /// whole record is added to it, and values out of range are put back to their defaults.
     /// </summary>
-    public static T? Deserialize<T>(string json, List<string>? damage) where T : class
+    public static T? DeserializeFindingDamage<T>(string json, List<string>? damage) where T : class
     {
         if (json.Length == 0) return null;
         using var document = JsonDocument.Parse(json);

@@ -323,14 +323,19 @@ public class SaveManager : Behaviour, ILateUpdate
             var backup = ReadFile<T>(fileInfo.FilePath + BackupSuffix, "Couldn't load backup save file {0}\n{1}");
             source = backup.IsWhole || main.Record is null ? backup : main;
             ReportDamage(main, backup, source);
-            var damaged = new[] { main, backup }.Where(f => f.WorthKeeping).Select(f => f.Path).ToList();
-            if (damaged.Count > 0) _damagedFiles[fileInfo.FilePath] = damaged;
+            RememberDamagedFiles(fileInfo.FilePath, main, backup);
             firstRun = !main.Exists && !backup.Exists;
         }
         var record = source.Record as T ?? new T();
         record.Initialize(this, fileInfo);
         if (firstRun) record.Save();
         return record;
+    }
+
+    private void RememberDamagedFiles(string mainPath, SaveFileRead main, SaveFileRead backup)
+    {
+        var damaged = new[] { main, backup }.Where(f => f.WorthKeeping).Select(f => f.Path).ToList();
+        if (damaged.Count > 0) _damagedFiles[mainPath] = damaged;
     }
 
     private void ReportDamage(SaveFileRead main, SaveFileRead backup, SaveFileRead source)
@@ -355,7 +360,7 @@ public class SaveManager : Behaviour, ILateUpdate
         try
         {
             var text = AsAscii(Files.ReadAllText(path, Encoding.Latin1), damage).Trim();
-            var record = SaveJson.Deserialize<T>(text, damage);
+            var record = SaveJson.DeserializeFindingDamage<T>(text, damage);
             if (record is null) Log.Error("Unable to read " + typeof(T).Name + " JSON", this);
             return new SaveFileRead(path, kind, record, damage, text.Length == 0);
         }
