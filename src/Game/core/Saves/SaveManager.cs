@@ -225,6 +225,7 @@ public class SaveManager : Behaviour, ILateUpdate
         catch (Exception error)
         {
             Log.Error(string.Format("Failed to convert save to json in {0}\n{1}", path, error.Message), this);
+            NoteFailure(path, error);
             return false;
         }
         return Stage(() => Files.Write(path + TempSuffix, bytes), path, "Failed to create and write temporary save file in {0}\n{1}")
@@ -344,10 +345,12 @@ public class SaveManager : Behaviour, ILateUpdate
             Log.Error($"Save file {main.Path} is damaged ({Describe(main)}); its backup is loaded", this);
         else if (source.Record is not null && source.Damage.Count > 0)
             Log.Error($"Save file {source.Path} is damaged ({Describe(source)}) and has no whole backup: it is loaded with defaults for what is missing or out of range, and unknown keys are ignored", this);
+        else if (source.Record is null && (main.Exists || backup.Exists))
+            Log.Error($"Save files {main.Path} ({Describe(main)}) and {backup.Path} ({Describe(backup)}) hold no record: it starts from its defaults", this);
     }
 
-    private static string Describe(SaveFileRead file) => file.Record is null && file.Damage.Count == 0
-        ? "it does not parse"
+    private static string Describe(SaveFileRead file) => !file.Exists ? "missing"
+        : file.Record is null && file.Damage.Count == 0 ? "it does not parse"
         : string.Join("; ", file.Damage.Take(MaxDamageListed)) + (file.Damage.Count > MaxDamageListed ? $"; {file.Damage.Count - MaxDamageListed} more" : "");
 
     // Read as Latin-1 so every byte is one character: a byte outside ASCII is damage, and reads as '?' as in ASCII.
