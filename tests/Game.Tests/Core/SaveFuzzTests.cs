@@ -5,6 +5,7 @@ using Engine.Objects;
 using Engine.Platform;
 using Game.Tests.Support;
 using Saves;
+using Saves.Data.General;
 using Saves.Data.Level;
 using Saves.Data.Player;
 
@@ -103,6 +104,30 @@ public class SaveFuzzTests
 
     private const string PlayerFile = "Player.json";
     private const string LevelFile = "Levels/Level_1.json";
+    private const string GeneralFile = "General.json";
+
+    private static string ValidGeneral(int watched = 3)
+    {
+        var general = new GeneralSaveData();
+        general.UnlockedLevelIndexes.Add(1);
+        general.GetPaymentRewardedSave("SodaStand").CurrentWatchTimes = watched;
+        return SaveJson.Serialize(general);
+    }
+
+    // The good record of each file, and a damaged file's starting point, which differs in what the player earned.
+    private static string Valid(string file, bool good) => file switch
+    {
+        PlayerFile => good ? ValidPlayer() : ValidPlayer(money: 5),
+        LevelFile => good ? ValidLevel() : ValidLevel(delivered: 4),
+        _ => good ? ValidGeneral() : ValidGeneral(watched: 1),
+    };
+
+    private static string Earned(string file) => file switch
+    {
+        PlayerFile => "\"a\":987",
+        LevelFile => "\"a\":3}",
+        _ => "\"currentWatchTimes\":3",
+    };
 
     /// <summary>Each kind of damage a main file can have while it still parses (or is not a file at all), on the record it hits.</summary>
     public static TheoryData<string, string, string> DamagedMainFiles() => new()
@@ -117,12 +142,13 @@ public class SaveFuzzTests
         { LevelFile, "state outside its enumeration", "key 'c.constructions[0].cS' holds 7, out of range" },
         { LevelFile, "negative payment", "key 'c.constructions[0].r[0].a' holds -3, out of range" },
         { LevelFile, "negative area level", "key 'buildings.upgrades[0].level' holds -1, out of range" },
+        { GeneralFile, "negative count", "key 'paymentAdRewards[0].currentWatchTimes' holds -2, out of range" },
     };
 
     private static void PutDamagedMain(GameTestHost game, string file, string kind)
     {
         var path = GameTestHost.PathOf(file);
-        var json = JsonNode.Parse(file == PlayerFile ? ValidPlayer(money: 5) : ValidLevel(delivered: 4))!.AsObject();
+        var json = JsonNode.Parse(Valid(file, good: false))!.AsObject();
         var construction = file == LevelFile ? json["c"]!["constructions"]![0]!.AsObject() : null;
         switch (kind)
         {
@@ -138,6 +164,7 @@ public class SaveFuzzTests
             case "state outside its enumeration": construction!["cS"] = 7; break;
             case "negative payment": construction!["r"]![0]!["a"] = -3; break;
             case "negative area level": json["buildings"]!["upgrades"]![0]!["level"] = -1; break;
+            case "negative count": json["paymentAdRewards"]![0]!["currentWatchTimes"] = -2; break;
         }
         game.Files.SetFile(path, json.ToJsonString());
     }
@@ -148,14 +175,14 @@ public class SaveFuzzTests
     {
         using var game = new GameTestHost();
         var path = GameTestHost.PathOf(file);
-        var backup = file == PlayerFile ? ValidPlayer() : ValidLevel();
+        var backup = Valid(file, good: true);
         game.Files.SetFile(path + SaveManager.BackupSuffix, backup);
         PutDamagedMain(game, file, kind);
         var damagedKind = game.Files.KindOf(path);
         var damagedText = game.Files.GetText(path);
 
         var saves = game.StartSaves();
-        ISaveData record = file == PlayerFile ? saves.Player! : saves.LoadLevelSave(1);
+        ISaveData record = file switch { PlayerFile => saves.Player!, LevelFile => saves.LoadLevelSave(1), _ => saves.General! };
 
         Assert.Equal(backup, SaveJson.Serialize(record));
         if (damagedKind != PathKind.File)
@@ -165,24 +192,28 @@ public class SaveFuzzTests
         {
             record.Save();
             game.Host.RunSeconds(0.6f);
-            AssertWholeWith(game, path + SaveManager.BackupSuffix, backup);
-            AssertWholeWith(game, path, backup);
+            AssertWholeWith(game, file, path + SaveManager.BackupSuffix);
+            AssertWholeWith(game, file, path);
         }
         var kept = Assert.Single(game.Files.Files.Concat(game.Files.Calls.Select(c => c.Path)).Distinct(), f => f.StartsWith(Path.GetFullPath(path) + SaveManager.DamagedSuffix));
         Assert.Equal((damagedKind, damagedText), (game.Files.KindOf(kept), game.Files.GetText(kept)));
         Assert.Contains(game.Log.Warnings, w => w.StartsWith($"The damaged save file {Path.GetFullPath(path)} is kept as {kept}"));
     }
 
-    // Whole, and holding what the player earned: the backup's money or deliveries.
-    private static void AssertWholeWith(GameTestHost game, string path, string earned)
+    // Whole, and holding what the player earned.
+    private static void AssertWholeWith(GameTestHost game, string file, string path)
     {
         var text = game.Files.GetText(path);
         Assert.NotNull(text);
         var damage = new List<string>();
-        var record = path.Contains("Level") ? (object?)SaveJson.DeserializeFindingDamage<LevelSaveData>(text, damage) : SaveJson.DeserializeFindingDamage<PlayerSaveData>(text, damage);
+        var record = file switch
+        {
+            PlayerFile => (object?)SaveJson.DeserializeFindingDamage<PlayerSaveData>(text, damage),
+            LevelFile => SaveJson.DeserializeFindingDamage<LevelSaveData>(text, damage),
+            _ => SaveJson.DeserializeFindingDamage<GeneralSaveData>(text, damage),
+        };
         Assert.NotNull(record);
         Assert.Empty(damage);
-        var marker = earned.Contains("\"a\":987") ? "\"a\":987" : "\"a\":3}";
-        Assert.Contains(marker, text);
+        Assert.Contains(Earned(file), text);
     }
 }

@@ -3,7 +3,7 @@ using Engine.Platform;
 namespace Saves;
 
 /// <summary>Names, for the player, what keeps a save file from being written.</summary>
-public static class SaveFailure
+internal static class SaveFailure
 {
     /// <summary>
     /// The cause of <paramref name="error"/> when writing the save file <paramref name="path"/> (or its temporary

@@ -3,7 +3,7 @@ using Engine.Platform;
 namespace Saves;
 
 /// <summary>What reading one save file (a main file or its backup) found.</summary>
-public sealed class SaveFileRead
+internal sealed class SaveFileRead
 {
     public SaveFileRead(string path, PathKind kind, object? record, IReadOnlyList<string> damage, bool empty)
     {
