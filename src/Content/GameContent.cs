@@ -1,5 +1,6 @@
 using Content.Audio;
 using Content.Pawns;
+using Content.Publisher;
 using Content.Resources;
 using Content.Scenes;
 using Core.Config;
@@ -30,10 +31,16 @@ public static class GameContent
     /// <summary>The configuration of this run, loaded by <see cref="Boot"/>.</summary>
     public static ConfigCatalog Catalog { get; private set; } = new();
 
-    /// <summary>Starts the game on <paramref name="runtime"/>; the first frame begins in the loading scene.</summary>
-    public static void Boot(EngineRuntime runtime)
+    /// <summary>
+    /// Starts the game on <paramref name="runtime"/>; the first frame begins in the loading scene. A
+    /// <paramref name="debug"/> run has the debug screen and is a developer build for the publisher; a
+    /// <paramref name="scripted"/> run is played by a script, so rewarded ads answer without the overlay.
+    /// </summary>
+    public static void Boot(EngineRuntime runtime, bool debug = false, bool scripted = false)
     {
         Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
+        if (debug && Catalog.First<DebugConfig>() is { } debugConfig) debugConfig.debugModeActive = debugConfig.debugScreenEnabled = true;
+        PublisherBoot.Start(Catalog, runtime, debug, scripted);
         ContentLayers.SetCollisions();
         if (Catalog.First<GameConfig>() is { } config)
         {
