@@ -25,7 +25,7 @@ public static class SettingsScreensTemplate
         var root = ui.transform;
         var gameplay = root.GetComponentInChildren<GameplayScreen>(true)!;
         var settings = UiControls.TextButton(gameplay.transform, "Settings Button", "Settings", new Vector2(0f, 0f), new Vector2(240f, 100f), UiControls.Ink);
-        UiParts.Place(settings.rectTransform, new Vector2(1f, 1f), new Vector2(-150f, -250f), new Vector2(240f, 100f));
+        UiParts.Place(settings.rectTransform, new Vector2(1f, 1f), new Vector2(-30f, -190f), new Vector2(240f, 100f));
         settings.onClick.AddListener(gameplay.OpenSettingsButton);
         BuildDebugButton(gameplay.transform);
         BuildFpsCounter(gameplay.transform);
@@ -73,10 +73,11 @@ public static class SettingsScreensTemplate
         screen.abVersionText = Line(sheet, "AB Sample", new Vector2(0f, 500f));
         screen.fpsCounterToggle = UiControls.Toggle(sheet, "FPS", "FPS counter", new Vector2(0f, 390f));
         screen.fastForwardToggle = UiControls.Toggle(sheet, "Fast Forward", "Fast-forward time", new Vector2(0f, 270f));
-        Action(sheet, "Give Money", "Give money", 140f, screen.GiveMoney);
-        Action(sheet, "Restart Level", "Restart level", 0f, screen.RestartLevel);
-        Action(sheet, "Reset Level", "Reset level", -140f, screen.ResetCurrentLevel);
-        Action(sheet, "Reset All", "Reset all", -280f, screen.ResetAll);
+        Action(sheet, "Rewarded Ad", "Rewarded ad", 140f, screen.ShowRewardedAd);
+        Action(sheet, "Give Money", "Give money", 0f, screen.GiveMoney);
+        Action(sheet, "Restart Level", "Restart level", -140f, screen.RestartLevel);
+        Action(sheet, "Reset Level", "Reset level", -280f, screen.ResetCurrentLevel);
+        Action(sheet, "Reset All", "Reset all", -420f, screen.ResetAll);
         screen.exitButton = UiControls.TextButton(sheet, "Close", "Close", new Vector2(0f, -600f), new Vector2(360f, 120f), UiControls.Ink);
     }
 
@@ -86,7 +87,7 @@ public static class SettingsScreensTemplate
     private static void BuildDebugButton(Transform gameplay)
     {
         var button = UiControls.TextButton(gameplay, "Debug Button", "Debug", Vector2.Zero, new Vector2(240f, 100f), UiControls.Accent);
-        UiParts.Place(button.rectTransform, new Vector2(1f, 1f), new Vector2(-150f, -370f), new Vector2(240f, 100f));
+        UiParts.Place(button.rectTransform, new Vector2(1f, 1f), new Vector2(-30f, -310f), new Vector2(240f, 100f));
         button.gameObject.AddComponent<DebugScreenButton>().button = button;
     }
 

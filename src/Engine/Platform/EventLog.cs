@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
 
@@ -27,7 +26,7 @@ public sealed class EventLog
     {
         Count++;
         var values = new JsonObject();
-        foreach (var parameter in parameters) values[parameter.Name] = JsonValue.Create(parameter.Value);
+        foreach (var parameter in parameters) values[parameter.Name] = Value(parameter.Value);
         var line = new JsonObject
         {
             ["service"] = service,
@@ -35,8 +34,19 @@ public sealed class EventLog
             ["parameters"] = values,
             ["time"] = _now().ToString("O", System.Globalization.CultureInfo.InvariantCulture),
         };
-        Append(line.ToJsonString(new JsonSerializerOptions { WriteIndented = false }) + "\n");
+        Append(line.ToJsonString() + "\n");
     }
+
+    private static JsonNode Value(object value) => value switch
+    {
+        string text => JsonValue.Create(text),
+        double number => JsonValue.Create(number),
+        float number => JsonValue.Create(number),
+        int number => JsonValue.Create(number),
+        long number => JsonValue.Create(number),
+        bool flag => JsonValue.Create(flag),
+        _ => JsonValue.Create(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? ""),
+    };
 
     private void Append(string line)
     {

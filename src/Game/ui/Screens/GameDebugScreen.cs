@@ -3,11 +3,15 @@ using Core.Managers;
 using Data.World.Resources;
 using Engine.Platform;
 using Engine.UI;
+using Publisher.Managers;
 using Saves;
 
 namespace UI.Screens;
 
-/// <summary>Developer actions: the frame counter, fast-forward time, resets, a level restart and a money grant.</summary>
+/// <summary>
+/// Developer actions: the frame counter, fast-forward time, resets, a level restart, a money grant, and a rewarded ad
+/// that grants the same money, to try the ad service before a game element asks for one.
+/// </summary>
 public class GameDebugScreen : GameScreen
 {
     public TextLabel? gameVersionText;
@@ -60,6 +64,11 @@ public class GameDebugScreen : GameScreen
     }
 
     public void RestartLevel() => GameManager.I?.RestartCurrentLevel();
+
+    public void ShowRewardedAd() => KVManager.instance?.adsManager?.ShowRewarded(granted =>
+    {
+        if (granted) GiveMoney();
+    });
 
     public void GiveMoney()
     {
