@@ -10,8 +10,8 @@ namespace Publisher.Analytics;
 /// <summary>
 /// Keeps one visit record per visit of the app (its counters, games, frame figures and paid impressions) and sends
 /// it when the app goes to the background or quits. Frame figures cover the whole run: the first 10 frames are load
-/// time, the others count with or without an ad on screen; the first frame after a return from the background is
-/// left out, as it carries the whole pause.
+/// time, the others count with or without an ad on screen. Frames in the background (a minimised window goes on
+/// drawing) and the first one after a return, which carries the whole pause, are left out.
 /// </summary>
 public class AnalyticsManager : BaseManager, IUpdate
 {
@@ -31,6 +31,7 @@ public class AnalyticsManager : BaseManager, IUpdate
     [NonSerialized] private float _fpsAdsTime;
     [NonSerialized] private int _fpsAdsNb;
     [NonSerialized] private bool _skipNextFrame;
+    [NonSerialized] private bool _inBackground;
 
     /// <summary>Visit records handed to the request manager this run.</summary>
     public int RecordsSent { get; private set; }
@@ -79,6 +80,7 @@ public class AnalyticsManager : BaseManager, IUpdate
             _timeLoad += duration;
             _timeNb++;
         }
+        else if (_inBackground) return;
         else if (_skipNextFrame) _skipNextFrame = false;
         else if (kvManager?.adsManager is { rewardedVisible: true })
         {
@@ -211,6 +213,7 @@ public class AnalyticsManager : BaseManager, IUpdate
     private void OnApplicationPause(bool paused)
     {
         if (!_onStart) return;
+        _inBackground = paused;
         if (paused)
         {
             SessionEnd();

@@ -1,0 +1,67 @@
+using Content.Publisher;
+using Engine.Platform;
+using Game.Tests.Support;
+using Publisher.Managers;
+
+namespace Game.Tests.Publisher;
+
+/// <summary>
+/// A headless run with the publisher root built from its real template over fake outside services: ads simulated
+/// (granting at once unless a test says otherwise), analytics and attribution recorded. <see cref="Restart"/> starts
+/// the next program run on the same stored values.
+/// </summary>
+internal sealed class PublisherFixture : IDisposable
+{
+    private readonly Action<KVConfig>? _configure;
+    private readonly string _translations;
+    private readonly string _baseTranslations;
+    private readonly SimulatedAdMode _adMode;
+
+    public PublisherFixture(Action<KVConfig>? configure = null, string translations = "", string baseTranslations = "",
+        SimulatedAdMode adMode = SimulatedAdMode.GrantAtOnce)
+    {
+        _adMode = adMode;
+        _configure = configure;
+        _translations = translations;
+        _baseTranslations = baseTranslations;
+        Game = new GameTestHost();
+        Start();
+    }
+
+    public GameTestHost Game { get; }
+
+    public KVConfig Config { get; private set; } = null!;
+
+    public KVManager Root { get; private set; } = null!;
+
+    public SimulatedAdMediation Ads { get; private set; } = null!;
+
+    public RecordingAnalytics Analytics { get; private set; } = null!;
+
+    public RecordingAttribution Attribution { get; private set; } = null!;
+
+    /// <summary>Ends this run (the app quits) and starts the next one on the same stored values.</summary>
+    public void Restart()
+    {
+        Engine.Core.Application.NotifyQuitting();
+        Game.NewRun();
+        Start();
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private void Start()
+    {
+        var platform = PlatformServices.Current;
+        Ads = new SimulatedAdMediation(new SimulatedAdSettings { Mode = _adMode, CountryCode = "FR" });
+        Analytics = new RecordingAnalytics();
+        Attribution = new RecordingAttribution();
+        platform.Ads = Ads;
+        platform.Analytics = Analytics;
+        platform.Attribution = Attribution;
+        Config = new KVConfig { name = "KVConfig", AndroidRewarded = "unit", AttributionApiKey = "KEY" };
+        _configure?.Invoke(Config);
+        Root = KVBootstrapper.ExecuteKVManager(PublisherRootTemplate.Build(Config, _translations, _baseTranslations))!;
+        Game.Host.RunFrame();
+    }
+}
