@@ -1,6 +1,7 @@
 using Content.Publisher;
 using Engine.Platform;
 using Game.Tests.Support;
+using Publisher.ABTesting;
 using Publisher.Managers;
 
 namespace Game.Tests.Publisher;
@@ -17,10 +18,12 @@ internal sealed class PublisherFixture : IDisposable
     private readonly string _baseTranslations;
     private readonly SimulatedAdMode _adMode;
 
+    /// <param name="random">The A/B draw's uniform value, the engine's generator when null.</param>
     public PublisherFixture(Action<KVConfig>? configure = null, string translations = "", string baseTranslations = "",
-        SimulatedAdMode adMode = SimulatedAdMode.GrantAtOnce)
+        SimulatedAdMode adMode = SimulatedAdMode.GrantAtOnce, Func<float>? random = null)
     {
         _adMode = adMode;
+        Random = random;
         _configure = configure;
         _translations = translations;
         _baseTranslations = baseTranslations;
@@ -29,6 +32,9 @@ internal sealed class PublisherFixture : IDisposable
     }
 
     public GameTestHost Game { get; }
+
+    /// <summary>The A/B draw of the next run; a test may change it before <see cref="Restart"/>.</summary>
+    public Func<float>? Random { get; set; }
 
     public KVConfig Config { get; private set; } = null!;
 
@@ -61,7 +67,9 @@ internal sealed class PublisherFixture : IDisposable
         platform.Attribution = Attribution;
         Config = new KVConfig { name = "KVConfig", AndroidRewarded = "unit", AttributionApiKey = "KEY" };
         _configure?.Invoke(Config);
-        Root = KVBootstrapper.ExecuteKVManager(PublisherRootTemplate.Build(Config, _translations, _baseTranslations))!;
+        var template = PublisherRootTemplate.Build(Config, _translations, _baseTranslations);
+        if (Random is not null) template.GetComponent<ABTestingManager>()!.randomValue = Random;
+        Root = KVBootstrapper.ExecuteKVManager(template)!;
         Game.Host.RunFrame();
     }
 }

@@ -16,7 +16,7 @@ public class ABTestingManager : BaseManager
     [NonSerialized] private string? _sample;
 
     /// <summary>A uniform value in [0, 1]; the engine's shared generator unless a test sets one.</summary>
-    [NonSerialized] public Func<float> randomValue = static () => SharedRandom.value;
+    public Func<float> randomValue = static () => SharedRandom.value;
 
     private KVConfig? Config => kvManager?.kvConfig;
 
