@@ -1,4 +1,5 @@
 using Data.World.Levels;
+using Engine.Objects;
 using Engine.Rendering;
 using Publisher.Managers;
 
@@ -78,6 +79,11 @@ public class ABSampleTests
         Assert.Equal("", fixture.Root.abTestingManager!.GetPlayerSample());
         Assert.False(fixture.Root.abTestingManager.IsPlayerSample("control"));
         Assert.False(global::Core.Managers.GameManager.AB_DISABLE_NAVARROW);
+        Assert.Equal("none", global::UI.Screens.AbSampleText.GetCurrentAbVersion());
+        fixture.Root.gameObject.SetActive(false);
+        EngineObject.Destroy(fixture.Root.gameObject);
+        fixture.Game.Host.RunFrame();
+        Assert.Equal("none", global::UI.Screens.AbSampleText.GetCurrentAbVersion());
     }
 
     [Theory]

@@ -46,11 +46,15 @@ internal sealed class PublisherFixture : IDisposable
 
     public RecordingAttribution Attribution { get; private set; } = null!;
 
-    /// <summary>Ends this run (the app quits) and starts the next one on the same stored values.</summary>
-    public void Restart()
+    /// <summary>
+    /// Ends this run (the app quits) and starts the next one on the same stored values; <paramref name="platform"/>
+    /// sets up the new run's platform before the root is made.
+    /// </summary>
+    public void Restart(Action<PlatformServices>? platform = null)
     {
         Engine.Core.Application.NotifyQuitting();
         Game.NewRun();
+        platform?.Invoke(PlatformServices.Current);
         Start();
     }
 
