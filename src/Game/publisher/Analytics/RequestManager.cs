@@ -22,6 +22,7 @@ public partial class RequestManager : BaseManager, IUpdate
     public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(1);
 
     [NonSerialized] private readonly ConcurrentQueue<(string Key, WebResponse Response)> _answers = new();
+    [NonSerialized] private readonly List<Task> _posts = new();
 
     /// <summary>Visit records the server took this run.</summary>
     public int RecordsDelivered { get; private set; }
@@ -65,7 +66,7 @@ public partial class RequestManager : BaseManager, IUpdate
     /// <summary>At quit: a second at most for the answers, which are then handled.</summary>
     public void WaitAtQuit()
     {
-        PlatformServices.Current.Web.WaitForPending(AnswerTimeout);
+        Task.WaitAll(_posts.ToArray(), AnswerTimeout);
         HandleAnswers();
     }
 
@@ -81,7 +82,8 @@ public partial class RequestManager : BaseManager, IUpdate
     {
         if (GetUrlEmpty(SessionPath) is not { } url) return;
         DebugLog("[POST] " + url + " = " + Masked(json));
-        PlatformServices.Current.Web.PostJson(url, json, AnswerTimeout).ContinueWith(task => _answers.Enqueue((key, task.Result)), TaskScheduler.Default);
+        _posts.RemoveAll(static post => post.IsCompleted);
+        _posts.Add(PlatformServices.Current.Web.PostJson(url, json, AnswerTimeout).ContinueWith(task => _answers.Enqueue((key, task.Result)), TaskScheduler.Default));
     }
 
     private void HandleAnswers()
