@@ -62,7 +62,7 @@ public class RatePopupTests
         Assert.Equal(redirected ? [true] : [], popup.Completions);
         Assert.Equal(redirected, KVRatePopup.GetRatePopupDone());
         Assert.Equal(!redirected, popup.Component._improvementWindow!.activeSelf);
-        Assert.Equal(redirected ? 1 : 0, PlatformServices.Current.App.OpenedUrls.Count(u => u == "market://details?id=com.fairground.park"));
+        Assert.Equal(redirected ? 1 : 0, PlatformServices.Current.App.OpenedUrls.Count(u => u == "market://details?id=" + PlatformServices.Current.App.Identifier));
         Assert.Equal(!redirected, popup.Open);
     }
 

@@ -10,10 +10,10 @@ namespace UI.Screens;
 /// </summary>
 public class GameplayScreen : GameScreen
 {
-    public Joystick? joystick;
-    public PlayerResourceCounterPanel? playerMoneyPanel;
-    public PlayerResourceCounterPanel? playerTicketPanel;
-    public PlayerUpgradePanel? playerUpgradePanel;
+    internal Joystick? joystick;
+    internal PlayerResourceCounterPanel? playerMoneyPanel;
+    internal PlayerResourceCounterPanel? playerTicketPanel;
+    internal PlayerUpgradePanel? playerUpgradePanel;
     public CameraTextureImage? playerPortrait;
 
     public Joystick? Joystick => joystick;
