@@ -13,6 +13,7 @@ using Data.World;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Pawns;
@@ -88,6 +89,7 @@ public static class GameContent
     {
         var catalog = new ConfigCatalog();
         SoundClips.AddTo(catalog, Path.Combine(ContentFolder, SoundClips.FolderName));
+        ParkMeshes.RegisterVariants();
         var loader = new ConfigLoader(catalog, FindEngineAsset);
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");
@@ -119,9 +121,13 @@ public static class GameContent
             ? PlayerPortraitPreview.Build(pawn, physics, GameUITemplate.PortraitBackground)
             : null;
 
-    // Sprites come from the sprite folder by name; other engine assets are added to the catalog before loading.
-    private static SharedAsset? FindEngineAsset(string name, Type type) =>
-        type == typeof(Sprite) && EngineRuntime.HasCurrent ? SpriteLibrary.current.Get(name) : null;
+    // Sprites come from the sprite folder and meshes from the mesh library by name; other engine assets are added to
+    // the catalog before loading.
+    private static SharedAsset? FindEngineAsset(string name, Type type)
+    {
+        if (type == typeof(Mesh)) return MeshLibrary.TryGet(name, out var mesh) ? mesh : null;
+        return type == typeof(Sprite) && EngineRuntime.HasCurrent ? SpriteLibrary.current.Get(name) : null;
+    }
 
     /// <summary>The park of every level, loaded and checked; a park that fails is left out, with its one error.</summary>
     private static Dictionary<LevelData, ParkFolder> LoadParks(ConfigCatalog catalog, out IReadOnlyList<string> errors)
