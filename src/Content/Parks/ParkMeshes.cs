@@ -98,16 +98,17 @@ public static class ParkMeshes
     public static void RegisterVariants()
     {
         if (MeshLibrary.Contains(TieredFountainKey)) return;
-        var builder = new MeshBuilder();
-        builder.Append(Drum, new Vector3(0f, 0.2f, 0f), Quaternion.Identity, new Vector3(5f, 0.2f, 5f), 0);
-        builder.Append(Drum, new Vector3(0f, 0.38f, 0f), Quaternion.Identity, new Vector3(4.5f, 0.04f, 4.5f), 1);
-        builder.Append(Post, new Vector3(0f, 1.1f, 0f), Quaternion.Identity, new Vector3(0.5f, 0.8f, 0.5f), 0);
-        builder.Append(Drum, new Vector3(0f, 1.3f, 0f), Quaternion.Identity, new Vector3(2.6f, 0.14f, 2.6f), 0);
-        builder.Append(Drum, new Vector3(0f, 1.42f, 0f), Quaternion.Identity, new Vector3(2.3f, 0.04f, 2.3f), 1);
-        builder.Append(Drum, new Vector3(0f, 2.1f, 0f), Quaternion.Identity, new Vector3(1.2f, 0.1f, 1.2f), 0);
-        builder.Append(Drum, new Vector3(0f, 2.2f, 0f), Quaternion.Identity, new Vector3(1f, 0.03f, 1f), 1);
-        builder.Append(Spike, new Vector3(0f, 2.55f, 0f), Quaternion.Identity, new Vector3(0.35f, 0.35f, 0.35f), 1);
-        MeshLibrary.Register(TieredFountainKey, builder.Build(Fountain.name, flatShaded: true));
+        MeshLibrary.Register(TieredFountainKey, Compose(Fountain.name, builder =>
+        {
+            builder.Append(Drum, new Vector3(0f, 0.2f, 0f), Quaternion.Identity, new Vector3(5f, 0.2f, 5f), 0);
+            builder.Append(Drum, new Vector3(0f, 0.38f, 0f), Quaternion.Identity, new Vector3(4.5f, 0.04f, 4.5f), 1);
+            builder.Append(Post, new Vector3(0f, 1.1f, 0f), Quaternion.Identity, new Vector3(0.5f, 0.8f, 0.5f), 0);
+            builder.Append(Drum, new Vector3(0f, 1.3f, 0f), Quaternion.Identity, new Vector3(2.6f, 0.14f, 2.6f), 0);
+            builder.Append(Drum, new Vector3(0f, 1.42f, 0f), Quaternion.Identity, new Vector3(2.3f, 0.04f, 2.3f), 1);
+            builder.Append(Drum, new Vector3(0f, 2.1f, 0f), Quaternion.Identity, new Vector3(1.2f, 0.1f, 1.2f), 0);
+            builder.Append(Drum, new Vector3(0f, 2.2f, 0f), Quaternion.Identity, new Vector3(1f, 0.03f, 1f), 1);
+            builder.Append(Spike, new Vector3(0f, 2.55f, 0f), Quaternion.Identity, new Vector3(0.35f, 0.35f, 0.35f), 1);
+        }));
     }
 
     /// <summary>Platform (0), centre pole (1) and striped tent roof (1, 2) of a merry-go-round, 6.4 m across.</summary>
@@ -165,10 +166,15 @@ public static class ParkMeshes
     private static Mesh Shared(string name, Action<MeshBuilder> compose)
     {
         if (MeshLibrary.TryGet(name, out var mesh)) return mesh;
-        var builder = new MeshBuilder();
-        compose(builder);
-        mesh = builder.Build(name, flatShaded: true);
+        mesh = Compose(name, compose);
         MeshLibrary.Register(mesh);
         return mesh;
+    }
+
+    private static Mesh Compose(string name, Action<MeshBuilder> compose)
+    {
+        var builder = new MeshBuilder();
+        compose(builder);
+        return builder.Build(name, flatShaded: true);
     }
 }
