@@ -7,9 +7,6 @@ public sealed class DesktopAttribution(EventLog log) : IAttributionService
 
     public bool Connected { get; private set; }
 
-    /// <summary>Times <see cref="SubscribeToImpressions"/> was called.</summary>
-    public int ImpressionSubscriptions { get; private set; }
-
     public void Connect(string apiKey, string customerUserId)
     {
         if (apiKey.Length > 0) Connected = true;
@@ -17,7 +14,9 @@ public sealed class DesktopAttribution(EventLog log) : IAttributionService
 
     public void RequestDeferredDeeplink(Action<IReadOnlyDictionary<string, string>> answer) => answer(new Dictionary<string, string>());
 
-    public void SubscribeToImpressions() => ImpressionSubscriptions++;
+    public void SubscribeToImpressions()
+    {
+    }
 
     public bool SendEvent(string name)
     {
@@ -25,6 +24,4 @@ public sealed class DesktopAttribution(EventLog log) : IAttributionService
         log.Write(ServiceName, name, []);
         return true;
     }
-
-    public void SetConsent(bool consent) => log.Write(ServiceName, consent ? "opt_in" : "opt_out", []);
 }

@@ -16,6 +16,4 @@ public interface IAttributionService
 
     /// <summary>Sends a named event; false when the service is not connected and the event went nowhere.</summary>
     bool SendEvent(string name);
-
-    void SetConsent(bool consent);
 }

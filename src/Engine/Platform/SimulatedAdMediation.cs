@@ -33,8 +33,6 @@ public sealed class SimulatedAdMediation : IAdMediation
     /// <summary>The overlay of the ad on screen, or null.</summary>
     public SimulatedAdOverlay? Overlay { get; private set; }
 
-    public int Impressions { get; private set; }
-
     public int DebuggerOpenings { get; private set; }
 
     public IReadOnlyDictionary<string, object?> ExtraParameters => _extraParameters;
@@ -72,7 +70,6 @@ public sealed class SimulatedAdMediation : IAdMediation
             RewardedDisplayFailed?.Invoke(adUnitId, "display failed", ad);
             return;
         }
-        Impressions++;
         RewardedDisplayed?.Invoke(adUnitId, ad);
         RevenuePaid?.Invoke(adUnitId, ad);
         if (Settings.Mode == SimulatedAdMode.GrantAtOnce) Close(ad, granted: true);

@@ -126,6 +126,40 @@ public class AdsManagerTests
         Assert.Equal(8, fixture.Root.adsManager!.AdsGranted);
     }
 
+    private sealed class CountingBidder : IHeaderBidding
+    {
+        public readonly List<string> Requests = new();
+
+        public void Initialize(string appId)
+        {
+        }
+
+        public void RequestVideo(int width, int height, string slotKey, Action<object> onSuccess, Action<object> onFailure)
+        {
+            Requests.Add($"{slotKey} {width}x{height}");
+            onSuccess("bid");
+        }
+    }
+
+    [Fact]
+    public void Only_the_first_load_of_a_run_waits_for_a_header_bid()
+    {
+        var bidder = new CountingBidder();
+        using var fixture = new PublisherFixture(c =>
+        {
+            c.HeaderBiddingAndroidAppID = "app";
+            c.HeaderBiddingAndroidRewarded = "slot";
+            PlatformServices.Current.HeaderBidding = bidder;
+        });
+
+        fixture.Root.adsManager!.ShowRewarded(_ => { });
+        fixture.Root.adsManager.ShowRewarded(_ => { });
+
+        Assert.Equal(["slot 320x480"], bidder.Requests);
+        Assert.Equal("bid", fixture.Ads.ExtraParameters["unit/amazon_ad_response"]);
+        Assert.Equal(2, fixture.Root.adsManager.AdsGranted);
+    }
+
     [Fact]
     public void Without_an_ad_unit_key_every_request_answers_not_granted_at_once()
     {

@@ -31,8 +31,4 @@ internal sealed class RecordingAttribution : IAttributionService
         Sent.Add(name);
         return true;
     }
-
-    public void SetConsent(bool consent)
-    {
-    }
 }

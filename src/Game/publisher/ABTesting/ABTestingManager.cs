@@ -48,12 +48,6 @@ public class ABTestingManager : BaseManager
         return answer;
     }
 
-    public bool IsPlayerSampleContains(string name)
-    {
-        var sample = GetPlayerSample();
-        return sample.StartsWith(VersionPrefix(), StringComparison.Ordinal) && sample.Contains(name, StringComparison.Ordinal);
-    }
-
     public string ConvertSample(string sample, bool allVersion) => allVersion ? sample.Trim() : VersionPrefix() + sample.Trim();
 
     public string[] GetABSamples()

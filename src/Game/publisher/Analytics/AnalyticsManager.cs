@@ -33,9 +33,6 @@ public class AnalyticsManager : BaseManager, IUpdate
     [NonSerialized] private bool _skipNextFrame;
     [NonSerialized] private bool _inBackground;
 
-    /// <summary>Visit records handed to the request manager this run.</summary>
-    public int RecordsSent { get; private set; }
-
     protected override void Awake()
     {
         base.Awake();
@@ -196,7 +193,6 @@ public class AnalyticsManager : BaseManager, IUpdate
         session.app_tracking_status = root?.adsManager?.GetAppTrackingStatus() ?? "";
         if (session.games.Count > 0 && session.games[^1].playtime == 0) session.games[^1].playtime = GetPlaytime(_gamePlaytime);
         root?.requestManager?.SendVisitRecord(session.key, GetAppJson());
-        RecordsSent++;
         DebugSession();
         _appData.session = null;
         _gameD = null;

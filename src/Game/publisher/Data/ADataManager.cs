@@ -23,20 +23,9 @@ public static class ADataManager
 
     public static void DeleteKey(string key) => Store.DeleteKey(GetKey(key));
 
-    public static void DeleteAll(bool forceDeletion)
-    {
-        if (forceDeletion) Store.DeleteAll();
-    }
-
-    public static void ForceSave() => Store.Save();
-
     public static int GetInt(string key, int defaultValue) => Store.GetInt(GetKey(key), defaultValue);
 
     public static void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
-
-    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(GetKey(key), defaultValue);
-
-    public static void SetFloat(string key, float value) => Store.SetFloat(GetKey(key), value);
 
     public static string GetString(string key, string value) => Store.GetString(GetKey(key), value);
 

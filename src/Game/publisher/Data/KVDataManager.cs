@@ -70,8 +70,6 @@ public class KVDataManager : BaseManager
 
     public static int GetTimestamp() => (int)(PlatformServices.Current.Clock.UnixSeconds);
 
-    public int GetDiffTimestamp() => GetTimestamp() - ADataManager.GetInt(TIMESTAMP, 0);
-
     public void IncrementRewardedsNb()
     {
         var count = GetRewardedsNb() + 1;

@@ -17,8 +17,6 @@ public class I18nManager : BaseManager
 
     [NonSerialized] private List<I18nElement> _elements = new();
 
-    public IReadOnlyList<I18nElement> Elements => _elements;
-
     protected override void Awake()
     {
         base.Awake();

@@ -8,8 +8,6 @@ public class BaseManager : Behaviour
 {
     [NonSerialized] protected bool isQuitting;
 
-    public static KVManager? KVMANAGER => KVManager.instance;
-
     public KVManager? kvManager => KVManager.instance;
 
     protected override void Awake() => Application.quitting += OnApplicationQuit;

@@ -40,11 +40,6 @@ public class AttributionManager : MmpBaseManager
 
     public override bool SendEvent(string eventName) => _started && Service.SendEvent(eventName);
 
-    public override void SetConsent(bool consent)
-    {
-        if (_started) Service.SetConsent(consent);
-    }
-
     public void DeferredDeeplinkCallback(IReadOnlyDictionary<string, string> data)
     {
         attributionData.is_init = true;

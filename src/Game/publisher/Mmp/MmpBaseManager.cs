@@ -11,8 +11,4 @@ public class MmpBaseManager : BaseManager
 
     /// <summary>True when the partner took the event.</summary>
     public virtual bool SendEvent(string eventName) => false;
-
-    public virtual void SetConsent(bool consent)
-    {
-    }
 }

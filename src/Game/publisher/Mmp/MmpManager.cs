@@ -66,11 +66,6 @@ public class MmpManager : BaseManager
     /// <summary>Whether the event waits for the partners to start.</summary>
     public bool IsWaiting(string eventName) => !_isInit && Pending().Contains(eventName);
 
-    public void SetConsent(bool consent)
-    {
-        foreach (var partner in _mmps) partner.SetConsent(consent);
-    }
-
     private static List<string> Pending()
     {
         try
