@@ -59,6 +59,7 @@ public static class GameContent
         }
         if (debug && Catalog.First<DebugConfig>() is { } debugConfig) debugConfig.debugModeActive = debugConfig.debugScreenEnabled = true;
         PublisherBoot.Start(Catalog, runtime, debug, scripted);
+        PawnSkinTemplates.AssignAll(Catalog.All<PawnSkinData>());
         if (Catalog.First<GameConfig>() is { } config)
         {
             BuildPawnTemplates(Catalog, config);

@@ -1,88 +1,69 @@
 using System.Numerics;
+using Content.Stations;
+using Data.Pawns;
 using Engine.Animation;
 using Engine.Objects;
 using Engine.Rendering;
+using Foundation.Values;
 using Pawns.Skins;
 using static Engine.Animation.HumanoidBones;
 
 namespace Content.Pawns;
 
 /// <summary>
-/// Builds a figure — body, head, arms and legs of low-poly meshes on the humanoid rig — as a skin with an animator
-/// that idles and walks. Its feet stand on the skin's origin; counted goods fly to the centre of its body and carried
-/// goods stack up from a point on its back.
+/// Builds a skin's figure — body, head, arms and legs of low-poly meshes on the humanoid rig, with its headwear,
+/// accessory and booster objects — with an animator and its event handler. Its feet stand on the skin's origin;
+/// counted goods fly to the centre of its body and carried goods stack up from a point on its back. Every mesh part
+/// is a renderer of its own, so clothes switch part by part.
 /// </summary>
 public static class PawnFigure
 {
-    public static PawnSkin Build(Transform parent, PawnLook look)
+    public static PawnSkin Build(Transform parent, PawnSkinLookData look, Optional<PawnSkinClothesData> clothes)
     {
         PawnMeshes.Register();
         var skinObject = new GameObject("Skin") { layer = parent.gameObject.layer };
         skinObject.transform.SetParent(parent, false);
+        skinObject.transform.localScale = new Vector3(look.Width, look.Height, look.Width);
         var rig = skinObject.transform;
         HumanoidRigBuilder.Build(rig);
-        var materials = new Materials(look);
-        Dress(rig, materials);
+        var dresser = new PawnFigureDresser(rig);
+        var skin = skinObject.AddComponent<PawnSkin>();
+        if (clothes.Enabled && clothes.Value is { } alternatives) skin.clothesSet = new Optional<PawnSkinClothesSet>(ClothesSet(skinObject, dresser, look, alternatives), true);
+        else Dress(dresser, look);
+        dresser.Fixed(look);
+        PawnFigureWear.Headwear(dresser, look);
+        PawnFigureWear.Accessory(dresser, look);
+        foreach (var (type, objects) in PawnFigureWear.BoosterObjects(dresser)) skin.boosterObjects[type] = objects;
         var animator = skinObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = PawnAnimatorController.Shared;
-        var skin = skinObject.AddComponent<PawnSkin>();
         skin.animator = animator;
-        skin.centerPoint = Point(rig, "CenterPoint", new Vector3(0f, 0.95f, 0f));
-        skin.stackHolder = Point(rig, "StackHolder", new Vector3(0f, 0.72f, -0.4f));
+        var handler = skinObject.AddComponent<AnimatorEventHandler>();
+        handler.Reset();
+        skin.animatorEventHandler = handler;
+        skin.centerPoint = StationParts.Point(rig, "CenterPoint", new Vector3(0f, 0.95f, 0f));
+        skin.stackHolder = StationParts.Point(rig, "StackHolder", new Vector3(0f, 0.72f, -0.4f));
+        skin.itemHolderRightHand = StationParts.Point(rig.gameObject.FindDescendant(HandR)!.transform, "ItemHolderRightHand", new Vector3(0f, -0.08f, 0f));
         return skin;
     }
 
-    private static Transform Point(Transform rig, string name, Vector3 position)
+    private static void Dress(PawnFigureDresser dresser, PawnSkinLookData look)
     {
-        var point = new GameObject(name) { layer = rig.gameObject.layer };
-        point.transform.SetParent(rig, false);
-        point.transform.localPosition = position;
-        return point.transform;
+        dresser.Upper(new Material(look.Shirt, "Shirt"));
+        dresser.Pants(new Material(look.Trousers, "Trousers"));
+        dresser.Body(new Material(look.Skin, "Skin"));
     }
 
-    private static void Dress(Transform rig, Materials materials)
+    // One piece per colour: the set wears one of each, and a cap on about half of the pawns.
+    private static PawnSkinClothesSet ClothesSet(GameObject skinObject, PawnFigureDresser dresser, PawnSkinLookData look, PawnSkinClothesData clothes)
     {
-        Part(rig, Hips, PawnMeshes.Block, new(0f, 0.02f, 0f), new(0.34f, 0.18f, 0.22f), materials.Trousers);
-        Part(rig, Spine, PawnMeshes.Block, new(0f, 0.11f, 0f), new(0.34f, 0.24f, 0.21f), materials.Shirt);
-        Part(rig, Chest, PawnMeshes.Block, new(0f, 0.12f, 0f), new(0.4f, 0.26f, 0.24f), materials.Shirt);
-        Part(rig, Head, PawnMeshes.Limb, new(0f, 0.03f, 0f), new(0.1f, 0.05f, 0.1f), materials.Skin);
-        Part(rig, Head, PawnMeshes.Head, new(0f, 0.17f, 0f), new(0.27f, 0.3f, 0.27f), materials.Skin);
-        Part(rig, Head, PawnMeshes.Head, new(0f, 0.24f, -0.02f), new(0.29f, 0.19f, 0.29f), materials.Hair);
-        Part(rig, Head, PawnMeshes.Block, new(0f, 0.16f, 0.14f), new(0.05f, 0.06f, 0.05f), materials.Skin);
-        Part(rig, Head, PawnMeshes.Block, new(-0.06f, 0.2f, 0.125f), new(0.04f, 0.04f, 0.02f), materials.Eyes);
-        Part(rig, Head, PawnMeshes.Block, new(0.06f, 0.2f, 0.125f), new(0.04f, 0.04f, 0.02f), materials.Eyes);
-        foreach (var (arm, forearm, hand) in new[] { (ArmL, ForearmL, HandL), (ArmR, ForearmR, HandR) })
-        {
-            Part(rig, arm, PawnMeshes.Limb, new(0f, -0.13f, 0f), new(0.1f, 0.16f, 0.1f), materials.Shirt);
-            Part(rig, forearm, PawnMeshes.Limb, new(0f, -0.12f, 0f), new(0.085f, 0.14f, 0.085f), materials.Skin);
-            Part(rig, hand, PawnMeshes.Head, new(0f, -0.04f, 0f), new(0.09f, 0.1f, 0.09f), materials.Skin);
-        }
-        foreach (var (leg, shin, foot) in new[] { (LegL, ShinL, FootL), (LegR, ShinR, FootR) })
-        {
-            Part(rig, leg, PawnMeshes.Limb, new(0f, -0.2f, 0f), new(0.14f, 0.23f, 0.14f), materials.Trousers);
-            Part(rig, shin, PawnMeshes.Limb, new(0f, -0.2f, 0f), new(0.12f, 0.23f, 0.12f), materials.Trousers);
-            Part(rig, foot, PawnMeshes.Block, new(0f, -0.025f, 0.05f), new(0.11f, 0.07f, 0.24f), materials.Shoes);
-        }
-    }
-
-    private static void Part(Transform rig, string bone, string mesh, Vector3 position, Vector3 scale, Material material)
-    {
-        var boneTransform = rig.gameObject.FindDescendant(bone)!.transform;
-        var part = new GameObject(bone + " Mesh") { layer = boneTransform.gameObject.layer };
-        part.transform.SetParent(boneTransform, false);
-        part.transform.localPosition = position;
-        part.transform.localScale = scale;
-        part.AddComponent<MeshFilter>().SetMesh(mesh);
-        part.AddComponent<MeshRenderer>().sharedMaterial = material;
-    }
-
-    private sealed class Materials(PawnLook look)
-    {
-        public Material Shirt { get; } = new(look.Shirt, "Shirt");
-        public Material Trousers { get; } = new(look.Trousers, "Trousers");
-        public Material Skin { get; } = new(look.Skin, "Skin");
-        public Material Hair { get; } = new(look.Hair, "Hair");
-        public Material Shoes { get; } = new(look.Shoes, "Shoes");
-        public Material Eyes { get; } = new(Color.FromHex("#222222"), "Eyes");
+        var set = skinObject.AddComponent<PawnSkinClothesSet>();
+        foreach (var color in clothes.Uppers) set.upper.Add(dresser.Upper(new Material(color, "Shirt")));
+        foreach (var color in clothes.Pants) set.pants.Add(dresser.Pants(new Material(color, "Trousers")));
+        foreach (var color in clothes.Skins) set.skins.Add(dresser.Body(new Material(color, "Skin")));
+        foreach (var color in clothes.Caps) set.caps.Add(PawnFigureWear.Cap(dresser, new Material(color, "Cap")));
+        if (set.upper.Count == 0) set.upper.Add(dresser.Upper(new Material(look.Shirt, "Shirt")));
+        if (set.pants.Count == 0) set.pants.Add(dresser.Pants(new Material(look.Trousers, "Trousers")));
+        if (set.skins.Count == 0) set.skins.Add(dresser.Body(new Material(look.Skin, "Skin")));
+        return set;
     }
 }

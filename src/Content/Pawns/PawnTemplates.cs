@@ -16,7 +16,7 @@ namespace Content.Pawns;
 
 /// <summary>
 /// The templates of the park's characters, each handed to the pawn data that names it. Each is a floating capsule body with
-/// its pawn components (set up in the order they are added) and an animated figure under its skin holder.
+/// its pawn components (set up in the order they are added) and a skin holder, under which the pawn data's skin is made.
 /// </summary>
 public static class PawnTemplates
 {
@@ -29,7 +29,7 @@ public static class PawnTemplates
     /// <summary>The player's template, steered by the joystick and able to sit in cars; it becomes <paramref name="data"/>'s template.</summary>
     public static Player BuildPlayer(PawnData data, PawnPhysicsSettings physics, int layer)
     {
-        var template = Create<Player, PlayerActions>("Player", PawnLook.Player, physics, layer);
+        var template = Create<Player, PlayerActions, PlayerGraphics>("Player", data, physics, layer);
         template.gameObject.AddComponent<PawnVehicleHandler>();
         WorldWidgetTemplates.PlayerWidget(template.transform);
         return Attach(data, template);
@@ -38,7 +38,7 @@ public static class PawnTemplates
     /// <summary>A food-court client's template, walking paths and queues on its own; it becomes <paramref name="data"/>'s template.</summary>
     public static Npc BuildClient(PawnData data, PawnPhysicsSettings physics, int layer)
     {
-        var template = Create<Npc, PawnActions>("Client", PawnLook.Client, physics, layer);
+        var template = Create<Npc, PawnActions, PawnGraphics>("Client", data, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
         WorldWidgetTemplates.ClientWidget(template.transform);
         return Attach(data, template);
@@ -50,7 +50,7 @@ public static class PawnTemplates
     /// </summary>
     public static Client BuildFoodCourtClient(PawnData data, PawnPhysicsSettings physics, int layer)
     {
-        var template = Create<Client, PawnActions>("Client", PawnLook.Client, physics, layer);
+        var template = Create<Client, PawnActions, PawnGraphics>("Client", data, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
         WorldWidgetTemplates.ClientWidget(template.transform);
         template.orderHandler = template.gameObject.AddComponent<ClientOrderHandler>();
@@ -60,7 +60,7 @@ public static class PawnTemplates
     /// <summary>A hired worker's template, run by its state machine's nodes; it becomes <paramref name="data"/>'s template.</summary>
     public static Worker BuildWorker(PawnData data, PawnPhysicsSettings physics, int layer)
     {
-        var template = Create<Worker, PawnActions>("Worker", PawnLook.Client, physics, layer);
+        var template = Create<Worker, PawnActions, PawnGraphics>("Worker", data, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
         template.gameObject.AddComponent<PawnStateMachine>();
         // A worker grazing a prop slides along it: walking into it at a slant would otherwise hold it there for good.
@@ -73,7 +73,7 @@ public static class PawnTemplates
     /// nothing of the real player; it becomes <paramref name="data"/>'s template.
     /// </summary>
     public static Npc BuildPlayerPreview(PawnData data, PawnPhysicsSettings physics, int layer) =>
-        Attach(data, Create<Npc, PawnActions>("Player Preview", PawnLook.Player, physics, layer));
+        Attach(data, Create<Npc, PawnActions, PawnGraphics>("Player Preview", data, physics, layer));
 
     private static T Attach<T>(PawnData data, T template) where T : Pawn
     {
@@ -82,10 +82,13 @@ public static class PawnTemplates
         return template;
     }
 
-    private static TPawn Create<TPawn, TActions>(string name, PawnLook look, PawnPhysicsSettings physics, int layer)
+    // A pawn data that names no skin wears the standard figure.
+    private static TPawn Create<TPawn, TActions, TGraphics>(string name, PawnData data, PawnPhysicsSettings physics, int layer)
         where TPawn : Pawn, new()
         where TActions : PawnActions, new()
+        where TGraphics : PawnGraphics, new()
     {
+        PawnSkinTemplates.Assign(data.skinData ??= new PawnSkinData { name = name, key = name });
         var root = GameObject.CreateTemplate(name);
         root.layer = layer;
         var body = root.AddComponent<Rigidbody>();
@@ -104,14 +107,13 @@ public static class PawnTemplates
         pawnPhysics.rigidbody = body;
         pawnPhysics.collider = capsule;
         root.AddComponent<TActions>();
-        var graphics = root.AddComponent<PawnGraphics>();
+        var graphics = root.AddComponent<TGraphics>();
         root.AddComponent<PawnStackInventory>();
         root.AddComponent<PawnConsumeInventory>();
         var holder = new GameObject("SkinHolder") { layer = layer };
         holder.transform.SetParent(root.transform, false);
         holder.transform.localPosition = new Vector3(0f, -PawnPhysicsPresets.RestDepth(physics), 0f);
         graphics.skinHolder = holder.transform;
-        graphics.skinInstance = PawnFigure.Build(holder.transform, look);
         return pawn;
     }
 }

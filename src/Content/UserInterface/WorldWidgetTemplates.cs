@@ -5,6 +5,7 @@ using Engine.UI;
 using UI.Elements;
 using UI.Orders;
 using UI.Panels;
+using Pawns.Skins;
 using UI.WorldSpace;
 using UI.WorldWidgets;
 
@@ -107,7 +108,7 @@ public static class WorldWidgetTemplates
         canvas.rectTransform.sizeDelta = size;
         // After the rectangle: a new one writes its anchored position into the Transform, which would drop the canvas to the owner's feet.
         go.transform.localPosition = new Vector3(0f, height, 0f);
-        go.AddComponent<CameraFacingCanvas>();
+        go.AddComponent<Billboard>();
         return canvas;
     }
 

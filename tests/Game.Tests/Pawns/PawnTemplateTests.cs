@@ -16,22 +16,23 @@ namespace Game.Tests.Pawns;
 public class PawnTemplateTests
 {
     [Fact]
-    public void ThePlayerTemplateCarriesItsComponentsInSetUpOrderAndAFigure()
+    public void ThePlayerTemplateCarriesItsComponentsInSetUpOrderAndItsSkinAFigure()
     {
         using var host = new HeadlessHost();
         var data = PawnScene.PlayerData(PawnPhysicsPresets.Walker(1 << PawnScene.GroundLayer, 5f));
         var template = data.prefab!;
 
         Assert.Equal(
-            new[] { typeof(PawnEvents), typeof(PawnInput), typeof(PawnPhysics), typeof(PlayerActions), typeof(PawnGraphics),
+            new[] { typeof(PawnEvents), typeof(PawnInput), typeof(PawnPhysics), typeof(PlayerActions), typeof(PlayerGraphics),
                 typeof(PawnStackInventory), typeof(PawnConsumeInventory), typeof(PawnVehicleHandler), typeof(global::UI.WorldWidgets.PlayerUI) },
             Array.ConvertAll(template.components, component => component.GetType()));
         Assert.Same(template.components[2], template.physics);
         Assert.NotNull(template.vehicleHandler);
         Assert.IsType<global::UI.WorldWidgets.PlayerUI>(template.ui);
-        Assert.True(template.GetComponentsInChildren<MeshRenderer>(true).Length > 20);
+        var skin = data.SkinData!.SkinTemplate!;
+        Assert.True(skin.GetComponentsInChildren<MeshRenderer>(true).Length > 20);
         foreach (var bone in new[] { HumanoidBones.Head, HumanoidBones.HandL, HumanoidBones.FootR })
-            Assert.NotNull(template.gameObject.FindDescendant(bone));
+            Assert.NotNull(skin.gameObject.FindDescendant(bone));
     }
 
     [Fact]

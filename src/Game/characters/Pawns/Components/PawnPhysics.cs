@@ -39,6 +39,7 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
     private float _targetMoveAcceleration;
     private PawnPhysicsSettings? _initialPhysicsSettings;
     private PawnPassThrough? _passThrough;
+    [NonSerialized] private FixedJoint? _ragdollFixedJoint;
 
     public float ColliderHeight => collider.height;
 
@@ -47,6 +48,7 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
         _initialPhysicsSettings = settings;
         SetPhysicsSettings(settings);
         var events = Pawn.Events;
+        events.ToggleRagdoll.AddListener(ToggleRagdollJoint);
         events.OnNewSkinCreated.AddListener(OnNewSkinCreated);
         events.OnBoosterActivated.AddListener(OnBoostersChanged);
         events.OnBoosterCompleted.AddListener(OnBoostersChanged);
@@ -132,7 +134,7 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
             KinematicMovement();
             GroundDetection();
         }
-        else if (!rigidbody.isKinematic)
+        else if (!rigidbody.isKinematic && _ragdollFixedJoint is null)
         {
             TargetVelocityFromInput();
             ForceMovement();
@@ -240,6 +242,23 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
         if (skinOverride is null || !skinOverride.Enabled) return;
         var replacement = skinOverride.Value ?? _initialPhysicsSettings ?? AssetManager.I?.Config?.DefaultPawnPhysicsData;
         if (replacement is not null) SetPhysicsSettings(replacement);
+    }
+
+    // Only with a ragdoll: the capsule gives way and the body hangs on the ragdoll's spine until it is switched off.
+    private void ToggleRagdollJoint(bool on)
+    {
+        if (Pawn.Graphics?.SkinInstance?.Ragdoll is not { } ragdoll) return;
+        collider.enabled = !on;
+        if (on)
+        {
+            _ragdollFixedJoint ??= gameObject.AddComponent<FixedJoint>();
+            _ragdollFixedJoint.connectedBody = ragdoll.GetSpinePart()?.rigidbody;
+            rigidbody.constraints = RigidbodyConstraints.None;
+            return;
+        }
+        if (_ragdollFixedJoint is not null) Destroy(_ragdollFixedJoint);
+        _ragdollFixedJoint = null;
+        rigidbody.constraints = RigidbodyConstraints.FreezeRotation;
     }
 
     private void OnBoostersChanged(BoosterUpgradeInstance booster) => UpdateTargetMoveSpeed();
