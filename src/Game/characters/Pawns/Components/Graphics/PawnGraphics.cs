@@ -43,7 +43,8 @@ public class PawnGraphics : PawnComponent, IUpdate
         events.OnActionChanged.AddListener(OnActionChanged);
         events.OnBoosterActivated.AddListener(OnBoosterActivated);
         events.OnBoosterCompleted.AddListener(OnBoosterCompleted);
-        SetStartSkin();
+        // Once every component is set up, so that the inventories after this component hear of the start skin too.
+        events.OnPawnInitialized.AddListener(SetStartSkin);
     }
 
     /// <summary>The forced start skin when there is one, else the pawn data's skin.</summary>
