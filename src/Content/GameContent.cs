@@ -63,7 +63,8 @@ public static class GameContent
         if (Catalog.First<GameConfig>() is { } config)
         {
             BuildPawnTemplates(Catalog, config);
-            config.gameUIPrefab = GameUITemplate.Build(PlayerPortrait(Catalog, config));
+            config.gameUIPrefab = GameUITemplate.Build(PlayerPreview(Catalog, config, PlayerPortraitPreview.Build));
+            SkinShopScreenTemplate.AddTo(config.gameUIPrefab, PlayerPreview(Catalog, config, PlayerPortraitPreview.BuildShop));
         }
         ResourcePickupTemplates.AssignAll(Catalog);
         // Parks are checked against the templates too, so they load last.
@@ -116,10 +117,11 @@ public static class GameContent
         }
     }
 
-    // The portrait is left out when the preview pawn's data is missing.
-    private static CameraTextureObjectData? PlayerPortrait(ConfigCatalog catalog, GameConfig config) =>
+    // The previews are left out when the preview pawn's data is missing.
+    private static CameraTextureObjectData? PlayerPreview(ConfigCatalog catalog, GameConfig config,
+        Func<PawnData, PawnPhysicsSettings, Color, CameraTextureObjectData> build) =>
         catalog.Get<PawnData>(PlayerPreviewPawnName) is { Prefab: not null } pawn && config.DefaultPawnPhysicsData is { } physics
-            ? PlayerPortraitPreview.Build(pawn, physics, GameUITemplate.PortraitBackground)
+            ? build(pawn, physics, GameUITemplate.PortraitBackground)
             : null;
 
     // Sprites come from the sprite folder and meshes from the mesh library by name; other engine assets are added to

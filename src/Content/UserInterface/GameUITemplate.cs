@@ -83,7 +83,7 @@ public static class GameUITemplate
     }
 
     /// <summary>A rounded pill at the top of the screen: the resource's icon on the left, the count beside it.</summary>
-    private static PlayerResourceCounterPanel Counter(Transform screen, ResourceType type, Vector2 position)
+    internal static PlayerResourceCounterPanel Counter(Transform screen, ResourceType type, Vector2 position)
     {
         var rect = Centred(screen, type + " Counter", CounterSize, position);
         rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);

@@ -10,37 +10,48 @@ using Engine.Rendering;
 namespace Content.UserInterface;
 
 /// <summary>
-/// The preview behind the player's portrait: a camera framing the head and shoulders of the player's figure, turned a
-/// little aside, under a light of its own. The background is clear, so the portrait's frame shows through.
+/// The previews of the player's figure: the portrait's camera frames the head and shoulders of the figure, turned a
+/// little aside; the skin shop's frames the whole figure on a turntable. Each has a light of its own and a clear
+/// background, so the frame behind the picture shows through.
 /// </summary>
 public static class PlayerPortraitPreview
 {
     public const string DataName = "PlayerPortraitPreview";
+    public const string ShopDataName = "SkinShopPreview";
 
-    private const float FieldOfView = 24f;
-    private const float FigureTurn = 20f;
-    private static readonly Vector3 CameraPosition = new(0f, 1.55f, 3f);
-    private static readonly Vector3 LookTarget = new(0f, 1.47f, 0f);
     private static readonly Vector3 LightAngles = new(35f, 160f, 0f);
 
-    /// <summary>The preview data of a figure built from <paramref name="previewPawn"/>, standing with its feet on the preview's origin.</summary>
-    public static CameraTextureObjectData Build(PawnData previewPawn, PawnPhysicsSettings physics, Color background)
+    private sealed record Framing(string Name, Vector3 CameraPosition, Vector3 LookTarget, float FieldOfView, float Turn, bool Turning);
+
+    private static readonly Framing Portrait = new(DataName, new Vector3(0f, 1.55f, 3f), new Vector3(0f, 1.47f, 0f), 24f, 20f, false);
+    private static readonly Framing WholeFigure = new(ShopDataName, new Vector3(0f, 1.3f, 4.6f), new Vector3(0f, 0.85f, 0f), 30f, 0f, true);
+
+    /// <summary>The portrait's preview data of a figure built from <paramref name="previewPawn"/>, its feet on the preview's origin.</summary>
+    public static CameraTextureObjectData Build(PawnData previewPawn, PawnPhysicsSettings physics, Color background) =>
+        Build(previewPawn, physics, background, Portrait);
+
+    /// <summary>The skin shop's preview data: the whole figure, slowly turning.</summary>
+    public static CameraTextureObjectData BuildShop(PawnData previewPawn, PawnPhysicsSettings physics, Color background) =>
+        Build(previewPawn, physics, background, WholeFigure);
+
+    private static CameraTextureObjectData Build(PawnData previewPawn, PawnPhysicsSettings physics, Color background, Framing framing)
     {
-        var root = GameObject.CreateTemplate("Player Portrait Preview");
+        var root = GameObject.CreateTemplate(framing.Name);
         var preview = root.AddComponent<PawnPreviewObject>();
         preview.skinPreviewPawnData = previewPawn;
         preview.previewPawnHolder = Child(root.transform, "Pawn Holder", new Vector3(0f, PawnPhysicsPresets.RestDepth(physics), 0f),
-            Rotation.Euler(0f, FigureTurn, 0f));
-        var cameraObject = Child(root.transform, "Camera", CameraPosition, Rotation.LookRotation(LookTarget - CameraPosition)).gameObject;
+            Rotation.Euler(0f, framing.Turn, 0f));
+        if (framing.Turning) preview.previewPawnHolder.gameObject.AddComponent<PreviewTurntable>();
+        var cameraObject = Child(root.transform, "Camera", framing.CameraPosition, Rotation.LookRotation(framing.LookTarget - framing.CameraPosition)).gameObject;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = FieldOfView;
+        camera.fieldOfView = framing.FieldOfView;
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 20f;
         camera.backgroundColor = background with { a = 0f };
         preview.camera = camera;
         var light = Child(root.transform, "Light", Vector3.Zero, Rotation.Euler(LightAngles)).gameObject.AddComponent<Light>();
         light.intensity = 0.8f;
-        return new CameraTextureObjectData { name = DataName, prefab = preview };
+        return new CameraTextureObjectData { name = framing.Name, prefab = preview };
     }
 
     private static Transform Child(Transform parent, string name, Vector3 position, Quaternion rotation)

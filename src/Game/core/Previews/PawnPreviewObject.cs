@@ -25,6 +25,14 @@ public class PawnPreviewObject : CameraTextureObject
         SpawnPreviewPawn()?.Physics?.ToggleRigidbodyKinematic(true);
     }
 
+    /// <summary>The preview pawn wears <paramref name="skinData"/>, on the preview layer like the rest of the preview.</summary>
+    public void SetPreviewPawnSkin(PawnSkinData skinData)
+    {
+        if (_previewPawn is null) return;
+        _previewPawn.Graphics?.SetSkin(skinData);
+        _previewPawn.gameObject.SetLayerRecursive(CameraTextureRenderer.CameraTextureObjectLayer);
+    }
+
     /// <summary>Replaces the previous preview pawn with a new one on the holder, on the preview layer; null without pawn data.</summary>
     public Pawn? SpawnPreviewPawn()
     {

@@ -1,0 +1,7 @@
+namespace UI.SkinShop;
+
+public enum SkinShopCardState
+{
+    None = 0,
+    Selected = 1,
+}
