@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Objects;
 using Pawns.Clients;
 using Pawns.Workers;
+using Saves;
 using World.Constructions;
 using World.Tables;
 
@@ -12,7 +13,8 @@ namespace Content;
 
 /// <summary>
 /// What the game adds to a run's report: the food court's clients and workers, the seats kept for clients that are
-/// gone, the constructions built, and where the player stands at the end, its money and how many items it carries.
+/// gone, the constructions built, and where the player stands at the end, its money, how many items it carries, the
+/// skin it wears and how many skins it owns.
 /// </summary>
 public static class GameReport
 {
@@ -43,6 +45,8 @@ public static class GameReport
             ["position"] = ReportNumber.Point(player.transform.position),
             ["money"] = player.ConsumeInventory?.GetResourceCountByType(ResourceType.Money) ?? 0,
             ["stack"] = player.StackInventory?.InventoryInfo.Resources.Count ?? 0,
+            ["skin"] = player.Graphics?.CurrentSkinData?.Key,
+            ["skinsOwned"] = SaveManager.I?.Player?.Skins.UnlockedSkinKeys.Count ?? 0,
         };
     }
 
