@@ -3,10 +3,11 @@ using Engine.Core;
 using Park.Bench;
 
 // One population with --pawns N; without it, each of the standard populations in its own process.
-// --window: one population (100 pawns unless given) in the real window, timed in real seconds.
+// --window: one population (100 pawns unless given) in the real window, timed in real seconds; --single-draws draws
+// every mesh on its own instead of in instanced batches.
 var pawns = Argument(args, "--pawns");
 var seconds = Argument(args, "--seconds") ?? ParkRun.DefaultSeconds;
-if (args.Contains("--window")) return RunInWindow((int)(pawns ?? ParkWindowRun.DefaultPawns), (float)seconds, Text(args, "--screenshot"));
+if (args.Contains("--window")) return RunInWindow((int)(pawns ?? ParkWindowRun.DefaultPawns), (float)seconds, !args.Contains("--single-draws"), Text(args, "--screenshot"));
 if (pawns is { } count)
 {
     Console.WriteLine("population: " + PopulationMix.For((int)count));
@@ -21,7 +22,7 @@ Console.WriteLine(ParkRun.Header);
 ParkRun.RunEachPopulation((float)seconds);
 return 0;
 
-static int RunInWindow(int pawns, float seconds, string? screenshotPath)
+static int RunInWindow(int pawns, float seconds, bool instanced, string? screenshotPath)
 {
     if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
     {
@@ -29,8 +30,9 @@ static int RunInWindow(int pawns, float seconds, string? screenshotPath)
         return 1;
     }
     var population = PopulationMix.For(pawns);
-    var row = ParkWindowRun.Measure(pawns, seconds, screenshotPath);
-    Console.WriteLine($"Park 1 in the window at {Screen.DefaultWidth} x {Screen.DefaultHeight}, {pawns} pawns ({population}), {seconds} s after a {ParkSetup.WarmUpSeconds} s warm-up, frame rate uncapped:");
+    var row = ParkWindowRun.Measure(pawns, seconds, instanced, screenshotPath);
+    var drawing = instanced ? "repeated meshes instanced" : "every mesh its own draw";
+    Console.WriteLine($"Park 1 in the window at {Screen.DefaultWidth} x {Screen.DefaultHeight}, {pawns} pawns ({population}), {seconds} s after a {ParkSetup.WarmUpSeconds} s warm-up, frame rate uncapped, {drawing}:");
     Console.WriteLine(row.Format());
     return 0;
 }
