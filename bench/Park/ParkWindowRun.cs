@@ -14,6 +14,7 @@ namespace Park.Bench;
 public static class ParkWindowRun
 {
     public const int DefaultPawns = 100;
+    public const double DefaultSeconds = 30;
 
     // Cells this close to the screen's edge are left out, so a pawn standing on one is still wholly drawn.
     private const float ViewMargin = 0.08f;
