@@ -7,7 +7,7 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The mesh shaders: texture × colour, lit by one directional light (Lambert) plus ambient light. One program draws a
-/// mesh at a time (model matrix and colour as uniforms), the other many at once (per-instance transform and colour).
+/// mesh at a time (matrices and colour as uniforms), the other many at once (the same per instance).
 /// Both share the fragment stage, so a mesh looks the same either way. Lighting happens in the engine's world space,
 /// so only the view matrix deals with handedness.
 /// </summary>
@@ -38,18 +38,18 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        in mat4 instanceMvp;
+        in mat3 instanceNormal;
         in vec4 instanceColor;
-        uniform mat4 viewProjection;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragNormal = normalize(instanceNormal * vertexNormal);
             fragColor = instanceColor;
-            gl_Position = viewProjection * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = instanceMvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -81,9 +81,9 @@ internal sealed class LitShader : IDisposable
         Instanced = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
         _singleLight = LightLocations.Of(Shader);
         _instancedLight = LightLocations.Of(Instanced);
-        InstanceTransform = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
+        InstanceMvp = Raylib.GetShaderLocationAttrib(Instanced, "instanceMvp");
+        InstanceNormal = Raylib.GetShaderLocationAttrib(Instanced, "instanceNormal");
         InstanceColor = Raylib.GetShaderLocationAttrib(Instanced, "instanceColor");
-        ViewProjection = Raylib.GetShaderLocation(Instanced, "viewProjection");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -94,12 +94,13 @@ internal sealed class LitShader : IDisposable
     /// <summary>The program that draws many copies of a mesh per call.</summary>
     public Shader Instanced { get; }
 
-    /// <summary>The first of the four attribute locations of the instanced program's per-instance matrix.</summary>
-    public int InstanceTransform { get; }
+    /// <summary>The first of the four attribute locations of the per-instance model-view-projection matrix.</summary>
+    public int InstanceMvp { get; }
+
+    /// <summary>The first of the three attribute locations of the per-instance normal matrix.</summary>
+    public int InstanceNormal { get; }
 
     public int InstanceColor { get; }
-
-    public int ViewProjection { get; }
 
     /// <summary>The one Raylib material every single mesh is drawn with; its colour and texture change per draw.</summary>
     public Raylib_cs.Material Material;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;
 
@@ -19,13 +18,14 @@ internal sealed class MeshBatches : IDisposable
     private const int PrunePasses = 300;
 
     private const int FloatType = 0x1406;
-    private const int MatrixColumns = 4;
+    private const int MvpColumns = 4;
+    private const int NormalColumns = 3;
 
     private readonly LitShader _shader;
     private readonly Dictionary<(uint Vao, uint Texture), MeshBatch> _batches = new();
     private readonly List<MeshBatch> _order = new();
     private readonly List<(uint, uint)> _stale = new();
-    private MeshInstance[] _upload = new MeshInstance[256];
+    private GpuInstance[] _upload = new GpuInstance[256];
     private uint _buffer;
     private int _bufferInstances;
     private int _pass;
@@ -65,17 +65,16 @@ internal sealed class MeshBatches : IDisposable
         batch.Instances.Add(new MeshInstance(world, new Vector4(c.R, c.G, c.B, c.A) / 255f));
     }
 
-    /// <summary>Draws the pass's batches under the current camera matrices.</summary>
-    public void Draw()
+    /// <summary>Draws the pass's batches; <paramref name="viewProjection"/> is the camera's world-to-clip matrix, as the engine keeps it.</summary>
+    public void Draw(Matrix4x4 viewProjection)
     {
-        if (Instanced) Upload();
-        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        if (Instanced) Upload(viewProjection);
         for (var i = 0; i < _order.Count; i++)
         {
             var batch = _order[i];
             if (Instanced && batch.Instances.Count >= MinInstances)
             {
-                DrawInstanced(batch, viewProjection);
+                DrawInstanced(batch);
                 continue;
             }
             var instances = batch.Instances;
@@ -105,7 +104,7 @@ internal sealed class MeshBatches : IDisposable
     }
 
     // Every instanced batch's copies in one buffer, sent once per pass.
-    private unsafe void Upload()
+    private unsafe void Upload(Matrix4x4 viewProjection)
     {
         var count = 0;
         for (var i = 0; i < _order.Count; i++)
@@ -114,42 +113,39 @@ internal sealed class MeshBatches : IDisposable
             if (instances.Count < MinInstances) continue;
             if (count + instances.Count > _upload.Length) Array.Resize(ref _upload, Math.Max(_upload.Length * 2, count + instances.Count));
             _order[i].FirstInstance = count;
-            CollectionsMarshal.AsSpan(instances).CopyTo(_upload.AsSpan(count));
-            count += instances.Count;
+            for (var k = 0; k < instances.Count; k++) _upload[count++] = new GpuInstance(instances[k], viewProjection);
         }
         if (count == 0) return;
-        fixed (MeshInstance* data = _upload)
+        fixed (GpuInstance* data = _upload)
         {
             if (count > _bufferInstances)
             {
                 if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
                 _bufferInstances = _upload.Length;
-                _buffer = Rlgl.LoadVertexBuffer(data, _bufferInstances * MeshInstance.Stride, true);
+                _buffer = Rlgl.LoadVertexBuffer(data, _bufferInstances * GpuInstance.Stride, true);
             }
             else
             {
-                Rlgl.UpdateVertexBuffer(_buffer, data, count * MeshInstance.Stride, 0);
+                Rlgl.UpdateVertexBuffer(_buffer, data, count * GpuInstance.Stride, 0);
             }
         }
     }
 
-    private unsafe void DrawInstanced(MeshBatch batch, Matrix4x4 viewProjection)
+    private unsafe void DrawInstanced(MeshBatch batch)
     {
         Rlgl.EnableShader(_shader.Instanced.Id);
-        Rlgl.SetUniformMatrix(_shader.ViewProjection, viewProjection);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(batch.Texture.Id);
         Rlgl.EnableVertexArray(batch.Mesh.VaoId);
         Rlgl.EnableVertexBuffer(_buffer);
-        var start = batch.FirstInstance * MeshInstance.Stride;
-        for (var column = 0; column < MatrixColumns; column++)
-        {
-            PointAt((uint)(_shader.InstanceTransform + column), start + column * sizeof(Vector4));
-        }
-        PointAt((uint)_shader.InstanceColor, start + MeshInstance.ColorOffset);
+        var start = batch.FirstInstance * GpuInstance.Stride;
+        for (var column = 0; column < MvpColumns; column++) PointAt(_shader.InstanceMvp + column, 4, start + column * sizeof(Vector4));
+        for (var column = 0; column < NormalColumns; column++) PointAt(_shader.InstanceNormal + column, 3, start + GpuInstance.NormalOffset + column * sizeof(Vector4));
+        PointAt(_shader.InstanceColor, 4, start + GpuInstance.ColorOffset);
         Rlgl.DrawVertexArrayElementsInstanced(0, batch.Mesh.TriangleCount * 3, null, batch.Instances.Count);
         // Leave the mesh's vertex array as the single-mesh program expects it.
-        for (var column = 0; column < MatrixColumns; column++) Rlgl.DisableVertexAttribute((uint)(_shader.InstanceTransform + column));
+        for (var column = 0; column < MvpColumns; column++) Rlgl.DisableVertexAttribute((uint)(_shader.InstanceMvp + column));
+        for (var column = 0; column < NormalColumns; column++) Rlgl.DisableVertexAttribute((uint)(_shader.InstanceNormal + column));
         Rlgl.DisableVertexAttribute((uint)_shader.InstanceColor);
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
@@ -158,11 +154,11 @@ internal sealed class MeshBatches : IDisposable
         DrawCalls++;
     }
 
-    private static void PointAt(uint location, int offset)
+    private static void PointAt(int location, int floats, int offset)
     {
-        Rlgl.EnableVertexAttribute(location);
-        Rlgl.SetVertexAttribute(location, 4, FloatType, false, MeshInstance.Stride, offset);
-        Rlgl.SetVertexAttributeDivisor(location, 1);
+        Rlgl.EnableVertexAttribute((uint)location);
+        Rlgl.SetVertexAttribute((uint)location, floats, FloatType, false, GpuInstance.Stride, offset);
+        Rlgl.SetVertexAttributeDivisor((uint)location, 1);
     }
 
     private void Prune()

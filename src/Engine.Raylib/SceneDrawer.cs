@@ -57,7 +57,7 @@ internal sealed class SceneDrawer : IDisposable
         _batches.Begin();
         CollectMeshes(camera, scene.MeshRenderers);
         CollectCubeParticles(camera, particles.Emitters);
-        _batches.Draw();
+        _batches.Draw(camera.worldToCameraMatrix * camera.projectionMatrix);
         DrawTransparent();
         Rlgl.DrawRenderBatchActive();
         GlSpace.CullGlBackFaces();
