@@ -23,8 +23,10 @@ public static class ParkStartup
         var seconds = new List<double>();
         for (var i = 0; i < Runs; i++)
         {
-            var line = Array.Find(BenchChild.Run(OnceOption), l => l.StartsWith(Prefix, StringComparison.Ordinal));
+            var lines = BenchChild.Run(OnceOption);
+            var line = Array.Find(lines, l => l.StartsWith(Prefix, StringComparison.Ordinal));
             if (line is null) throw new InvalidOperationException("A start-up run printed no time.");
+            Console.WriteLine(Array.Find(lines, l => l.StartsWith("opening", StringComparison.Ordinal)));
             seconds.Add(double.Parse(line[Prefix.Length..].TrimEnd('s', ' '), CultureInfo.InvariantCulture));
         }
         var warm = seconds.Skip(1).Order().ToArray();
@@ -35,18 +37,24 @@ public static class ParkStartup
     public static void MeasureOnce()
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        var seconds = ParkSetup.InTemporaryDataFolder(() =>
+        double Since() => (DateTime.UtcNow - started).TotalSeconds;
+        var (window, booted, loading, park) = ParkSetup.InTemporaryDataFolder(() =>
         {
+            var mainEntered = Since();
             using var host = new WindowHost(GameContent.ContentFolder, "Fairground start-up bench");
             Log.ConsoleLevel = LogLevel.Warning;
+            var window = Since() - mainEntered;
             GameContent.Boot(host.Runtime);
+            var booted = Since();
             while (SceneManager.GetActiveScene().name != "Park1")
             {
                 if (host.Runtime.Time.unscaledTime > LoadTimeoutSeconds) throw new TimeoutException("Park 1 did not load.");
                 if (!host.RunFrame()) throw new OperationCanceledException("The window was closed.");
             }
-            return (DateTime.UtcNow - started).TotalSeconds;
+            return (window, booted, host.Runtime.Time.unscaledTime, Since());
         });
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{seconds:0.000} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"opening the window {window:0.00} s, content booted {booted:0.00} s after start, loading scene {loading:0.00} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{park:0.000} s"));
     }
 }
