@@ -281,12 +281,12 @@ internal sealed class PhysicsBody
         }
         _lastPosition = Frame.position;
         _lastRotation = Frame.rotation;
-        // Child colliders can move without the frame's version telling, so only a body whose colliders all sit on it rests.
-        _kinematicAtRest = Owner.isKinematic && _allCollidersOnFrame && Body.Velocity == JVector.Zero && Body.AngularVelocity == JVector.Zero;
+        _kinematicAtRest = Owner.isKinematic && Body.Velocity == JVector.Zero && Body.AngularVelocity == JVector.Zero;
         _seenFrameVersion = Frame.ChangeVersion;
     }
 
-    private bool KinematicAtRest => _kinematicAtRest && Owner!.isKinematic && !Owner.HasPendingMove;
+    // Child colliders can move without the frame's version telling, so their poses are compared too.
+    private bool KinematicAtRest => _kinematicAtRest && Owner!.isKinematic && !Owner.HasPendingMove && !ShapesOutOfDate();
 
     private void FollowMovedTransform()
     {
