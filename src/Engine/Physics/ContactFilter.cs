@@ -6,9 +6,10 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// Keeps triggers, ignored layer pairs and bodies held by a fixed joint from making contacts. Two capsules, or a
-/// capsule and a box, that may touch get their contact here (<see cref="CapsulePairContact"/>,
-/// <see cref="CapsuleBoxContact"/>) in place of the general solver's where the exact test covers them.
+/// Keeps triggers, ignored layer and collider pairs and bodies held by a fixed joint from making contacts, from the
+/// flags each shape keeps. Two capsules, or a capsule and a box, that may touch get their contact here
+/// (<see cref="CapsulePairContact"/>, <see cref="CapsuleBoxContact"/>) in place of the general solver's where the
+/// exact test covers them.
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter
 {
@@ -21,6 +22,7 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
         if (!_service.Layers.Collides(a.Collider.gameObject.layer, b.Collider.gameObject.layer)) return false;
+        if (_service.IgnoredPairs.Contains(a.Collider, b.Collider)) return false;
         var bodyA = a.Body;
         if (bodyA is not null && bodyA.JoinedBodies.Count > 0 && b.Body is not null && bodyA.JoinedBodies.Contains(b.Body)) return false;
         if (a.IsCapsule && b.IsCapsule) return !TryCapsuleContact(a, b);

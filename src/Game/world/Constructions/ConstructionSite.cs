@@ -40,6 +40,8 @@ public abstract class ConstructionSite : LevelElement, IConstruction, ISavableEl
     internal GameEvent onCompleted = new();
 
     [NonSerialized] private ConstructionSaveData? _saveData;
+    [NonSerialized] private bool _loaded;
+    [NonSerialized] private bool _unlockWhenLoaded;
 
     public ConstructionState State => state;
 
@@ -65,8 +67,17 @@ public abstract class ConstructionSite : LevelElement, IConstruction, ISavableEl
 
     public void SetSavableElementIndex(int index) => savableElementIndex = index;
 
+    /// <summary>
+    /// Opens a locked site. One unlocked before it has loaded its record (a site it hangs on completed first at load)
+    /// opens once loaded: its price list is empty until then, which would read as a stage already paid.
+    /// </summary>
     public void Unlock()
     {
+        if (!_loaded)
+        {
+            _unlockWhenLoaded = true;
+            return;
+        }
         if (state != ConstructionState.Locked) return;
         state = ConstructionState.Unlocked;
         Unlocked();
@@ -213,16 +224,20 @@ public abstract class ConstructionSite : LevelElement, IConstruction, ISavableEl
         interactable?.Setup(this);
     }
 
-    /// <summary>A site still locked after its save takes the state it starts in: unlocked, or unlocked and completed.</summary>
+    /// <summary>
+    /// The last step of loading: a site still locked after its save takes the state it starts in (unlocked, or
+    /// unlocked and completed), or opens when it was unlocked while it loaded.
+    /// </summary>
     protected void ApplyInitialState()
     {
+        _loaded = true;
         if (state != ConstructionState.Locked) return;
         if (initialState == ConstructionState.Completed)
         {
             Unlock();
             Complete();
         }
-        else if (initialState == ConstructionState.Unlocked)
+        else if (initialState == ConstructionState.Unlocked || _unlockWhenLoaded)
         {
             Unlock();
         }

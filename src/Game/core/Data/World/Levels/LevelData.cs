@@ -2,15 +2,20 @@ using Data.Objectives;
 using Engine.Objects;
 using Foundation.Values;
 using Engine.UI;
+using Publisher.Managers;
 
 namespace Data.World.Levels;
 
-/// <summary>One park: its number (the key of its save file and unlock), its scene, objectives and neighbours.</summary>
+/// <summary>One park: its number (the key of its save file and unlock), its scene, its park's folder of data, objectives and neighbours.</summary>
 [OptionalFields(nameof(icon), nameof(levelObjectives), nameof(sideLevelObjectives), nameof(nextLevelData), nameof(previousLevelData), nameof(levelMapIcon), nameof(abTestMeshes), nameof(defaultMeshes))]
 public class LevelData : SharedAsset
 {
     internal int index;
     internal int sceneIndex = 1;
+
+    /// <summary>The folder of the park's layout and goods, under the content's parks folder (or a full path).</summary>
+    internal string park = "";
+
     internal Sprite? icon;
     internal string levelName = "";
     internal ObjectiveData[] levelObjectives = [];
@@ -22,6 +27,8 @@ public class LevelData : SharedAsset
     internal LevelAbMeshes defaultMeshes = new();
 
     public int Index => index;
+
+    public string Park => park;
 
     /// <summary>Build index of the level's scene.</summary>
     public int SceneIndex => sceneIndex;
@@ -47,7 +54,12 @@ public class LevelData : SharedAsset
 
     /// <summary>
     /// The mesh set the level applies: none without test sets, else the first test set of an A/B sample the player
-    /// is in, else the default set. The player has no A/B samples yet, so no test set matches.
+    /// is in, else the default set.
     /// </summary>
-    public LevelAbMeshes? GetTargetAbMeshes() => abTestMeshes.Length == 0 ? null : defaultMeshes;
+    public LevelAbMeshes? GetTargetAbMeshes()
+    {
+        if (abTestMeshes.Length == 0) return null;
+        var samples = KVManager.instance?.abTestingManager;
+        return samples is null ? defaultMeshes : Array.Find(abTestMeshes, set => samples.IsPlayerSample(set.abVersion)) ?? defaultMeshes;
+    }
 }
