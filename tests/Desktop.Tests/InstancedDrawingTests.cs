@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.RaylibBackend;
@@ -29,7 +28,6 @@ public sealed class InstancedDrawingTests : IDisposable
         int instancedCalls, singleCalls;
         using (var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"), "Instanced drawing test"))
         {
-            Log.ConsoleLevel = LogLevel.Warning;
             BuildCrowd();
             host.RunFrame();
             instancedCalls = Capture(host, instancedShot, instanced: true);
