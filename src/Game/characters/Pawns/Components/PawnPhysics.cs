@@ -74,6 +74,9 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
     /// <summary>Length of the goal velocity; drives the walk animation.</summary>
     public float GetCurrentSpeed() => _goalVelocity.Length();
 
+    /// <summary>Full speed as last worked out by <see cref="UpdateTargetMoveSpeed"/>.</summary>
+    public float TargetMoveSpeed => _targetMoveSpeed;
+
     /// <summary>Full speed now: the settings' speed, plus the bought upgrade for the player or a worker, times a running move-speed booster.</summary>
     public void UpdateTargetMoveSpeed()
     {
