@@ -50,6 +50,7 @@ public static class GameUITemplate
         ui.showScreenOnStart = GameScreenType.Gameplay;
         BuildGameplayScreen(root.transform, playerPortrait);
         BuildErrorScreen(root.transform);
+        AreaUpgradeScreenTemplate.Build(root.transform);
         return ui;
     }
 
@@ -83,7 +84,7 @@ public static class GameUITemplate
     }
 
     /// <summary>A rounded pill at the top of the screen: the resource's icon on the left, the count beside it.</summary>
-    private static PlayerResourceCounterPanel Counter(Transform screen, ResourceType type, Vector2 position)
+    internal static PlayerResourceCounterPanel Counter(Transform screen, ResourceType type, Vector2 position)
     {
         var rect = Centred(screen, type + " Counter", CounterSize, position);
         rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
@@ -137,7 +138,7 @@ public static class GameUITemplate
         button.gameObject.AddComponent<Button>().onClick.AddListener(screen.Exit);
     }
 
-    private static T Screen<T>(Transform root, GameScreenType type) where T : GameScreen, new()
+    internal static T Screen<T>(Transform root, GameScreenType type) where T : GameScreen, new()
     {
         var rect = Stretched(root, type + " Screen");
         rect.gameObject.AddComponent<CanvasGroup>();

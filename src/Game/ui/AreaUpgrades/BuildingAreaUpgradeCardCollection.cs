@@ -47,7 +47,6 @@ public class BuildingAreaUpgradeCardCollection : Behaviour
     {
         if (cardTemplate is null) return;
         var card = Instantiate(cardTemplate, cardHolder ?? transform);
-        card.gameObject.SetActive(true);
         card.OnSelected.AddListener(OnUpgradeCardSelected);
         card.OnApplied.AddListener(OnUpgradeCardApplied);
         card.PurchaseClosed = () => GetAppliedCard() is not null;
