@@ -148,6 +148,6 @@ public class UpgradeConstructionTests
         var pad = Pad<UpgradeConstruction>(scene, 1, stages);
         pad.upgradeSpriteRenderer = new GameObject("Icon").AddComponent<SpriteRenderer>();
         pad.SetRequirementStageIndex(1);
-        Assert.Equal("icons/faster.png", pad.upgradeSpriteRenderer.sprite);
+        Assert.Equal("Faster", pad.upgradeSpriteRenderer.sprite);
     }
 }

@@ -81,7 +81,7 @@ public class UpgradeConstruction : ConstructionSite
 
     private void ShowIcon(UpgradeConstructionStage stage)
     {
-        if (upgradeSpriteRenderer is not null) upgradeSpriteRenderer.sprite = stage.Icon?.texturePath;
+        if (upgradeSpriteRenderer is not null) upgradeSpriteRenderer.sprite = stage.Icon?.name;
     }
 
     private void ReplaySavedState(ConstructionSaveData saved)
