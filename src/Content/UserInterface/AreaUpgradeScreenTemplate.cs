@@ -87,12 +87,9 @@ public static class AreaUpgradeScreenTemplate
         var template = new GameObject("Reward Template");
         template.transform.SetParent(shelf, false);
         UiParts.Place(template.AddComponent<RectTransform>(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 80f));
+        // The park has no reward icons yet: a reward shows its amount alone.
         var panel = template.AddComponent<TextImagePanel>();
-        var image = UiParts.Panel(template.transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Color.white);
-        image.rectTransform.anchoredPosition = new Vector2(-60f, 0f);
-        image.preserveAspect = true;
-        panel.image = image;
-        panel.text = UpgradePanelTemplate.Label(template.transform, "Amount", "", 40f, new Vector2(35f, 0f), new Vector2(130f, 70f));
+        panel.text = UpgradePanelTemplate.Label(template.transform, "Amount", "", 44f, Vector2.Zero, new Vector2(180f, 70f));
         pool.template = panel;
         return pool;
     }

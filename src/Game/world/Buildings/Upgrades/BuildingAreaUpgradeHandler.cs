@@ -200,10 +200,11 @@ public class BuildingAreaUpgradeHandler : Behaviour, ILateUpdate
 
     private string AreaKey => _area?.Key ?? name;
 
+    // The camera follows and looks at the viewpoint, so it stands at the viewpoint plus the follow offset; moving its
+    // own transform as well would hold it down on the viewpoint against its catching up.
     private void TrackCamera()
     {
         if (CameraManager.I?.GetVirtualCameraByType(CameraType.AreaUpgradeView)?.virtualCamera is not { } camera) return;
-        camera.transform.position = cameraViewTransform.Value.position;
         camera.aimOffset = cameraAimComposerOffset;
         camera.followOffset = cameraFollowTransposerOffset;
     }
