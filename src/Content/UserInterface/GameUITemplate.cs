@@ -51,6 +51,7 @@ public static class GameUITemplate
         BuildGameplayScreen(root.transform, playerPortrait);
         BuildErrorScreen(root.transform);
         AreaUpgradeScreenTemplate.Build(root.transform);
+        SettingsScreensTemplate.AddTo(ui);
         return ui;
     }
 
