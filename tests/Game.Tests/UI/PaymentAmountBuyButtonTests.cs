@@ -6,6 +6,7 @@ using Engine.Platform;
 using Engine.UI;
 using Foundation.Values;
 using Game.Tests.Goods;
+using Game.Tests.Publisher;
 using Game.Tests.Stations;
 using Pawns;
 using Saves;
@@ -128,5 +129,29 @@ public class PaymentAmountBuyButtonTests
         scene.Button.Refresh();
         scene.Button.BuyButton();
         Assert.Equal((1, 1), (scene.Bought, scene.Count(ResourceType.Ticket)));
+    }
+
+    [Fact]
+    public void Granted_ads_from_the_publisher_count_towards_the_price_and_each_adds_to_its_custom_counter()
+    {
+        using var publisher = new PublisherFixture(adMode: SimulatedAdMode.GrantAtOnce);
+        var saves = new GameObject("Saves").AddComponent<SaveManager>();
+        saves.Initialize();
+        var root = new GameObject("Buy");
+        var button = root.AddComponent<PaymentAmountBuyButton>();
+        button.button = root.AddComponent<AnimatedButton>();
+        button.rewardedWatchAdText = new GameObject("Ads").AddComponent<TextLabel>();
+        var bought = 0;
+        var price = Ads(2);
+        price.kelCustomEventKey = 12;
+        button.Setup(price, () => bought++);
+
+        button.BuyButton();
+        publisher.Game.Host.RunSeconds(0.5f);
+        Assert.Equal(("1/2", 0), (button.rewardedWatchAdText.text, bought));
+        button.BuyButton();
+        publisher.Game.Host.RunSeconds(0.5f);
+        Assert.Equal(("0/2", 1), (button.rewardedWatchAdText.text, bought));
+        Assert.Equal(2, publisher.Root.analyticsManager!.GetSession().events["custom_event_12"]);
     }
 }

@@ -1,16 +1,25 @@
 using Data.Payments;
+using Publisher.Managers;
 
 namespace UI.Elements;
 
 /// <summary>
 /// One rewarded ad watched towards a price, for the buy buttons that take ad prices. The answer is true only when
-/// the reward was granted.
+/// the reward was granted; a granted ad adds one to the price's custom counter of the publisher first.
 /// </summary>
 public static class RewardedAdPayment
 {
-    /// <summary>
-    /// The seam to the publisher's rewarded ads, which are not in the game yet: until they are, no ad is ever
-    /// ready and every request is answered false at once, as the ad service answers when it has none.
-    /// </summary>
-    public static void Show(PaymentAmount price, Action<bool> onFinished) => onFinished(false);
+    public static void Show(PaymentAmount price, Action<bool> onFinished)
+    {
+        if (KVManager.instance?.adsManager is not { } ads)
+        {
+            onFinished(false);
+            return;
+        }
+        ads.ShowRewarded(granted =>
+        {
+            if (granted) KVManager.instance?.analyticsManager?.AddCustomEvent(price.KelCustomEventKey, 1);
+            onFinished(granted);
+        });
+    }
 }
