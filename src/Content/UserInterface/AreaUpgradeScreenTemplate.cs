@@ -17,21 +17,17 @@ namespace Content.UserInterface;
 /// </summary>
 public static class AreaUpgradeScreenTemplate
 {
-    private static readonly Color Card = Color.FromHex("#F4EEE2");
     private static readonly Color Selected = Color.FromHex("#F2C14E");
-    private static readonly Color Buy = Color.FromHex("#3FA34D");
-    private static readonly Color CannotBuy = Color.FromHex("#9A9A9A");
-    private static readonly Color Ink = Color.FromHex("#2B2B33");
     private static readonly Vector2 CardSize = new(440f, 560f);
 
     public static BuildingAreaUpgradeScreen Build(Transform root)
     {
         var screen = GameUITemplate.Screen<BuildingAreaUpgradeScreen>(root, GameScreenType.BuildingAreaUpgrades);
-        var title = UiParts.Panel(screen.transform, "Title Plate", new Vector2(0.5f, 1f), new Vector2(560f, 120f), Card);
+        var title = UiParts.Panel(screen.transform, "Title Plate", new Vector2(0.5f, 1f), new Vector2(560f, 120f), UiControls.Sheet);
         title.rectTransform.anchoredPosition = new Vector2(0f, -230f);
         screen.levelTitleText = UpgradePanelTemplate.Label(title.transform, "Title", "LEVEL 1", 64f, Vector2.Zero, new Vector2(540f, 110f));
         screen.playerMoneyPanel = GameUITemplate.Counter(screen.transform, ResourceType.Money, new Vector2(0f, -96f));
-        screen.exitButton = UpgradePanelTemplate.Button(screen.transform, "Exit Button", "X", Vector2.Zero, new Vector2(110f, 110f), Ink);
+        screen.exitButton = UiControls.TextButton(screen.transform, "Exit Button", "X", Vector2.Zero, new Vector2(110f, 110f), UiControls.Ink, translated: false);
         UiParts.Place(screen.exitButton.rectTransform, new Vector2(1f, 1f), new Vector2(-40f, -200f), new Vector2(110f, 110f));
         var row = new GameObject("Cards");
         row.transform.SetParent(screen.transform, false);
@@ -48,7 +44,7 @@ public static class AreaUpgradeScreenTemplate
 
     private static BuildingAreaUpgradeCard CardTemplate(Transform screen)
     {
-        var body = UiParts.Panel(screen, "Card Template", new Vector2(0.5f, 0.5f), CardSize, Card);
+        var body = UiParts.Panel(screen, "Card Template", new Vector2(0.5f, 0.5f), CardSize, UiControls.Sheet);
         body.raycastTarget = true;
         var card = body.gameObject.AddComponent<BuildingAreaUpgradeCard>();
         card.rootRectTransform = body.rectTransform;
@@ -96,12 +92,12 @@ public static class AreaUpgradeScreenTemplate
 
     private static BuildingAreaUpgradeCardBuyButton BuyButton(Transform card, Transform shelf)
     {
-        var button = UpgradePanelTemplate.Button(card, "Buy Button", "", new Vector2(0f, -190f), new Vector2(360f, 120f), Buy);
+        var button = UiControls.TextButton(card, "Buy Button", "", new Vector2(0f, -190f), new Vector2(360f, 120f), UpgradePanelTemplate.Buy, translated: false);
         var buy = button.gameObject.AddComponent<BuildingAreaUpgradeCardBuyButton>();
         buy.button = button;
         buy.buttonLabelImage = button.GetComponent<Image>();
-        buy.activeLabelColor = Buy;
-        buy.inactiveLabelColor = CannotBuy;
+        buy.activeLabelColor = UpgradePanelTemplate.Buy;
+        buy.inactiveLabelColor = UpgradePanelTemplate.CannotBuy;
         buy.freePriceHolder = UpgradePanelTemplate.Label(button.transform, "Free", "FREE", 48f, Vector2.Zero, new Vector2(340f, 110f)).gameObject;
         buy.rewardedWatchAdHolder = UpgradePanelTemplate.Label(button.transform, "Watch Ad", "WATCH AD", 44f, Vector2.Zero, new Vector2(340f, 110f)).gameObject;
         buy.resourceAmountPanel = PricePanel(button.transform, shelf);

@@ -14,24 +14,22 @@ namespace Content.UserInterface;
 /// </summary>
 public static class UpgradePanelTemplate
 {
-    private static readonly Color Sheet = Color.FromHex("#F4EEE2");
-    private static readonly Color Ink = Color.FromHex("#2B2B33");
-    private static readonly Color Buy = Color.FromHex("#3FA34D");
-    private static readonly Color CannotBuy = Color.FromHex("#9A9A9A");
-    private static readonly Color TabOn = Color.FromHex("#3D7BD9");
+    /// <summary>A buy button that can buy now, and one that cannot.</summary>
+    internal static readonly Color Buy = Color.FromHex("#3FA34D");
+    internal static readonly Color CannotBuy = Color.FromHex("#9A9A9A");
     private static readonly Vector2 SheetSize = new(920f, 1040f);
     private static readonly PlayerUpgradeType[] Rows = [PlayerUpgradeType.MoveSpeed, PlayerUpgradeType.Capacity, PlayerUpgradeType.CraftSpeed];
 
     public static PlayerUpgradePanel Build(Transform screen)
     {
-        var sheet = UiParts.Panel(screen, "Upgrade Panel", new Vector2(0.5f, 0.5f), SheetSize, Sheet);
+        var sheet = UiParts.Panel(screen, "Upgrade Panel", new Vector2(0.5f, 0.5f), SheetSize, UiControls.Sheet);
         sheet.raycastTarget = true;
         var panel = sheet.gameObject.AddComponent<PlayerUpgradePanel>();
         Label(sheet.transform, "Title", "UPGRADES", 72f, new Vector2(0f, 430f), new Vector2(700f, 100f));
         panel.tabOnOpen = PlayerUpgradeTabType.Player;
         panel.upgradeTabs.Add(Tab(sheet.transform, PlayerUpgradeTabType.Player, "PLAYER", -210f, panel.SelectPlayerTab));
         panel.upgradeTabs.Add(Tab(sheet.transform, PlayerUpgradeTabType.Worker, "WORKERS", 210f, panel.SelectWorkerTab));
-        var close = Button(sheet.transform, "Close Button", "X", new Vector2(390f, 450f), new Vector2(100f, 100f), Ink);
+        var close = UiControls.TextButton(sheet.transform, "Close Button", "X", new Vector2(390f, 450f), new Vector2(100f, 100f), UiControls.Ink, translated: false);
         close.onClick.AddListener(() => panel.Hide(false));
         var hand = UiParts.Panel(sheet.transform, "Tutorial Hand", new Vector2(0.5f, 0.5f), new Vector2(90f, 90f), Color.white);
         hand.sprite = BuiltinSprites.circle;
@@ -44,7 +42,7 @@ public static class UpgradePanelTemplate
 
     private static PlayerUpgradeTab Tab(Transform sheet, PlayerUpgradeTabType type, string title, float buttonX, Action select)
     {
-        var tabButton = Button(sheet, title + " Tab Button", title, new Vector2(buttonX, 300f), new Vector2(400f, 110f), TabOn);
+        var tabButton = UiControls.TextButton(sheet, title + " Tab Button", title, new Vector2(buttonX, 300f), new Vector2(400f, 110f), UiControls.Accent, translated: false);
         tabButton.onClick.AddListener(select);
         var look = tabButton.gameObject.AddComponent<PlayerUpgradeTabButton>();
         look.buttonImage = tabButton.GetComponent<Image>();
@@ -68,7 +66,7 @@ public static class UpgradePanelTemplate
         button.upgradeType = type;
         button.titleText = Label(row.transform, "Title", "", 48f, new Vector2(-190f, 30f), new Vector2(420f, 70f));
         button.levelText = Label(row.transform, "Level", "", 40f, new Vector2(-190f, -40f), new Vector2(420f, 60f));
-        var buy = Button(row.transform, "Buy Button", "", new Vector2(250f, 0f), new Vector2(300f, 130f), Buy);
+        var buy = UiControls.TextButton(row.transform, "Buy Button", "", new Vector2(250f, 0f), new Vector2(300f, 130f), Buy, translated: false);
         button.button = buy;
         button.priceLabelImage = buy.GetComponent<Image>();
         button.activeLabelColor = Buy;
@@ -79,18 +77,8 @@ public static class UpgradePanelTemplate
 
     internal static TextLabel Label(Transform parent, string name, string text, float size, Vector2 position, Vector2 box)
     {
-        var label = UiParts.Label(parent, name, text, size, TextAnchor.MiddleCenter, Ink);
+        var label = UiParts.Label(parent, name, text, size, TextAnchor.MiddleCenter, UiControls.Ink);
         UiParts.Place(label.rectTransform, new Vector2(0.5f, 0.5f), position, box);
         return label;
-    }
-
-    internal static Button Button(Transform parent, string name, string text, Vector2 position, Vector2 size, Color color)
-    {
-        var image = UiParts.Panel(parent, name, new Vector2(0.5f, 0.5f), size, color);
-        image.rectTransform.anchoredPosition = position;
-        image.raycastTarget = true;
-        var label = Label(image.transform, "Label", text, 48f, Vector2.Zero, size);
-        label.color = Color.white;
-        return image.gameObject.AddComponent<Button>();
     }
 }

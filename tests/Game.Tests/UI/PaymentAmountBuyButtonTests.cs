@@ -20,11 +20,7 @@ public class PaymentAmountBuyButtonTests
     {
         public ButtonScene(int money = 0, int tickets = 0)
         {
-            Goods = new GoodsScene();
-            DataFolder.Root = StationScene.DataRoot;
-            PlatformServices.Current.Files = new FakeFileStore();
-            Saves = new GameObject("Saves").AddComponent<SaveManager>();
-            Saves.Initialize();
+            Stations = new StationScene(files: new FakeFileStore());
             Player = Goods.Player();
             Player.ConsumeInventory!.AddResource(ResourceType.Money, money);
             Player.ConsumeInventory.AddResource(ResourceType.Ticket, tickets);
@@ -37,8 +33,9 @@ public class PaymentAmountBuyButtonTests
             Button.OnBought.AddListener(() => Bought++);
         }
 
-        public GoodsScene Goods { get; }
-        public SaveManager Saves { get; }
+        public StationScene Stations { get; }
+        public GoodsScene Goods => Stations.Goods;
+        public SaveManager Saves => Stations.Saves!;
         public Player Player { get; }
         public PaymentAmountBuyButton Button { get; }
         public int Bought { get; private set; }
@@ -48,7 +45,7 @@ public class PaymentAmountBuyButtonTests
 
         public void Setup(PaymentAmount price) => Button.Setup(price, () => Callbacks++);
 
-        public void Dispose() => Goods.Dispose();
+        public void Dispose() => Stations.Dispose();
     }
 
     private static PaymentAmount Ads(int times, string key = "SkinAd", int tickets = 0) => new()

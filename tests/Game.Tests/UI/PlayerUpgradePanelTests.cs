@@ -21,12 +21,7 @@ public class PlayerUpgradePanelTests
     {
         public PanelScene(int money, bool withStation = true)
         {
-            Goods = new GoodsScene();
-            DataFolder.Root = StationScene.DataRoot;
-            PlatformServices.Current.Files = new FakeFileStore();
-            Saves = new GameObject("Saves").AddComponent<SaveManager>();
-            Saves.Initialize();
-            Saves.LoadLevelSave(0);
+            Stations = new StationScene(files: new FakeFileStore());
             Goods.Config.playerUpgradeData = Table();
             Goods.Config.workerUpgradeData = Table();
             var level = new GameObject("Level").AddComponent<Level>();
@@ -47,8 +42,9 @@ public class PlayerUpgradePanelTests
             Panel.Show(false);
         }
 
-        public GoodsScene Goods { get; }
-        public SaveManager Saves { get; }
+        public StationScene Stations { get; }
+        public GoodsScene Goods => Stations.Goods;
+        public SaveManager Saves => Stations.Saves!;
         public WorkerUpgradeStation? Station { get; }
         public Player Player { get; }
         public PlayerUpgradePanel Panel { get; }
@@ -58,7 +54,7 @@ public class PlayerUpgradePanelTests
         public PlayerUpgradeButton Button(PlayerUpgradeTabType tab, PlayerUpgradeType type) =>
             Panel.upgradeTabs.Single(t => t.TabType == tab).upgradeButtons.Single(b => b.upgradeType == type);
 
-        public void Dispose() => Goods.Dispose();
+        public void Dispose() => Stations.Dispose();
 
         private static PlayerUpgradeData Table() => new()
         {

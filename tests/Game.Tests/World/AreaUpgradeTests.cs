@@ -33,12 +33,7 @@ public class AreaUpgradeTests
     {
         public AreaScene(int money = 600, BuildingAreaUpgradeSaveData? saved = null)
         {
-            Goods = new GoodsScene();
-            DataFolder.Root = StationScene.DataRoot;
-            PlatformServices.Current.Files = new FakeFileStore();
-            Saves = new GameObject("Saves").AddComponent<SaveManager>();
-            Saves.Initialize();
-            Saves.LoadLevelSave(0);
+            Stations = new StationScene(files: new FakeFileStore());
             if (saved is not null) Saves.Level!.Buildings.OverrideAreaUpgrade(saved, false);
             Controls = new GameObject("Controls").AddComponent<ControlsManager>();
             Ui = new GameObject("UI").AddComponent<GameUI>();
@@ -67,8 +62,9 @@ public class AreaUpgradeTests
             area.Initialize(new GameObject("Food court").AddComponent<Building>());
         }
 
-        public GoodsScene Goods { get; }
-        public SaveManager Saves { get; }
+        public StationScene Stations { get; }
+        public GoodsScene Goods => Stations.Goods;
+        public SaveManager Saves => Stations.Saves!;
         public ControlsManager Controls { get; }
         public GameUI Ui { get; }
         public BuildingAreaUpgradeScreen Screen { get; }
@@ -85,7 +81,7 @@ public class AreaUpgradeTests
 
         public void Run(float seconds) => Goods.Host.RunSeconds(seconds);
 
-        public void Dispose() => Goods.Dispose();
+        public void Dispose() => Stations.Dispose();
 
         private static PaymentAmount Price(int money) =>
             new() { paymentType = PaymentAmountType.Resource, resourceRequirement = new ResourceRequirement(ResourceType.Money, money) };
