@@ -9,6 +9,7 @@ using Engine.Objects;
 using Engine.Platform;
 using Foundation.Values;
 using Game.Tests.Goods;
+using Game.Tests.Publisher;
 using Game.Tests.Stations;
 using Game.Tests.Support;
 using Pawns;
@@ -208,5 +209,25 @@ public class AreaUpgradeTests
         Assert.Contains(errors, e => e.Contains("TerraceUpgrades") && e.Contains("levels[0].stages.stages[1].key") && e.Contains("'Wood'"));
         Assert.Contains(errors, e => e.Contains("stages[2].key") && e.Contains("empty"));
         Assert.Contains(errors, e => e.Contains("stages[2].price.rewardedAdWatchTimes") && e.Contains("one ad"));
+    }
+
+    [Theory]
+    [InlineData(SimulatedAdMode.GrantAtOnce, true)]
+    [InlineData(SimulatedAdMode.Refuse, false)]
+    public void A_stage_priced_in_an_ad_is_applied_after_one_granted_ad_and_not_without_one(SimulatedAdMode mode, bool applied)
+    {
+        using var publisher = new PublisherFixture(adMode: mode);
+        var template = new GameObject("Card").AddComponent<BuildingAreaUpgradeCard>();
+        var cards = new GameObject("Cards").AddComponent<BuildingAreaUpgradeCardCollection>();
+        cards.cardTemplate = template;
+        var heard = new List<string>();
+        cards.OnCardApplied.AddListener(card => heard.Add(card.UpgradeStage!.Key));
+        var price = new PaymentAmount { paymentType = PaymentAmountType.WatchRewardedAd, rewardedAdPlacementKey = "Garden", kelCustomEventKey = 5 };
+        cards.CreateCards([new BuildingAreaUpgradeStage { key = "Arches", price = price }]);
+
+        cards.cards[0].Buy();
+        publisher.Game.Host.RunSeconds(0.5f);
+        Assert.Equal(applied ? ["Arches"] : [], heard);
+        Assert.Equal(applied, cards.cards[0].Applied);
     }
 }
