@@ -1,5 +1,8 @@
 using System.Numerics;
 using Content.UserInterface;
+using Data.Animations;
+using Engine.Core;
+using Engine.Rendering;
 using Core.Config;
 using Core.Managers;
 using Data.Payments;
@@ -229,5 +232,36 @@ public class AreaUpgradeTests
         publisher.Game.Host.RunSeconds(0.5f);
         Assert.Equal(applied ? ["Arches"] : [], heard);
         Assert.Equal(applied, cards.cards[0].Applied);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void The_mesh_switch_swaps_the_model_and_grows_it_in_only_while_it_is_in_the_scene_with_scale_data(bool inScene, bool animated)
+    {
+        using var host = new HeadlessHost();
+        var handler = new GameObject("Area").AddComponent<BuildingAreaUpgradeHandler>();
+        var model = new GameObject("Model");
+        model.transform.localScale = new Vector3(2f);
+        var filter = model.AddComponent<MeshFilter>();
+        var meshes = new[] { MeshLibrary.Get("Cube"), MeshLibrary.Get("Sphere"), MeshLibrary.Get("Cone") };
+        var swap = model.AddComponent<BuildingAreaUpgradeMeshSwitch>();
+        swap.meshFilter = filter;
+        swap.upgradeLevelMeshes = [new UpgradeLevelStageMeshes { stageMeshes = [meshes[0], meshes[1]] }, new UpgradeLevelStageMeshes { stageMeshes = [meshes[2]] }];
+        if (animated) swap.scaleData = new Optional<ScaleAnimationData>(new ScaleAnimationData { duration = 1f }, true);
+        swap.Initialize(handler);
+        model.SetActive(inScene);
+
+        handler.OnLevelUpdated.Invoke(0, 1);
+        Assert.Same(meshes[1], filter.sharedMesh);
+        host.RunSeconds(0.5f);
+        var growing = inScene && animated;
+        Assert.Equal(growing ? 1f : 2f, model.transform.localScale.X, 1);
+
+        handler.OnPreviewStageUpdated.Invoke(5, 7);
+        Assert.Same(meshes[2], filter.sharedMesh);
+        host.RunSeconds(1.1f);
+        Assert.Equal(new Vector3(2f), model.transform.localScale);
     }
 }
