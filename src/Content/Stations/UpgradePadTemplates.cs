@@ -19,7 +19,7 @@ public static class UpgradePadTemplates
     private static readonly Color PayPad = Color.FromHex("#6BCB77");
     private static readonly Color Post = Color.FromHex("#F4EEE2");
     private static readonly Color Star = Color.FromHex("#F5C542");
-    private const float WidgetHeight = 1.8f;
+    private const float WidgetHeight = 2.4f;
     private const float IconHeight = 1.4f;
 
     /// <summary>A pad of kind <typeparamref name="T"/> saved under <paramref name="savableIndex"/>; the level must list it among its preloaded elements.</summary>
