@@ -120,13 +120,14 @@ public static class SkinShopScreenTemplate
         card.unAppliedCardColor = CardColor;
         card.appliedCardColor = AppliedColor;
         card.cardButton = root.AddComponent<Button>();
-        card.skinIcon = SkinShopIconTemplate.Build(root.transform, new Vector2(0f, 40f));
-        card.skinNameText = UiParts.Label(root.transform, "Name", "", 40f, TextAnchor.MiddleCenter, UiControls.Ink);
-        UiParts.Place(card.skinNameText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(280f, 60f));
+        card.skinIcon = SkinShopIconTemplate.Build(root.transform, new Vector2(0f, 55f));
+        card.skinNameText = UiParts.Label(root.transform, "Name", "", 36f, TextAnchor.MiddleCenter, UiControls.Ink);
+        UiParts.Place(card.skinNameText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -100f), new Vector2(280f, 56f));
         var shade = UiParts.Panel(root.transform, "Lock", new Vector2(0.5f, 0.5f), CardSize, LockShade);
         var lockLabel = UiParts.Label(shade.transform, "Label", "Locked", 44f, TextAnchor.MiddleCenter, Color.white);
-        UiParts.Place(lockLabel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(280f, 60f));
+        UiParts.Place(lockLabel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(280f, 60f));
         card.lockObject = shade.gameObject;
+        card.buyButton = BuyButtonTemplate.Build(root.transform, new Vector2(0f, -152f), new Vector2(260f, 64f));
         return card;
     }
 }

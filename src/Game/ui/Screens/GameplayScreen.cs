@@ -1,3 +1,5 @@
+using Core.Managers;
+using Core.Previews;
 using UI.Elements;
 using UI.Panels;
 
@@ -35,7 +37,10 @@ public class GameplayScreen : GameScreen
     {
         if (Opened) return;
         base.Open();
-        playerPortrait?.Setup(out _);
+        if (playerPortrait is null) return;
+        playerPortrait.Setup(out var portrait);
+        // The portrait wears what the player wears, a skin bought in the shop included.
+        if (portrait is PawnPreviewObject preview && PlayerManager.I?.PlayerInstance?.Graphics?.CurrentSkinData is { } skin) preview.SetPreviewPawnSkin(skin);
     }
 
     public override void Close()

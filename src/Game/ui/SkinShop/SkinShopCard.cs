@@ -20,6 +20,7 @@ public class SkinShopCard : Behaviour
     internal SkinShopCardState state = SkinShopCardState.None;
     public RectTransform? rootRectTransform;
     public Button? cardButton;
+    public PaymentAmountBuyButton? buyButton;
     public GameObject? lockObject;
     public Image? skinImage;
     public SkinShopCardIcon? skinIcon;
@@ -51,6 +52,11 @@ public class SkinShopCard : Behaviour
         if (skinImage is not null && data.ShopSprite is { } sprite) skinImage.sprite = sprite;
         skinIcon?.Show(data.Look);
         if (skinNameText is not null) skinNameText.text = data.SkinName;
+        if (buyButton is not null)
+        {
+            buyButton.Setup(data.Price, null);
+            buyButton.OnBought.AddListener(OnBoughtCallback);
+        }
         Refresh();
     }
 
@@ -60,6 +66,7 @@ public class SkinShopCard : Behaviour
         var locked = !IsSkinUnlocked();
         ToggleLockObject(locked);
         ToggleBuyButton(locked);
+        buyButton?.Refresh();
     }
 
     public bool IsSkinUnlocked() => skinData is not null && SaveManager.I?.Player?.Skins.IsSkinUnlocked(skinData.Key) == true;
@@ -114,9 +121,7 @@ public class SkinShopCard : Behaviour
 
     public void ToggleLockObject(bool toggle) => lockObject?.SetActive(toggle);
 
-    public void ToggleBuyButton(bool toggle)
-    {
-    }
+    public void ToggleBuyButton(bool toggle) => buyButton?.gameObject.SetActive(toggle);
 
     /// <summary>Drops every listener of the card's events and destroys it.</summary>
     public void Destroy()

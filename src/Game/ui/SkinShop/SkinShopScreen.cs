@@ -35,6 +35,7 @@ public class SkinShopScreen : GameScreen
     public override void Initialize()
     {
         base.Initialize();
+        playerMoneyPanel?.InitializePlayer();
         upgradeCardCollection?.DisableAll();
         if (cardCollection is not null)
         {
