@@ -120,6 +120,68 @@ public class SkinShopTests
     }
 
     [Theory]
+    [InlineData("Chef", 0)]
+    [InlineData("Racer", 2)]
+    [InlineData("Scholar", 0)]
+    public void Buying_a_locked_skin_pays_its_price_unlocks_it_and_makes_it_the_player_s_saved_skin(string key, int ads)
+    {
+        using var game = new GameTestHost();
+        Boot(game);
+        var wallet = PlayerManager.I!.PlayerInstance!.ConsumeInventory!;
+        var shop = OpenShop(game);
+        var card = Card(shop, key);
+        var buy = card.buyButton!;
+        Assert.True(buy.gameObject.activeSelf);
+        if (ads == 0)
+        {
+            buy.BuyButton();
+            Assert.Equal(key != "Chef", card.IsSkinUnlocked());
+            wallet.AddResource(Data.World.Resources.ResourceType.Money, 800);
+            buy.BuyButton();
+        }
+        else
+        {
+            wallet.AddResource(Data.World.Resources.ResourceType.Money, 800);
+            // Each granted ad answers the button; the last one buys.
+            for (var i = 0; i < ads; i++)
+            {
+                Assert.False(card.IsSkinUnlocked());
+                buy.OnRewardedAdFinished(true);
+            }
+        }
+
+        Assert.True(card.IsSkinUnlocked());
+        Assert.Equal(key == "Chef" ? 300 : 800, wallet.GetResourceCountByType(Data.World.Resources.ResourceType.Money));
+        Assert.False(buy.gameObject.activeSelf);
+        Assert.False(card.lockObject!.activeSelf);
+        Assert.True(card.Applied);
+        Assert.Single(shop.cardCollection!.Cards, c => c.Applied);
+        Assert.Equal(key, Worn());
+        Assert.Equal(key, SaveManager.I!.Player!.Skins.CurrentSkinKey);
+        Assert.Equal(2, SaveManager.I.Player.Skins.UnlockedSkinKeys.Count);
+    }
+
+    [Fact]
+    public void Without_a_pawn_preview_the_error_is_logged_at_each_opening_and_the_shop_still_selects_and_sells()
+    {
+        using var game = new GameTestHost();
+        Boot(game);
+        var shop = (SkinShopScreen)GameUI.I!.Screens[GameScreenType.SkinShop];
+        shop.previewImage = null;
+        OpenShop(game);
+        GameUI.I.OpenScreen(GameScreenType.Gameplay);
+        game.Host.RunSeconds(0.3f);
+        OpenShop(game);
+
+        Assert.Equal(2, game.Log.Errors.Count(error => error.Contains("SkinShop" + SkinShopScreen.NotPawnPreviewError)));
+        var scholar = Card(shop, "Scholar");
+        scholar.OnCardButtonClicked();
+        Assert.Equal("Scholar", shop.selectedSkinNameText!.text);
+        scholar.buyButton!.BuyButton();
+        Assert.Equal("Scholar", Worn());
+    }
+
+    [Theory]
     [InlineData(-0.5f, "-0.5")]
     [InlineData(0f, "+0")]
     [InlineData(1.25f, "+1.25")]

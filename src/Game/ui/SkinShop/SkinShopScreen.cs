@@ -116,8 +116,8 @@ public class SkinShopScreen : GameScreen
     private void SetupPreview()
     {
         _pawnPreviewObject = null;
-        if (previewImage is null) return;
-        previewImage.Setup(out var textureObject);
+        CameraTextureObject? textureObject = null;
+        previewImage?.Setup(out textureObject);
         if (textureObject is PawnPreviewObject pawnPreview) _pawnPreviewObject = pawnPreview;
         else Log.Error(type + NotPawnPreviewError, this);
     }
