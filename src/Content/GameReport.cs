@@ -12,9 +12,9 @@ using World.Tables;
 namespace Content;
 
 /// <summary>
-/// What the game adds to a run's report: the food court's clients and workers, the seats kept for clients that are
-/// gone, the constructions built, and where the player stands at the end, its money, how many items it carries, the
-/// skin it wears and how many skins it owns.
+/// What the game adds to a run's report: the food court's clients (and how many outfits they wear) and workers, the
+/// seats kept for clients that are gone, the constructions built, and where the player stands at the end, its money,
+/// how many items it carries, the skin it wears and how many skins it owns.
 /// </summary>
 public static class GameReport
 {
@@ -30,6 +30,7 @@ public static class GameReport
             ["mostAlive"] = ClientCounters.MostAlive,
             ["oldestAliveSeconds"] = ReportNumber.Rounded(OldestAge(clients)),
             ["oldest"] = Describe(Oldest(clients)),
+            ["outfits"] = Outfits(clients),
             ["longestStaySeconds"] = ReportNumber.Rounded(ClientCounters.LongestStay),
             ["workers"] = EngineObject.FindObjectsOfType<Worker>().Count,
         };
@@ -49,6 +50,17 @@ public static class GameReport
             ["skin"] = player.Graphics?.CurrentSkinData?.Key,
             ["skinsOwned"] = SaveManager.I?.Player?.Skins.UnlockedSkinKeys.Count ?? 0,
         };
+    }
+
+    // Different combinations of cap, shirt, trousers and skin among the clients.
+    private static int Outfits(List<Client> clients)
+    {
+        var outfits = new HashSet<(object?, object?, object?, object?)>();
+        foreach (var client in clients)
+        {
+            if (client.Graphics?.SkinInstance?.ClothesSet is { } set) outfits.Add((set.CurrentCap, set.CurrentUpper, set.CurrentPants, set.CurrentSkin));
+        }
+        return outfits.Count;
     }
 
     private static float OldestAge(List<Client> clients) => Oldest(clients) is { } oldest ? Time.time - oldest.SpawnTime : 0f;

@@ -66,6 +66,15 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     }
 
     [WindowFact]
+    public void Clients_of_one_crowd_do_not_all_wear_the_same_clothes()
+    {
+        var run = _runs.Autoplayed(_display.Display);
+        var crowded = run.Shots.Where(shot => (int)shot.Report["pawns"]!["clients"]! >= 2).ToList();
+        Assert.NotEmpty(crowded);
+        foreach (var shot in crowded) Assert.True((int)shot.Report["pawns"]!["outfits"]! >= 2, $"all clients dress alike in the {shot}");
+    }
+
+    [WindowFact]
     public void Clients_show_what_they_ordered_in_their_bubbles()
     {
         var run = _runs.Autoplayed(_display.Display);
