@@ -1,21 +1,14 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Desktop.Tests;
 
 /// <summary>
 /// The settings screen, the publisher's panel and a simulated rewarded ad in the window, played by taps in a --debug
-/// run. Each frame is read with the report of that frame. With FAIRGROUND_SHOTS_DIR set the frames are kept there.
+/// run. Each frame is read with the report of that frame.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class SettingsAndAdWindowTests : IDisposable
+public sealed class SettingsAndAdWindowTests(XvfbDisplay display)
 {
-    private static readonly string? KeptFolder = Environment.GetEnvironmentVariable("FAIRGROUND_SHOTS_DIR");
-    private readonly XvfbDisplay _display;
-    private readonly string _folder = Directory.CreateTempSubdirectory("fairground-settings-").FullName;
-
-    public SettingsAndAdWindowTests(XvfbDisplay display) => _display = display;
-
     // Taps in window fractions: the HUD's settings button, the privacy-and-language button, the language button, the
     // panel's close, the screen's close, the HUD's debug button, then the debug screen's rewarded ad.
     private static readonly (float Seconds, float X, float Y)[] Taps =
@@ -30,20 +23,9 @@ public sealed class SettingsAndAdWindowTests : IDisposable
     [WindowFact]
     public void The_settings_open_from_the_hud_the_language_button_switches_the_texts_and_an_ad_counts_down_and_grants()
     {
-        var script = Path.Combine(_folder, "taps.txt");
-        File.WriteAllLines(script, Taps.SelectMany(t => new[] { Line(t.Seconds, t.X, t.Y, "down"), Line(t.Seconds + 0.1f, t.X, t.Y, "up") }));
-        var shotsFolder = KeptFolder is null ? _folder : Directory.CreateDirectory(Path.Combine(KeptFolder, "settings")).FullName;
-        var arguments = new List<string> { "--debug", "--seconds", "19", "--touch-script", script, "--data-dir", Path.Combine(_folder, "data"), "--report", Path.Combine(_folder, "report.json") };
-        foreach (var (name, seconds) in Shots) arguments.AddRange(["--screenshot-at", $"{seconds.ToString(CultureInfo.InvariantCulture)}:{Path.Combine(shotsFolder, name + ".png")}"]);
-
-        var result = FairgroundProcess.Run(_display.Display, TimeSpan.FromMinutes(2), [.. arguments]);
-
-        Assert.True(result.ExitCode == 0, result.Output);
-        var report = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "report.json")))!;
-        Assert.Equal(0, (int)report["exceptions"]!);
-        var frames = report["screenshots"]!.AsArray().ToDictionary(s => Path.GetFileNameWithoutExtension((string)s!["path"]!), s => s!);
-        JsonNode Publisher(string shot) => frames[shot]["publisher"]!;
-        Screenshot Image(string shot) => Screenshot.Load((string)frames[shot]["path"]!);
+        using var run = TappedRun.Play(display.Display, "settings", 19f, Taps, Shots);
+        JsonNode Publisher(string shot) => run[shot]["publisher"]!;
+        Screenshot Image(string shot) => run.Image(shot);
 
         Assert.Equal(("Settings", false, "EN"), State(Publisher("settings")));
         Assert.True(Image("settings").Share(Sheet, IsSheet) > 0.5, "the settings sheet is not drawn");
@@ -58,14 +40,12 @@ public sealed class SettingsAndAdWindowTests : IDisposable
         Assert.True(Image("ad").Share(new PixelRect(0, 300, 540, 300), Pixels.Dark) > 0.8, "the ad overlay does not cover the screen");
         Assert.True(Image("ad").Count(new PixelRect(440, 10, 90, 90), p => Pixels.R(p) > 180 && Pixels.G(p) < 100) > 500, "the ad's close button is not drawn");
 
-        var granted = frames["granted"];
+        var granted = run["granted"];
         Assert.Null(granted["publisher"]!["adSecondsLeft"]);
         Assert.Equal((1, 1), ((int)granted["publisher"]!["adsShown"]!, (int)granted["publisher"]!["adsGranted"]!));
         Assert.Equal(100000, (int)granted["player"]!["money"]!);
         Assert.True(Image("granted").Share(new PixelRect(0, 300, 540, 300), Pixels.Dark) < 0.8, "the ad overlay is still there");
     }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static readonly PixelRect Sheet = new(60, 300, 420, 300);
     private static readonly PixelRect Title = new(60, 280, 420, 50);
@@ -87,7 +67,4 @@ public sealed class SettingsAndAdWindowTests : IDisposable
         }
         return count;
     }
-
-    private static string Line(float seconds, float x, float y, string phase) =>
-        string.Create(CultureInfo.InvariantCulture, $"{seconds} {x} {y} {phase}");
 }
