@@ -6,7 +6,6 @@ using Engine.Objects;
 using Engine.Rendering;
 using Foundation.Values;
 using Pawns.Skins;
-using static Engine.Animation.HumanoidBones;
 
 namespace Content.Pawns;
 
@@ -42,7 +41,6 @@ public static class PawnFigure
         skin.animatorEventHandler = handler;
         skin.centerPoint = StationParts.Point(rig, "CenterPoint", new Vector3(0f, 0.95f, 0f));
         skin.stackHolder = StationParts.Point(rig, "StackHolder", new Vector3(0f, 0.72f, -0.4f));
-        skin.itemHolderRightHand = StationParts.Point(rig.gameObject.FindDescendant(HandR)!.transform, "ItemHolderRightHand", new Vector3(0f, -0.08f, 0f));
         return skin;
     }
 

@@ -19,7 +19,6 @@ public class PawnSkin : Behaviour
     public Animator? animator;
     public AnimatorEventHandler? animatorEventHandler;
     internal Transform? centerPoint;
-    internal Transform? itemHolderRightHand;
     internal Transform? stackHolder;
     internal SerializableDictionary<PlayerUpgradeType, PawnSkinBoosterObjects> boosterObjects = new();
     internal Optional<PawnSkinClothesSet> clothesSet = new(null, false);
@@ -31,8 +30,6 @@ public class PawnSkin : Behaviour
 
     /// <summary>Centre of the body: counted goods fly to and from it.</summary>
     public Transform? CenterPoint => centerPoint;
-
-    public Transform? ItemHolderRightHand => itemHolderRightHand;
 
     /// <summary>Base of the carried stack.</summary>
     public Transform? StackHolder => stackHolder;

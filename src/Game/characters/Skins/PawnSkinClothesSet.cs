@@ -34,9 +34,6 @@ public class PawnSkinClothesSet : Behaviour
         CurrentCap = caps.Count > 0 && SharedRandom.value < CapChance ? WearRandom(caps) : null;
     }
 
-    /// <summary>Shows or hides the chosen cap, if any.</summary>
-    public void ToggleCap(bool visible) => CurrentCap?.SetActive(visible);
-
     private static PawnSkinObjectGroup WearRandom(List<PawnSkinObjectGroup> pieces)
     {
         var piece = pieces[SharedRandom.Range(0, pieces.Count)];

@@ -8,8 +8,6 @@ public class PawnSkinObjectGroup
 {
     internal GameObject[] objects = [];
 
-    public IReadOnlyList<GameObject> Objects => objects;
-
     public bool IsActive => objects.Length > 0 && objects[0].activeSelf;
 
     public void SetActive(bool active)

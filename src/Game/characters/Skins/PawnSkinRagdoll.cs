@@ -7,8 +7,6 @@ public class PawnSkinRagdoll : Behaviour
 {
     internal PawnSkinRagdollPart[] parts = [];
 
-    public IReadOnlyList<PawnSkinRagdollPart> Parts => parts;
-
     /// <summary>The first part marked as the spine, or null.</summary>
     public PawnSkinRagdollPart? GetSpinePart() => Array.Find(parts, part => part.IsSpine);
 

@@ -28,8 +28,6 @@ public class SkinShopScreen : GameScreen
 
     [NonSerialized] private PawnPreviewObject? _pawnPreviewObject;
 
-    public PlayerResourceCounterPanel? PlayerMoneyPanel => playerMoneyPanel;
-
     public PawnPreviewObject? PawnPreviewObject => _pawnPreviewObject;
 
     public override void Initialize()

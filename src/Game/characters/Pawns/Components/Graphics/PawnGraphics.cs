@@ -1,4 +1,3 @@
-using System.Numerics;
 using Data.Boosters;
 using Data.Pawns;
 using Engine.Core;
@@ -33,8 +32,6 @@ public class PawnGraphics : PawnComponent, IUpdate
 
     /// <summary>The skin's stack holder; the skin holder without a skin or holder.</summary>
     public Transform GetStackTransform() => skinInstance?.StackHolder ?? SkinHolder;
-
-    public Vector3 GetSkinHolderLocalPosition() => SkinHolder.localPosition;
 
     protected override void OnSetup()
     {
