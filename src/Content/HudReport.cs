@@ -14,7 +14,7 @@ namespace Content;
 
 /// <summary>
 /// What the HUD shows when the report is written, so a screenshot can be held against it: the counters' texts, the
-/// portrait, the shown construction widgets' remaining prices, the shown order bubbles and the fill rings over timed
+/// portrait, the screen's buttons, the shown construction widgets' remaining prices, the shown order bubbles and the fill rings over timed
 /// zones. Each comes with where it is on screen, <c>[left, top, width, height]</c> in window pixels from the top-left
 /// (null when behind the camera), and a widget with the point <c>[x, y]</c> where what it belongs to stands. A scan of
 /// the live objects made only when a report is built.
@@ -31,6 +31,7 @@ public static class HudReport
             hud["money"] = Counter(screen.PlayerMoneyPanel);
             hud["tickets"] = Counter(screen.PlayerTicketPanel);
             hud["portrait"] = Portrait(screen.playerPortrait);
+            hud["buttons"] = Buttons(screen);
         }
         var camera = Camera.main;
         hud["constructions"] = Constructions(camera);
@@ -57,6 +58,17 @@ public static class HudReport
         var ring = picture?.transform.parent?.gameObject.GetComponent<RectTransform>();
         if (picture is null || ring is null) return null;
         return new JsonObject { ["shown"] = picture.gameObject.activeInHierarchy, ["rect"] = ScreenRect(ring) };
+    }
+
+    // The screen's own buttons (skins, settings, debug), which cover the park where they stand.
+    private static JsonArray Buttons(Component screen)
+    {
+        var list = new JsonArray();
+        foreach (var button in screen.GetComponentsInChildren<Button>())
+        {
+            if (button.GetComponent<RectTransform>() is { } rect) list.Add(new JsonObject { ["name"] = button.name, ["rect"] = ScreenRect(rect) });
+        }
+        return list;
     }
 
     private static JsonArray Constructions(Camera? camera)

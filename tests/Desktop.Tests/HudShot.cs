@@ -26,11 +26,12 @@ public sealed class HudShot
     public Screenshot Image => _image ??= Screenshot.Load((string)Report["path"]!);
 
     /// <summary>The entries of a HUD list (constructions, orders, rings) wholly on screen and clear of the screen's own HUD
-    /// (with its rims).</summary>
+    /// (counters, portrait and buttons, with their rims).</summary>
     public IEnumerable<(JsonNode Entry, PixelRect Rect)> OnScreen(string list)
     {
-        var screenHud = new[] { "money", "tickets", "portrait" }.Select(name => PixelRect.From(Hud[name]?["rect"])).OfType<PixelRect>()
-            .Select(rect => rect.Inset(-0.05)).ToList();
+        var screenHud = new[] { "money", "tickets", "portrait" }.Select(name => Hud[name]?["rect"])
+            .Concat(Hud["buttons"]!.AsArray().Select(button => button!["rect"]))
+            .Select(PixelRect.From).OfType<PixelRect>().Select(rect => rect.Inset(-0.05)).ToList();
         foreach (var entry in Hud[list]!.AsArray())
         {
             if (PixelRect.From(entry!["rect"]) is not { } rect || !rect.Within(Image.Width, Image.Height)) continue;
