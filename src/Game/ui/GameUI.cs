@@ -42,6 +42,9 @@ public class GameUI : Behaviour
 
     public ErrorScreen? ErrorScreen { get; private set; }
 
+    /// <summary>The ride-focus screen, when the root has one.</summary>
+    public RideFocusScreen? RideFocusScreen { get; private set; }
+
     /// <summary>Raised whenever <see cref="OpenScreen"/> opens a screen.</summary>
     public GameEvent<GameScreenType> OnScreenOpened { get; } = new();
 
@@ -69,6 +72,7 @@ public class GameUI : Behaviour
         }
         GameplayScreen = RequireScreen<GameplayScreen>(GameScreenType.Gameplay);
         ErrorScreen = RequireScreen<ErrorScreen>(GameScreenType.Error);
+        RideFocusScreen = _screens.GetValueOrDefault(GameScreenType.RideFocus) as RideFocusScreen;
         OpenScreen(showScreenOnStart);
     }
 

@@ -1,16 +1,51 @@
+using Core.Managers;
 using Data.World.Resources;
 using Saves;
+using UI;
+using UI.Screens;
+using World.Rides;
 
 namespace Pawns;
 
 /// <summary>
-/// The pawn the joystick steers. So far its identity as the player and its money, loaded from and saved to the
-/// player save; its skin, experience, navigation arrow and its reactions to screens and vehicles come with the
+/// The pawn the joystick steers. So far its identity as the player, its money, loaded from and saved to the
+/// player save, and the ride focus that holds it while it watches a ride; its skin, experience, navigation arrow and its reactions to screens and vehicles come with the
 /// player character itself.
 /// </summary>
 public class Player : Pawn
 {
+    [NonSerialized] private AttractionFocusController? _currentAttractionController;
+
+    /// <summary>The ride focus the player is watching, or none.</summary>
+    public AttractionFocusController? CurrentAttractionController => _currentAttractionController;
+
     protected override void OnInitialized() => LoadMoney();
+
+    /// <summary>Watches a ride: a focus before it ends, the ride-focus screen opens, the controls and the player's input and sensing are off.</summary>
+    public void SetAttractionFocusController(AttractionFocusController controller)
+    {
+        if (_currentAttractionController is { } previous && previous != controller) ExitCurrentAttractionFocusController(true);
+        _currentAttractionController = controller;
+        GameUI.I?.OpenScreen(GameScreenType.RideFocus);
+        ToggleControls(false);
+    }
+
+    /// <summary>Stops watching (ending the focus itself when <paramref name="stopFocus"/>) and gives back the HUD and the controls.</summary>
+    public void ExitCurrentAttractionFocusController(bool stopFocus)
+    {
+        if (_currentAttractionController is not { } current) return;
+        _currentAttractionController = null;
+        if (stopFocus) current.StopIndefiniteFocus();
+        GameUI.I?.OpenScreen(GameScreenType.Gameplay);
+        ToggleControls(true);
+    }
+
+    private void ToggleControls(bool enabled)
+    {
+        ControlsManager.I?.Toggle(enabled);
+        input?.Lock(!enabled);
+        actions?.Lock(!enabled);
+    }
 
     // The saved money is the first Money add, so a running income booster never multiplies it.
     private void LoadMoney()
