@@ -48,14 +48,15 @@ public static class PawnTemplates
     /// A food-court client's template that runs the whole road itself: register, order, seat, leaving; it becomes
     /// <paramref name="data"/>'s template.
     /// </summary>
-    public static Client BuildFoodCourtClient(PawnData data, PawnPhysicsSettings physics, int layer)
-    {
-        var template = Create<Client, PawnActions>("Client", PawnLook.Client, physics, layer);
-        template.gameObject.AddComponent<PawnPathfinder>();
-        WorldWidgetTemplates.ClientWidget(template.transform);
-        template.orderHandler = template.gameObject.AddComponent<ClientOrderHandler>();
-        return Attach(data, template);
-    }
+    public static Client BuildFoodCourtClient(PawnData data, PawnPhysicsSettings physics, int layer) =>
+        Attach(data, ClientRoad<Client>("Client", physics, layer));
+
+    /// <summary>
+    /// A park visitor's template: queues at the entrance and a ride, rides, and may go on along the food-court client's
+    /// road; it becomes <paramref name="data"/>'s template.
+    /// </summary>
+    public static ThemeParkClient BuildParkVisitor(PawnData data, PawnPhysicsSettings physics, int layer) =>
+        Attach(data, ClientRoad<ThemeParkClient>("Visitor", physics, layer));
 
     /// <summary>A hired worker's template, run by its state machine's nodes; it becomes <paramref name="data"/>'s template.</summary>
     public static Worker BuildWorker(PawnData data, PawnPhysicsSettings physics, int layer)
@@ -74,6 +75,15 @@ public static class PawnTemplates
     /// </summary>
     public static Npc BuildPlayerPreview(PawnData data, PawnPhysicsSettings physics, int layer) =>
         Attach(data, Create<Npc, PawnActions>("Player Preview", PawnLook.Player, physics, layer));
+
+    private static T ClientRoad<T>(string name, PawnPhysicsSettings physics, int layer) where T : Client, new()
+    {
+        var template = Create<T, PawnActions>(name, PawnLook.Client, physics, layer);
+        template.gameObject.AddComponent<PawnPathfinder>();
+        WorldWidgetTemplates.ClientWidget(template.transform);
+        template.orderHandler = template.gameObject.AddComponent<ClientOrderHandler>();
+        return template;
+    }
 
     private static T Attach<T>(PawnData data, T template) where T : Pawn
     {
