@@ -1,4 +1,8 @@
+using Engine.Objects;
+using Engine.UI;
 using Foundation.Values;
+using UI.Elements;
+using UI.WorldSpace;
 using World.Interactions;
 using World.Rides;
 
@@ -183,5 +187,37 @@ public class RideCycleTests
         scene.Run(0.5f);
         Assert.Equal(charged, scene.MoneyOnPile());
         if (charged == 0) Assert.Empty(scene.Pile.StoredResources);
+    }
+
+    [Fact]
+    public void The_seat_counter_shows_occupied_over_active_seats_and_is_gone_while_the_ride_runs()
+    {
+        using var scene = new RideScene(seatCount: 3);
+        var widget = new GameObject("RideUI");
+        var canvas = widget.AddComponent<Canvas>();
+        var root = new GameObject("Root");
+        root.AddComponent<RectTransform>();
+        root.transform.SetParent(widget.transform, false);
+        var ui = widget.AddComponent<CarnivalRideUI>();
+        ui.rootCanvas = canvas;
+        ui.rootElement = root.AddComponent<AnimatedCanvasElement>();
+        ui.seatText = root.AddComponent<TextLabel>();
+        scene.Seats[2].gameObject.SetActive(false);
+        ui.Initialize(scene.Ride);
+        scene.Run(0.5f);
+        Assert.Equal("0/2", ui.seatText.text);
+        Assert.True(ui.rootElement.Visible);
+
+        scene.FillSeats();
+        Assert.Equal("2/2", ui.seatText.text);
+        scene.Ride.StartRide();
+        scene.Run(0.5f);
+        Assert.False(ui.rootElement.Visible);
+        Assert.False(canvas.enabled);
+        scene.EndMotion();
+        scene.Run(1.5f);
+        Assert.Equal("0/2", ui.seatText.text);
+        Assert.True(ui.rootElement.Visible);
+        Assert.True(canvas.enabled);
     }
 }

@@ -79,12 +79,13 @@ internal sealed class RideScene : IDisposable
         return (ThemeParkClient)PawnBuilder.Build(build);
     }
 
-    /// <summary>Seats a visitor in every seat through admission; they sit down at once.</summary>
+    /// <summary>Seats a visitor in every active seat through admission; they sit down at once.</summary>
     public List<ThemeParkClient> FillSeats()
     {
         var visitors = new List<ThemeParkClient>();
         for (var i = 0; i < Seats.Length; i++)
         {
+            if (!Seats[i].IsSeatActive) continue;
             var visitor = Visitor(i);
             Assert.True(Ride.PassClientToSeat(visitor));
             visitors.Add(visitor);
