@@ -1,21 +1,14 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Curves;
-using Engine.Events;
-using Engine.Mathematics;
-using Engine.Objects;
 
 namespace World.RideMotion;
 
 /// <summary>
-/// A ride moved by curves over <see cref="duration"/>: each physics step offsets its start position by the three
-/// position curves and turns its start rotation by the three rotation curves (in half turns). At the end it snaps
-/// back to its start pose and raises <see cref="onRideComplete"/>.
+/// A ride moved by curves (5 s by default): its start position is offset by the three position curves and its start
+/// rotation turned by the three rotation curves, in half turns.
 /// </summary>
-public class AttractionAnimationRideController : Behaviour, IFixedUpdate
+public class AttractionAnimationRideController : CurveRide
 {
-    public float duration = 5f;
-    internal float time;
     public AnimationCurve positionXCurve = AnimationCurve.Constant(0f, 1f, 0f);
     public AnimationCurve positionYCurve = AnimationCurve.Constant(0f, 1f, 0f);
     public AnimationCurve positionZCurve = AnimationCurve.Constant(0f, 1f, 0f);
@@ -24,10 +17,11 @@ public class AttractionAnimationRideController : Behaviour, IFixedUpdate
     public AnimationCurve rotationZCurve = AnimationCurve.Constant(0f, 1f, 0f);
     internal Vector3 startPosition;
     internal Quaternion startRotation = Quaternion.Identity;
-    internal bool isStarted;
-    public GameEvent onRideComplete = new();
 
-    public bool IsStarted => isStarted;
+    public AttractionAnimationRideController()
+        : base(5f)
+    {
+    }
 
     protected override void Awake()
     {
@@ -35,30 +29,14 @@ public class AttractionAnimationRideController : Behaviour, IFixedUpdate
         startRotation = transform.rotation;
     }
 
-    public void StartRide() => isStarted = true;
-
-    public void StopRide() => Stop();
-
-    public void FixedUpdate()
+    protected override void Pose(float t)
     {
-        if (!isStarted) return;
-        time += Time.deltaTime;
-        var t = time / duration;
         transform.localPosition = startPosition + new Vector3(positionXCurve.Evaluate(t), positionYCurve.Evaluate(t), positionZCurve.Evaluate(t));
         transform.rotation = startRotation * HalfTurns(rotationXCurve, rotationYCurve, rotationZCurve, t);
-        if (time <= duration) return;
-        onRideComplete.Invoke();
-        Stop();
     }
 
-    /// <summary>The rotation whose euler angles are the curves at <paramref name="t"/>, read as half turns.</summary>
-    internal static Quaternion HalfTurns(AnimationCurve x, AnimationCurve y, AnimationCurve z, float t) =>
-        Rotation.Euler(new Vector3(x.Evaluate(t), y.Evaluate(t), z.Evaluate(t)) * 180f);
-
-    private void Stop()
+    protected override void RestoreStartPose()
     {
-        isStarted = false;
-        time = 0f;
         transform.localPosition = startPosition;
         transform.rotation = startRotation;
     }
