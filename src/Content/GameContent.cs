@@ -31,10 +31,22 @@ public static class GameContent
     public static ConfigCatalog Catalog { get; private set; } = new();
 
     /// <summary>Starts the game on <paramref name="runtime"/>; the first frame begins in the loading scene.</summary>
-    public static void Boot(EngineRuntime runtime)
+    public static void Boot(EngineRuntime runtime) => Boot(runtime, Path.Combine(ContentFolder, ConfigFolderName));
+
+    /// <summary>
+    /// Starts the game with the configuration of <paramref name="configFolder"/>. A configuration with errors opens
+    /// the loading scene with the first error on screen and goes no further: no level starts half-built.
+    /// </summary>
+    public static void Boot(EngineRuntime runtime, string configFolder)
     {
-        Catalog = LoadConfig(Path.Combine(ContentFolder, ConfigFolderName));
+        Catalog = LoadConfig(configFolder, out var errors);
         ContentLayers.SetCollisions();
+        if (errors.Count > 0)
+        {
+            SceneManager.Register(0, GameManager.LoadingSceneName, scene => LoadingSceneBuilder.BuildError(scene, errors));
+            SceneManager.LoadScene(GameManager.LoadingSceneName);
+            return;
+        }
         if (Catalog.First<GameConfig>() is { } config)
         {
             BuildPawnTemplates(Catalog, config);
@@ -45,13 +57,17 @@ public static class GameContent
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }
 
-    public static ConfigCatalog LoadConfig(string folder)
+    public static ConfigCatalog LoadConfig(string folder) => LoadConfig(folder, out _);
+
+    /// <summary>The configuration of <paramref name="folder"/>, with the errors found loading it.</summary>
+    public static ConfigCatalog LoadConfig(string folder, out IReadOnlyList<string> errors)
     {
         var catalog = new ConfigCatalog();
         SoundClips.AddTo(catalog, Path.Combine(ContentFolder, SoundClips.FolderName));
         var loader = new ConfigLoader(catalog, FindEngineAsset);
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");
+        errors = loader.Errors;
         return catalog;
     }
 

@@ -89,17 +89,26 @@ public class StoredNamesTests
         var writer = new ConfigLoader(new ConfigCatalog());
         Assert.Empty(log.Errors);
 
+        var entries = new List<(string File, JsonNode Element)>();
         foreach (var file in Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories))
         {
             foreach (var element in JsonNode.Parse(File.ReadAllText(file), documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!.AsArray())
-            {
-                var name = (string)element!["name"]!;
-                var shipped = NamePaths(element, "");
-                var missing = shipped.Except(NamePaths(Write(writer, catalog.Find(name)!), "")).ToList();
-                Assert.True(missing.Count == 0, $"{Path.GetFileName(file)}: asset '{name}' does not write back {string.Join(", ", missing)}");
-            }
+                entries.Add((Path.GetFileName(file), element!));
+        }
+        foreach (var (file, element) in entries)
+        {
+            var name = (string)element["name"]!;
+            // A base that is no asset of its own is written back by the assets that inherit from it.
+            var written = catalog.Find(name) ?? catalog.Find(FirstHeir(entries, name));
+            Assert.True(written is not null, $"{file}: asset '{name}' is not loaded, nor any asset inheriting from it");
+            var shipped = NamePaths(element, "").Where(p => p is not ("/$base" or "/$abstract"));
+            var missing = shipped.Except(NamePaths(Write(writer, written), "")).ToList();
+            Assert.True(missing.Count == 0, $"{file}: asset '{name}' does not write back {string.Join(", ", missing)}");
         }
     }
+
+    private static string FirstHeir(List<(string File, JsonNode Element)> entries, string baseName) =>
+        entries.Select(e => e.Element).Where(e => (string?)e["$base"] == baseName).Select(e => (string)e["name"]!).FirstOrDefault() ?? "";
 
     private static IEnumerable<Type> ConfigAssetTypes() => GameTypes
         .Where(t => t.IsSubclassOf(typeof(SharedAsset)) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null)

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Objects;
 using Engine.Sequences;
 using Pawns.Behaviours;
+using Pawns.Components.Pathfinding;
 using World.Buildings;
 using World.Interactions;
 using World.Paths;
@@ -37,6 +38,8 @@ public class Client : Npc
 
     /// <summary>Game time at which the client was put into the park.</summary>
     [field: NonSerialized] public float SpawnTime { get; private set; }
+
+    [NonSerialized] private readonly RouteWalk _routeWalk = new();
 
     protected override void OnInitialized()
     {
@@ -133,6 +136,14 @@ public class Client : Npc
         else GoToFoodTable();
     }
 
+    /// <summary>Gives the seat back and walks out by the register's exit: there is nothing it could be served.</summary>
+    public void LeaveUnserved()
+    {
+        TargetTableSeat?.Release(this);
+        TargetTableSeat = null;
+        ExitCurrentCashRegister();
+    }
+
     /// <summary>Walks to the seat reserved at ordering; without a dining area, out of the building.</summary>
     public void GoToFoodTable()
     {
@@ -146,13 +157,14 @@ public class Client : Npc
             ExitCashRegisterBuilding();
             return;
         }
-        if (seat.enterPoint is { } enter) SetBehaviour(new PawnPathBehaviour([enter], PawnPathType.Once, 0f, EatAtCurrentTable));
+        if (seat.enterPoint is { } enter) WalkByRoute(enter, EatAtCurrentTable);
         else if (seat.path is { Path.Length: > 0 } path) Walk(path, EatAtCurrentTable);
         else EatAtCurrentTable();
     }
 
     public void EatAtCurrentTable()
     {
+        _routeWalk.Stop();
         if (TargetTableSeat?.Table is not { } table) return;
         TargetTableSeat.ToggleClientEntered(true);
         SetBehaviour(new ClientFoodTableBehaviour(table, ExitCurrentFoodTableSeat));
@@ -181,8 +193,7 @@ public class Client : Npc
 
     public void ExitCashRegisterBuilding()
     {
-        if (TargetFoodCashRegisterArea?.TargetBuilding?.ExitPoint is { } exit)
-            SetBehaviour(new PawnPathBehaviour([exit], PawnPathType.Once, 0f, DestroyAndRespawnClient));
+        if (TargetFoodCashRegisterArea?.TargetBuilding?.ExitPoint is { } exit) WalkByRoute(exit, DestroyAndRespawnClient);
         else DestroyAndRespawnClient();
     }
 
@@ -206,4 +217,11 @@ public class Client : Npc
     }
 
     private void Walk(PawnPath path, Action onComplete) => SetBehaviour(new PawnPathBehaviour(path, PawnPathType.Once, 0f, onComplete));
+
+    // Round what stands between, as the path finder leads; a client built without one walks straight there.
+    private void WalkByRoute(Transform target, Action onArrived)
+    {
+        if (Pathfinder is { } pathfinder) _routeWalk.Start(pathfinder, target.position, onArrived);
+        else SetBehaviour(new PawnPathBehaviour([target], PawnPathType.Once, 0f, onArrived));
+    }
 }

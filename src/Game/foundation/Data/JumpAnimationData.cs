@@ -5,6 +5,7 @@ using Foundation.Values;
 namespace Data.Animations;
 
 /// <summary>An authored hop: a builder preset with the asset's timing, height, rotation and scale.</summary>
+[OptionalFields(nameof(euler), nameof(scale))]
 public class JumpAnimationData : MotionAnimationData
 {
     internal float jumpPower = 1f;

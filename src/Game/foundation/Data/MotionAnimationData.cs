@@ -6,6 +6,7 @@ using Foundation.Values;
 namespace Data.Animations;
 
 /// <summary>The authored length, progress curve and ease that motion builders start from.</summary>
+[OptionalFields(nameof(tweenCurve))]
 public abstract class MotionAnimationData : SharedAsset
 {
     internal float duration = 0.5f;

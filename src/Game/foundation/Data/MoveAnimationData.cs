@@ -5,6 +5,7 @@ using Foundation.Values;
 namespace Data.Animations;
 
 /// <summary>An authored glide: a builder preset with the asset's timing, rotation and scale.</summary>
+[OptionalFields(nameof(euler), nameof(scale))]
 public class MoveAnimationData : MotionAnimationData
 {
     internal Optional<Vector3> euler = new(Vector3.Zero, false);

@@ -18,6 +18,7 @@ namespace Data.Game;
 /// The one configuration asset that ties the others together: the resource catalogue, default motions and timings,
 /// pawn defaults, upgrade tables, vehicles, layers, icons and the level map.
 /// </summary>
+[OptionalFields(nameof(defaultObjectiveSprites), nameof(defaultAreaUpgradeRewardSprites))]
 public class GameConfig : SharedAsset
 {
     internal List<ResourceData> resourceDatas = new();

@@ -1,9 +1,11 @@
 using Data.World.Resources;
 using Engine.Objects;
+using Foundation.Values;
 
 namespace Data.Pawns;
 
 /// <summary>How a pawn's counted inventory paces pickups and which resources it refuses.</summary>
+[OptionalFields(nameof(restrictedItemTypes))]
 public class PawnConsumeInventoryData : SharedAsset
 {
     internal float basePickupCooldown = 0.1f;

@@ -5,6 +5,7 @@ using Pawns;
 namespace Data.Pawns;
 
 /// <summary>A kind of pawn: its type, template, skin and inventory settings.</summary>
+[OptionalFields(nameof(skinData), nameof(overrideStackInventoryData), nameof(overrideConsumeInventoryData))]
 public class PawnData : SharedAsset
 {
     internal PawnType type = PawnType.Default;

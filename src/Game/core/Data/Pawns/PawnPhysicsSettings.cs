@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine.Curves;
 using Engine.Objects;
+using Foundation.Values;
 
 namespace Data.Pawns;
 
 /// <summary>How a pawn floats, accelerates and turns.</summary>
+[OptionalFields(nameof(startPhysicsType), nameof(forceScale), nameof(kinematicSpringForce), nameof(kinematicSpringDamping), nameof(kinematicGravityForce))]
 public class PawnPhysicsSettings : SharedAsset
 {
     internal PawnPhysicsType startPhysicsType;

@@ -6,6 +6,7 @@ using Engine.UI;
 namespace Data.Pawns;
 
 /// <summary>A skin: its shop picture, saved key, name, price and the settings it overrides.</summary>
+[OptionalFields(nameof(shopSprite), nameof(overridePhysicsSettings), nameof(overrideStackInventorySettings), nameof(overrideConsumeInventorySettings))]
 public class PawnSkinData : SharedAsset
 {
     internal Sprite? shopSprite;

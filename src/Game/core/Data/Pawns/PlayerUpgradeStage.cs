@@ -1,7 +1,10 @@
+using Foundation.Values;
+
 namespace Data.Pawns;
 
 /// <summary>One purchasable stage of an upgrade table: its money price, the value it sets and its experience.</summary>
 [Serializable]
+[OptionalFields(nameof(playerExperience))]
 public sealed class PlayerUpgradeStage
 {
     internal int price = 1;

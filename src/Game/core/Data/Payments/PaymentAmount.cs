@@ -5,6 +5,7 @@ namespace Data.Payments;
 
 /// <summary>A price: resources, or a number of rewarded ads for a placement, with an optional ticket price.</summary>
 [Serializable]
+[OptionalFields(nameof(resourceRequirement), nameof(rewardedAdPlacementKey), nameof(rewardedAdWatchTimes), nameof(kelCustomEventKey), nameof(ticketPrice))]
 public sealed class PaymentAmount
 {
     internal PaymentAmountType paymentType;

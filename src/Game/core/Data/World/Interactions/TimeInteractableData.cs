@@ -7,6 +7,7 @@ using World.Interactions;
 namespace Data.World.Interactions;
 
 /// <summary>The timing of a timed interaction zone. The one configuration type that is copied before it is changed.</summary>
+[OptionalFields(nameof(interactAction), nameof(exitResetCooldown), nameof(completeInteractionSound))]
 public class TimeInteractableData : SharedAsset
 {
     internal float startInteractDelay;

@@ -6,6 +6,7 @@ using Engine.UI;
 namespace Data.World.Levels;
 
 /// <summary>One park: its number (the key of its save file and unlock), its scene, objectives and neighbours.</summary>
+[OptionalFields(nameof(icon), nameof(levelObjectives), nameof(sideLevelObjectives), nameof(nextLevelData), nameof(previousLevelData), nameof(levelMapIcon), nameof(abTestMeshes), nameof(defaultMeshes))]
 public class LevelData : SharedAsset
 {
     internal int index;

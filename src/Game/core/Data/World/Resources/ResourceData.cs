@@ -7,6 +7,7 @@ using World.Pickups;
 namespace Data.World.Resources;
 
 /// <summary>One resource of the catalogue: its icon, weight on a stack, counted amount and sounds.</summary>
+[OptionalFields(nameof(fuelAmount), nameof(overridePawnThrowSoundEffect), nameof(overridePawnPickupSoundEffect))]
 public class ResourceData : SharedAsset
 {
     internal ResourceType type;

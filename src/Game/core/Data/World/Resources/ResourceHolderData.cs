@@ -6,6 +6,7 @@ using World.Storages;
 namespace Data.World.Resources;
 
 /// <summary>What a holder of goods accepts, from whom, and how much.</summary>
+[OptionalFields(nameof(allowedResourcesByPawnType), nameof(interactCooldown))]
 public class ResourceHolderData : SharedAsset
 {
     internal List<ResourceType> allowedResourceTypes = new();

@@ -5,6 +5,7 @@ using Foundation.Values;
 namespace Data.World.Resources;
 
 /// <summary>What a resource spawner makes, how often, and how it moves it out.</summary>
+[OptionalFields(nameof(overrideMoveAnimationData))]
 public class ResourceSpawnerData : SharedAsset
 {
     internal ResourceSpawnerType spawnerType;
