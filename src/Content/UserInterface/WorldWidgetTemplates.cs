@@ -11,8 +11,8 @@ using UI.WorldWidgets;
 namespace Content.UserInterface;
 
 /// <summary>
-/// The widgets that float over the park: the price still owed above a build site, the order bubble over a client
-/// and the pop-up of what the player just collected. Each is a small world canvas, one metre per hundred canvas
+/// The widgets that float over the park: the price still owed above a build site, a ride's seat counter, the order
+/// bubble over a client and the pop-up of what the player just collected. Each is a small world canvas, one metre per hundred canvas
 /// units, kept square to the camera.
 /// </summary>
 public static class WorldWidgetTemplates
@@ -38,6 +38,21 @@ public static class WorldWidgetTemplates
         var widget = root.gameObject.AddComponent<ConstructionUI>();
         widget.progressUI = progress;
         return widget;
+    }
+
+    /// <summary>A ride's seat counter ("taken/seats"), <paramref name="height"/> metres over its origin.</summary>
+    public static CarnivalRideUI RideWidget(Transform ride, float height)
+    {
+        var canvas = WorldCanvas(ride, "Ride Widget", new Vector2(300f, 130f), height);
+        var root = Stretched(canvas.transform, "Seats");
+        var element = root.gameObject.AddComponent<AnimatedCanvasElement>();
+        element.initializeManually = true;
+        Panel(Stretched(root.transform, "Panel").gameObject, PricePanel);
+        var ui = canvas.gameObject.AddComponent<CarnivalRideUI>();
+        ui.rootCanvas = canvas;
+        ui.rootElement = element;
+        ui.seatText = Label(root.transform, new Vector2(280f, 120f), Vector2.Zero, 72f, Color.white);
+        return ui;
     }
 
     /// <summary>A client's widget with its order bubble, above its head.</summary>
