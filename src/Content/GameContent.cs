@@ -26,6 +26,7 @@ public static class GameContent
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
     public const string FoodCourtClientPawnName = "FoodCourtClient";
     public const string FoodCourtWorkerPawnName = "FoodCourtWorker";
+    public const string ParkVisitorPawnName = "ParkVisitor";
 
     /// <summary>The content files next to the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -94,6 +95,7 @@ public static class GameContent
         (PlayerPreviewPawnName, PawnTemplates.BuildPlayerPreview, ContentLayers.Pawn),
         (FoodCourtClientPawnName, PawnTemplates.BuildFoodCourtClient, ContentLayers.Pawn),
         (FoodCourtWorkerPawnName, PawnTemplates.BuildWorker, ContentLayers.Worker),
+        (ParkVisitorPawnName, PawnTemplates.BuildParkVisitor, ContentLayers.Pawn),
     ];
 
     private static void BuildPawnTemplates(ConfigCatalog catalog, GameConfig config)

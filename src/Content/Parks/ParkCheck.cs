@@ -1,5 +1,6 @@
 using Content.Parks.Economy;
 using Core.Config;
+using Data.Audio;
 using Data.Pawns;
 using Data.World.Buildings;
 using Data.World.Constructions;
@@ -23,6 +24,7 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         Layout();
         Economy();
         FoodCourt();
+        Rides();
         for (var i = 0; i < park.LooseGoods.Count; i++) Pickup(ParkFolder.LooseGoodsFile, $"[{i}].type", park.LooseGoods[i].Type);
     }
 
@@ -92,6 +94,26 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
             var name = court.RefillStations[i];
             if (!park.Economy.Stations.Exists(s => s.Name == name)) throw Fault(file, $"refillStations[{i}]", name, $"'{name}' is no station of the economy.");
         }
+    }
+
+    private void Rides()
+    {
+        const string file = ParkFolder.RidesFile;
+        var rides = park.Rides;
+        if (rides.Site is { } site)
+        {
+            Asset<ConstructionData>(file, "site.data", site.Data);
+            if (site.UnlockedBy is { } station && park.Economy.Stations.Find(s => s.Name == station) is not { Site: not null })
+                throw Fault(file, "site.unlockedBy", station, $"'{station}' is no station of the economy behind a build site.");
+        }
+        for (var i = 0; i < rides.Rides.Count; i++)
+        {
+            if (rides.Rides[i].Sound is { } sound) Asset<SoundEffectData>(file, $"rides[{i}].sound", sound);
+            if (rides.Rides[i].Seats <= 0) throw Fault(file, $"rides[{i}].seats", rides.Rides[i].Seats.ToString(), "a ride needs a seat at least.");
+        }
+        if (rides.Entrance is not { } entrance) return;
+        Pawn(file, "entrance.visitorData", entrance.VisitorData);
+        if (rides.Rides.Count == 0) throw Fault(file, "rides", "[]", "an entrance needs a ride to send its visitors to.");
     }
 
     private void Anchor(string file, string field, string name)

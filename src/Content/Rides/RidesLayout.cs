@@ -1,9 +1,14 @@
 namespace Content.Rides;
 
-/// <summary>A park's rides area: its entrance and the rides the entrance sends visitors to, in rotation order.</summary>
+/// <summary>
+/// A park's rides area: the site that opens it (none: open from the start), its entrance and the rides the entrance
+/// sends visitors to, in rotation order.
+/// </summary>
 public sealed class RidesLayout
 {
+    public RidesSite? Site { get; init; }
+
     public ParkEntranceSpot? Entrance { get; init; }
 
-    public List<RideSpot> Rides { get; } = new();
+    public List<RideSpot> Rides { get; init; } = new();
 }

@@ -4,6 +4,7 @@ using Content.Parks;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
 using Content.Resources;
+using Content.Rides;
 using Core.Config;
 using Core.Managers;
 using Data.Game;
@@ -21,13 +22,16 @@ namespace Content.Scenes;
 /// A park's scene: its managers first (the asset manager before anything that registers with it, the cameras before
 /// the controls that take the world camera), then the sun and the park from its layout with the level at its root,
 /// the pathfinder the level scans at start, the timed zones on their anchors and the park's goods: supply sources,
-/// craft stations, storages and the build sites the level brings up. The park comes checked from its folder.
+/// craft stations, storages and the build sites the level brings up, then its rides area. The park comes checked from its folder.
 /// </summary>
 public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, ParkFolder park)
 {
     public const string PlayerPawnName = "PlayerPawn";
     public const string ZoneTimingName = "ParkZoneTiming";
     public const string GoodsZoneTimingName = "GoodsZoneTiming";
+
+    /// <summary>A ride's start zone is readied by its ride, and stays completed until the ride resets it.</summary>
+    public const string RideStartTimingName = "RideStartTiming";
 
     public LevelData Level => level;
 
@@ -58,7 +62,10 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         foreach (var anchor in park.Layout.TimedZones) TimedZoneBuilder.Build(factory, built.Anchor(anchor), zoneLayer, timing);
         var goods = new EconomyBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var foodCourt = new FoodCourtBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
-        root.preloadedLevelElements = [.. goods.Build(park.Economy), .. foodCourt.Build(park.FoodCourt)];
+        var economy = goods.Build(park.Economy);
+        var rides = new RidesBuilder(catalog, built.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(RideStartTimingName),
+            catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
+        root.preloadedLevelElements = [.. economy, .. foodCourt.Build(park.FoodCourt), .. rides.Build(park.Rides, economy)];
     }
 
     // Zones sit on the first layer the pawns sense zones on.

@@ -65,7 +65,7 @@ public class RideBuilderTests
         };
         layout.Rides.Add(new RideSpot("Carousel", RideKind.Carousel, new Vector3(0f, 0f, 8f), 180f, 4, 5, 1));
         layout.Rides.Add(new RideSpot("Tower", RideKind.DropTower, new Vector3(10f, 0f, 8f), 180f, 4, 5, 1));
-        var elements = new RidesBuilder(Catalog(scene), parent, Game.Tests.Goods.GoodsScene.InteractableLayer, null, null).Build(layout);
+        var elements = new RidesBuilder(Catalog(scene), parent, Game.Tests.Goods.GoodsScene.InteractableLayer, null, null).Build(layout, []);
         Assert.Equal(["Carousel", "Tower", "Entrance"], elements.Select(element => element.Key));
         var park = Assert.IsType<ThemeParkBuilding>(elements[^1]);
         Assert.Equal(elements[..2], park.carnivalRides);

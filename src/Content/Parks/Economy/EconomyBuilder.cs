@@ -36,6 +36,9 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, BuiltPark park, int la
     /// <summary>The name of a station's output storage, found under the station's object.</summary>
     public static string OutputName(string station) => station + "Output";
 
+    /// <summary>The name (and key) of the build site in front of a station.</summary>
+    public static string SiteName(string station) => station + "Site";
+
     public LevelElement[] Build(EconomyLayout layout)
     {
         foreach (var source in layout.Sources) Source(source);
@@ -138,7 +141,7 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, BuiltPark park, int la
     private Construction Site(string station, Vector3 position, SiteSpot site, GameObject stand)
     {
         var centre = position + new Vector3(StorageSpacing, 0f, 0f);
-        var construction = ConstructionTemplates.CreateConstruction(station + "Site", centre, Data<ConstructionData>(site.Data), site.SavableIndex, SitePlot,
+        var construction = ConstructionTemplates.CreateConstruction(SiteName(station), centre, Data<ConstructionData>(site.Data), site.SavableIndex, SitePlot,
             layer, timing, stand);
         construction.transform.SetParent(Parent, true);
         construction.initialState = site.InitialState;

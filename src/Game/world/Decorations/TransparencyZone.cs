@@ -21,15 +21,19 @@ public class TransparencyZone : Behaviour, ITriggerEnter, ITriggerExit
     public int playerLayer;
 
     [NonSerialized] private readonly Dictionary<Renderer, Routine?> _fades = new();
+    [NonSerialized] private int _inside;
 
+    // Counted, since others of the player's layer come and go too: the first in fades, the last out brings back.
     public void OnTriggerEnter(Collider other)
     {
-        if (IsPlayer(other)) FadeAll(transparencyValue);
+        if (!IsPlayer(other)) return;
+        if (_inside++ == 0) FadeAll(transparencyValue);
     }
 
     public void OnTriggerExit(Collider other)
     {
-        if (IsPlayer(other)) FadeAll(1f);
+        if (!IsPlayer(other) || _inside == 0) return;
+        if (--_inside == 0) FadeAll(1f);
     }
 
     private bool IsPlayer(Collider other) => (playerLayer & (1 << other.gameObject.layer)) != 0;
@@ -38,7 +42,7 @@ public class TransparencyZone : Behaviour, ITriggerEnter, ITriggerExit
     {
         foreach (var item in objectsToAffect)
         {
-            if (item.GetComponent<Renderer>() is { } renderer) Fade(renderer, target);
+            if (Exists(item) && item.GetComponent<Renderer>() is { } renderer) Fade(renderer, target);
         }
     }
 
@@ -49,22 +53,30 @@ public class TransparencyZone : Behaviour, ITriggerEnter, ITriggerExit
         _fades[renderer] = StartRoutine(FadeRoutine(renderer, target));
     }
 
+    // Every material of the renderer fades, so a tree's crown goes with its trunk; a duration of 0 or less fades at once.
     private IEnumerator FadeRoutine(Renderer renderer, float target)
     {
-        if (renderer.material is not { } material) yield break;
-        var start = material.color.a;
+        var materials = renderer.materials;
+        if (materials.Length == 0 || materials[0] is not { } first) yield break;
+        var start = first.color.a;
         if (duration <= 0f)
         {
-            SetAlpha(material, target);
+            SetAlpha(materials, target);
             yield break;
         }
         for (var elapsed = 0f; elapsed < duration;)
         {
             elapsed += Time.deltaTime;
-            SetAlpha(material, start + (target - start) * Math.Clamp(elapsed / duration, 0f, 1f));
+            SetAlpha(materials, start + (target - start) * Math.Clamp(elapsed / duration, 0f, 1f));
             yield return null;
         }
     }
 
-    private static void SetAlpha(Material material, float alpha) => material.color = material.color with { a = alpha };
+    private static void SetAlpha(Material?[] materials, float alpha)
+    {
+        foreach (var material in materials)
+        {
+            if (material is not null) material.color = material.color with { a = alpha };
+        }
+    }
 }
