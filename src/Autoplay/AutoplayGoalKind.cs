@@ -10,4 +10,7 @@ public enum AutoplayGoalKind
     CollectMoney,
     CollectFood,
     CollectSupplies,
+    StartRide,
+    TendRideGate,
+    TendEntrance,
 }

@@ -76,11 +76,12 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         _walker.Tick(input, player.transform.position, deltaTime);
     }
 
-    // Standing counts only while nothing moves between the player and the zone.
+    // Standing counts only while nothing moves between the player and the zone, and no visitor gets through.
     private void TrackStanding(Player player, float deltaTime)
     {
         var holdings = player.StackInventory!.InventoryInfo.Resources.Count
-                       + player.ConsumeInventory!.GetResourceCountByType(ResourceType.Money);
+                       + player.ConsumeInventory!.GetResourceCountByType(ResourceType.Money)
+                       + (_brain?.VisitorProgress() ?? 0);
         if (holdings != _lastHoldings || !_walker.Arrived) _standClock = 0f;
         else _standClock += deltaTime;
         _lastHoldings = holdings;

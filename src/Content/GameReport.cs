@@ -6,19 +6,20 @@ using Engine.Objects;
 using Pawns.Clients;
 using Pawns.Workers;
 using World.Constructions;
+using World.Rides;
 using World.Tables;
 
 namespace Content;
 
 /// <summary>
 /// What the game adds to a run's report: the food court's clients and workers, the seats kept for clients that are
-/// gone, the constructions built, and where the player stands at the end, its money and how many items it carries.
+/// gone, the constructions built, the rides and the park's visitors, and where the player stands at the end, its money and how many items it carries.
 /// </summary>
 public static class GameReport
 {
     public static void AddTo(JsonObject report)
     {
-        var clients = EngineObject.FindObjectsOfType<Client>();
+        var clients = EngineObject.FindObjectsOfType<Client>().FindAll(static client => client is not ThemeParkClient);
         report["pawns"] = new JsonObject
         {
             ["clients"] = clients.Count,
@@ -37,6 +38,15 @@ public static class GameReport
             ["mostOrphaned"] = ClientCounters.MostOrphanedSeats,
         };
         report["constructions"] = CompletedConstructions();
+        report["rides"] = Rides();
+        report["visitors"] = new JsonObject
+        {
+            ["spawned"] = VisitorCounters.Spawned,
+            ["inPark"] = EngineObject.FindObjectsOfType<ThemeParkClient>().Count,
+            ["left"] = VisitorCounters.Left,
+            ["mostInPark"] = VisitorCounters.MostInPark,
+            ["toFoodCourt"] = VisitorCounters.ToFoodCourt,
+        };
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
         report["player"] = new JsonObject
         {
@@ -79,6 +89,23 @@ public static class GameReport
             if (seat.IsOrphaned) count++;
         }
         return count;
+    }
+
+    private static JsonArray Rides()
+    {
+        var rides = new JsonArray();
+        foreach (var ride in EngineObject.FindObjectsOfType<CarnivalRide>(includeInactive: true))
+        {
+            rides.Add(new JsonObject
+            {
+                ["key"] = ride.Key,
+                ["state"] = ride.State.ToString(),
+                ["riders"] = ride.OccupiedSeatCount,
+                ["cycles"] = ride.CompletedCycles,
+                ["tips"] = ride.TipsPaid,
+            });
+        }
+        return rides;
     }
 
     private static JsonObject CompletedConstructions()

@@ -74,6 +74,12 @@ public abstract class CarnivalRide : LevelElement
     /// <summary>Seats not Empty, inactive ones included.</summary>
     public int OccupiedSeatCount => GetOccupiedSeats().Count;
 
+    /// <summary>Cycles finished since the scene began, for the run report.</summary>
+    public int CompletedCycles { get; private set; }
+
+    /// <summary>Tips paid since the scene began, one per rider of a finished cycle.</summary>
+    public int TipsPaid { get; private set; }
+
     /// <summary>The seats captured when the running cycle started; empty outside a cycle.</summary>
     public IReadOnlyList<CarnivalRideSeat> CurrentRunSeats => _currentRunCachedActiveSeats;
 
@@ -173,8 +179,11 @@ public abstract class CarnivalRide : LevelElement
         var runSeats = _currentRunCachedActiveSeats;
         foreach (var seat in runSeats)
         {
-            if (seat.AssignedPawn is { } rider) LeaveTip(rider);
+            if (seat.AssignedPawn is not { } rider) continue;
+            LeaveTip(rider);
+            TipsPaid++;
         }
+        CompletedCycles++;
         onRideCompleted.Invoke();
         OnRideFinished();
         _currentRunCachedActiveSeats = [];
