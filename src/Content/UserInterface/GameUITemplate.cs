@@ -7,6 +7,7 @@ using Engine.UI;
 using UI;
 using Data.World.Resources;
 using UI.Elements;
+using UI.Orders;
 using UI.Panels;
 using UI.Screens;
 
@@ -15,7 +16,8 @@ namespace Content.UserInterface;
 /// <summary>
 /// The UI root template the game manager instantiates: a screen canvas laid out for a 1080 × 1920 portrait
 /// screen with the gameplay screen (the player's money and ticket counters at the top, the player's round portrait
-/// under them on the left when a preview is given, the floating joystick) and the error screen.
+/// under them on the left when a preview is given, the floating joystick), the ride-focus screen (the money, the
+/// rewards flying in, the way back) and the error screen.
 /// </summary>
 public static class GameUITemplate
 {
@@ -49,6 +51,7 @@ public static class GameUITemplate
         ui.canvasRectTransform = canvas.rectTransform;
         ui.showScreenOnStart = GameScreenType.Gameplay;
         BuildGameplayScreen(root.transform, playerPortrait);
+        BuildRideFocusScreen(root.transform);
         BuildErrorScreen(root.transform);
         return ui;
     }
@@ -112,6 +115,41 @@ public static class GameUITemplate
         image.type = ImageType.Sliced;
         image.color = color;
         image.raycastTarget = false;
+    }
+
+    // The player's money at the top, the rewards flying up to it from the middle, and the way back at the bottom.
+    private static void BuildRideFocusScreen(Transform root)
+    {
+        var screen = Screen<RideFocusScreen>(root, GameScreenType.RideFocus);
+        screen.playerMoneyCounterPanel = Counter(screen.transform, ResourceType.Money, new Vector2(0f, -96f));
+        var holder = Centred(screen.transform, "Rewards", new Vector2(300f, 120f), new Vector2(0f, 200f));
+        var rewards = holder.gameObject.AddComponent<ResourceFocusRewardPanelController>();
+        rewards.resourcePanelHolder = holder.transform;
+        rewards.resourcePanelTemplate = RewardTemplate();
+        rewards.resourceFocusPanelEndPosition = new Vector3(0f, 560f, 0f);
+        var button = Centred(screen.transform, "Exit Button", new Vector2(360f, 120f), new Vector2(0f, 180f));
+        button.anchorMin = button.anchorMax = new Vector2(0.5f, 0f);
+        Pill(button.gameObject, Accent);
+        button.GetComponent<Image>()!.raycastTarget = true;
+        var label = Text(button.transform, "Label", Vector2.Zero, new Vector2(340f, 100f), 48f);
+        label.text = "Back";
+        label.color = Color.white;
+        screen.exitRideFocusButton = button.gameObject.AddComponent<Button>();
+    }
+
+    private static ResourceFocusRewardPanel RewardTemplate()
+    {
+        var root = GameObject.CreateTemplate("Focus Reward");
+        root.AddComponent<RectTransform>().sizeDelta = new Vector2(240f, 100f);
+        Pill(Stretched(root.transform, "Body").gameObject, CounterPanel);
+        var panel = root.AddComponent<ResourceFocusRewardPanel>();
+        panel.hideOnInitialize = true;
+        panel.resourceImageBlock = Centred(root.transform, "Icon", new Vector2(76f, 76f), new Vector2(-60f, 0f)).gameObject.AddComponent<Image>();
+        panel.resourceImageBlock.preserveAspect = true;
+        panel.resourceImageBlock.raycastTarget = false;
+        panel.resourceCountText = Text(root.transform, "Count", new Vector2(40f, 0f), new Vector2(140f, 90f), 56f);
+        panel.resourceCountText.color = Color.white;
+        return panel;
     }
 
     private static void BuildErrorScreen(Transform root)
