@@ -15,8 +15,8 @@ namespace Autoplay;
 /// <summary>
 /// Chooses the scripted player's next errand from what it carries and what the level offers, as a person would:
 /// deliver what it carries first, then pay a site it can afford, start a ride that is ready, collect money, let
-/// visitors into a ride or the park unless a client waits for food the counters lack (then that food and its supplies
-/// come first), and only then make food nobody waits for yet. It makes only food the counters have room for beyond what is already on its way, the food a waiting
+/// visitors into a ride or the park unless a client waits for food the counters lack and no queue of visitors is full
+/// (then that food and its supplies come first), and only then make food nobody waits for yet. It makes only food the counters have room for beyond what is already on its way, the food a waiting
 /// client ordered first. A goal is kept while it still makes sense; targets that failed are skipped for a while.
 /// </summary>
 public sealed class AutoplayBrain(AutoplayWorld world)
@@ -69,8 +69,8 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         if (goal.IsNone) goal = PayConstruction(player, now);
         if (goal.IsNone) goal = StartRide(position, now);
         if (goal.IsNone) goal = Nearest(AutoplayGoalKind.CollectMoney, position, now, s => s.ContainsResourceType(ResourceType.Money));
-        // Visitors first while no client waits for food the counters lack.
-        if (goal.IsNone && world.OrderedFoods.Count == 0) goal = TendVisitors(position, now);
+        // Visitors first while no client waits for food the counters lack, or while they crowd a full queue.
+        if (goal.IsNone && (world.OrderedFoods.Count == 0 || VisitorsCrowding())) goal = TendVisitors(position, now);
         if (goal.IsNone && HasRoomForFood(player)) goal = CollectFood(player, position, now, orderedOnly: true);
         if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now, orderedOnly: true);
         if (goal.IsNone) goal = TendVisitors(position, now);
@@ -86,6 +86,20 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         foreach (var (park, _) in world.Entrances) progress += park.ClientsEnteredPark;
         foreach (var ride in world.Rides) progress += ride.OccupiedSeatCount;
         return progress;
+    }
+
+    /// <summary>A full entrance queue loses its spawns, and a full ride queue turns visitors away from the ride.</summary>
+    private bool VisitorsCrowding()
+    {
+        foreach (var (park, _) in world.Entrances)
+        {
+            if (park.EnterQueue is { } queue && queue.QueueLimitReached() && CanLetIn(park)) return true;
+        }
+        foreach (var ride in world.Rides)
+        {
+            if (ride.IsQueueFull && CanAdmit(ride)) return true;
+        }
+        return false;
     }
 
     // Seats before the entrance, so that the visitors let in find room.
