@@ -53,6 +53,7 @@ public static class GameUITemplate
         BuildGameplayScreen(root.transform, playerPortrait);
         BuildRideFocusScreen(root.transform);
         BuildErrorScreen(root.transform);
+        SettingsScreensTemplate.AddTo(ui);
         return ui;
     }
 

@@ -7,6 +7,7 @@ using Engine.Objects;
 using Engine.Scenes;
 using Engine.Sequences;
 using Engine.Tweening;
+using Publisher.Managers;
 using Saves;
 using World.Levels;
 
@@ -30,6 +31,9 @@ public class GameManager : Behaviour
 
     /// <summary>Haptic pulses are allowed by the configuration.</summary>
     public static bool HAPTICS_ENABLED => AssetManager.I?.Config is { enableHaptics: true };
+
+    /// <summary>The A/B sample that switches the player's navigation arrow off.</summary>
+    public static bool AB_DISABLE_NAVARROW => KVManager.instance?.abTestingManager?.IsPlayerSample("NavArrowDisabled") ?? false;
 
     public GameInitializeState GameState => gameState;
 
@@ -91,10 +95,15 @@ public class GameManager : Behaviour
         return LeaveThroughLoadingScene();
     }
 
-    // A pass that failed keeps its records queued, so the level is only left once they are on disk.
+    // A pass that failed keeps its records queued, so the level is only left once they are on disk; meanwhile the
+    // player sees why it waits.
     private static IEnumerator LeaveThroughLoadingScene()
     {
-        yield return new WaitUntil(static () => SaveManager.I is not { } saves || !saves.SaveQueued && !saves.Saving && !saves.LastPassFailed);
+        while (SaveManager.I is { } saves && (saves.SaveQueued || saves.Saving || saves.LastPassFailed))
+        {
+            saves.ShowFailure();
+            yield return null;
+        }
         SceneManager.LoadScene(LoadingSceneName);
     }
 }
