@@ -7,8 +7,10 @@ using Data.World.Interactions;
 using Data.World.Resources;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Rendering;
 using Foundation.Values;
 using World.Buildings;
+using World.Decorations;
 using World.Queues;
 using World.Rides;
 using World.Spawners;
@@ -18,12 +20,14 @@ namespace Content.Rides;
 
 /// <summary>
 /// Builds a park's entrance from its spot: the park building with its visitor spawner, the entrance queue, the gate
-/// zone the player stands in to let visitors in, and the money pile the fees go to; it sends visitors to the rides
+/// zone the player stands in to let visitors in (with a barrier that lifts while the player is there), and the money
+/// pile the fees go to; it sends visitors to the rides
 /// given, in their order.
 /// </summary>
 public sealed class ParkEntranceBuilder(ConfigCatalog catalog, Transform parent, int layer, TimeInteractableData? pileTiming)
 {
     private const float QueueGap = 1.2f;
+    private static readonly Mesh Cube = MeshGenerator.Cube();
     private readonly PropFactory _factory = new();
 
     public ThemeParkBuilding Build(ParkEntranceSpot spot, CarnivalRide[] rides)
@@ -41,8 +45,23 @@ public sealed class ParkEntranceBuilder(ConfigCatalog catalog, Transform parent,
         park.entranceFee = new ResourceAmount(ResourceType.Money, spot.Fee);
         var gate = TimedZoneBuilder.Pad<ParkEnterQueueGateInteractable>(_factory, PropFactory.Group(root.transform, "Gate", spot.Gate), "Entrance Gate", layer);
         gate.themeParkBuilding = park;
+        Barrier(root.transform, spot, gate);
         root.SetActive(true);
         return park;
+    }
+
+    // A barrier arm across the queue's front that lifts while the player stands at the gate.
+    private void Barrier(Transform root, ParkEntranceSpot spot, ParkEnterQueueGateInteractable gate)
+    {
+        var pivot = PropFactory.Group(root, "Barrier", spot.QueueFront + new Vector3(-1.6f, 1f, 0.8f));
+        _factory.Model(pivot, "Arm", Cube, new Vector3(1.6f, 0f, 0f), 0f, new Vector3(3.2f, 0.12f, 0.12f), ParkPalette.Red);
+        _factory.Model(root, "Barrier Post", Cube, spot.QueueFront + new Vector3(-1.6f, 0.5f, 0.8f), 0f, new Vector3(0.25f, 1f, 0.25f), ParkPalette.White);
+        var lift = pivot.gameObject.AddComponent<SimpleRotate>();
+        lift.rotationAxis = Vector3.UnitZ;
+        lift.rotationAngle = 75f;
+        lift.duration = 0.5f;
+        gate.OnEnter.AddListener(lift.Rotate);
+        gate.OnExit.AddListener(lift.ResetRotation);
     }
 
     private ThemeParkClientSpawner Spawner(Transform root, ParkEntranceSpot spot)

@@ -12,6 +12,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Foundation.Values;
 using UI.WorldSpace;
+using World.Decorations;
 using World.Queues;
 using World.Rides;
 using World.Storages;
@@ -21,7 +22,7 @@ namespace Content.Rides;
 /// <summary>
 /// Builds a ride from its spot: the kind's model and motion, a seat on every seat holder with its safety bar, and in
 /// front of it the queue, the gate zone that lets visitors in, the start zone, the money pile, the seat counter and
-/// the focus the camera holds while the ride runs. The ride's start starts the motion; the motion's end lets every
+/// the focus the camera holds while the ride runs, and a star over it that shows while it runs. The ride's start starts the motion; the motion's end lets every
 /// seat's rider off.
 /// </summary>
 public sealed class RideBuilder(ConfigCatalog catalog, Transform parent, int layer, TimeInteractableData? startTiming, TimeInteractableData? pileTiming)
@@ -33,6 +34,7 @@ public sealed class RideBuilder(ConfigCatalog catalog, Transform parent, int lay
 
     private const float QueueGap = 1.2f;
     private const float WidgetHeight = 4.5f;
+    private const float StarHeight = 13f;
     private static readonly Mesh Cube = MeshGenerator.Cube();
     private readonly PropFactory _factory = new();
 
@@ -59,6 +61,7 @@ public sealed class RideBuilder(ConfigCatalog catalog, Transform parent, int lay
         ride.tipPerClient = new ResourceAmount(ResourceType.Money, spot.Tip);
         ride.worldUI = new Optional<CarnivalRideUI>(WorldWidgetTemplates.RideWidget(root.transform, WidgetHeight));
         Wire(ride, rig, SafetyBars(root, ride.seats), Focus(root, rig, spot), Sound(spot));
+        RunningStar(root.transform, ride);
         root.SetActive(true);
         return ride;
     }
@@ -72,6 +75,19 @@ public sealed class RideBuilder(ConfigCatalog catalog, Transform parent, int lay
         foreach (var seat in ride.seats) rig.End.AddListener(seat.SetWaitForExitState);
         ride.OnRideComplete.AddListener(bars.RaiseSafetyBars);
         ride.OnRideComplete.AddListener(focus.StopIndefiniteFocus);
+    }
+
+    // A star over the ride's front grows while the ride runs and shrinks away when it ends.
+    private void RunningStar(Transform root, CarnivalRide ride)
+    {
+        var star = _factory.Model(root, "Running Star", Cube, new Vector3(0f, StarHeight, 0f), 0f, Vector3.Zero, ParkPalette.Yellow);
+        star.transform.localRotation = Rotation.Euler(0f, 0f, 45f);
+        var scaler = star.AddComponent<Scaler>();
+        scaler.scaleX = scaler.scaleY = 0.8f;
+        scaler.scaleZ = 0.2f;
+        scaler.durationUp = scaler.durationDown = 0.4f;
+        ride.OnRideStart.AddListener(scaler.ScaleUp);
+        ride.OnRideComplete.AddListener(scaler.ScaleDown);
     }
 
     // The rider walks to the boarding point in front of the ride and is then seated on the holder, wherever it has moved.

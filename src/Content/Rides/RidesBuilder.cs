@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Parks;
 using Content.Parks.Economy;
 using Content.Stations;
 using Core.Config;
@@ -12,8 +13,8 @@ using World.Rides;
 namespace Content.Rides;
 
 /// <summary>
-/// Builds a park's rides area from its layout: each ride, then the entrance that sends visitors to them, all behind the
-/// area's build site when it has one. The level brings up the rides before the park building that routes to them, and
+/// Builds a park's rides area from its layout: each ride, its decorations, then the entrance that sends visitors to
+/// them, all behind the area's build site when it has one. The level brings up the rides before the park building that routes to them, and
 /// the site last; all come back for its preloaded list.
 /// </summary>
 public sealed class RidesBuilder(ConfigCatalog catalog, Transform parent, int layer, TimeInteractableData? startTiming, TimeInteractableData? pileTiming)
@@ -29,6 +30,7 @@ public sealed class RidesBuilder(ConfigCatalog catalog, Transform parent, int la
         group.transform.SetParent(parent, false);
         var rideBuilder = new RideBuilder(catalog, group.transform, layer, startTiming, pileTiming);
         var rides = layout.Rides.ConvertAll(rideBuilder.Build).ToArray();
+        DecorationBuilder.Build(new PropFactory(), group.transform, layout.Decorations);
         LevelElement[] elements = layout.Entrance is { } entrance
             ? [.. rides, new ParkEntranceBuilder(catalog, group.transform, layer, pileTiming).Build(entrance, rides)]
             : rides;

@@ -1,8 +1,8 @@
 namespace Content.Rides;
 
 /// <summary>
-/// A park's rides area: the site that opens it (none: open from the start), its entrance and the rides the entrance
-/// sends visitors to, in rotation order.
+/// A park's rides area: the site that opens it (none: open from the start), its entrance, the rides the entrance
+/// sends visitors to, in rotation order, and its decorations.
 /// </summary>
 public sealed class RidesLayout
 {
@@ -11,4 +11,6 @@ public sealed class RidesLayout
     public ParkEntranceSpot? Entrance { get; init; }
 
     public List<RideSpot> Rides { get; init; } = new();
+
+    public List<DecorationSpot> Decorations { get; init; } = new();
 }
