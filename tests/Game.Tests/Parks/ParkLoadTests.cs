@@ -54,6 +54,10 @@ public sealed class ParkLoadTests
     [InlineData(ParkFolder.FoodCourtFile, "tableAnchors[3]", "MoneyPileAnchor2")]
     [InlineData(ParkFolder.FoodCourtFile, "clientData", "FoodCourtClint")]
     [InlineData(ParkFolder.FoodCourtFile, "refillStations[0]", "HotdogCounter")]
+    [InlineData(ParkFolder.RidesFile, "site.data", "RidesAreaSit")]
+    [InlineData(ParkFolder.RidesFile, "site.unlockedBy", "HotdogStand")]
+    [InlineData(ParkFolder.RidesFile, "rides[2].sound", "RideStartSond")]
+    [InlineData(ParkFolder.RidesFile, "entrance.visitorData", "ParkVisiter")]
     public void A_name_that_answers_to_nothing_in_park_1_is_the_error(string file, string field, string name)
     {
         using var game = new GameTestHost();
