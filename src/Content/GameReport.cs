@@ -47,6 +47,7 @@ public static class GameReport
             ["mostInPark"] = VisitorCounters.MostInPark,
             ["toFoodCourt"] = VisitorCounters.ToFoodCourt,
         };
+        report["upgrades"] = UpgradesReport.Build();
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
         report["player"] = new JsonObject
         {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
+using Content.Parks.Upgrades;
 using Content.Parks.Layout;
 using Content.Resources;
 using Content.Rides;
@@ -20,6 +21,7 @@ public sealed class ParkFolder
     public const string FoodCourtFile = "foodcourt.json";
     public const string LooseGoodsFile = "loosegoods.json";
     public const string RidesFile = "rides.json";
+    public const string UpgradesFile = "upgrades.json";
 
     /// <summary>The folder's name, which a level names.</summary>
     public required string Name { get; init; }
@@ -35,6 +37,7 @@ public sealed class ParkFolder
 
     /// <summary>An empty layout (no rides, no entrance) when the park has no rides area.</summary>
     public required RidesLayout Rides { get; init; }
+    public required UpgradesLayout Upgrades { get; init; }
 
     /// <summary>Reads and checks the park in <paramref name="folder"/>; throws <see cref="ParkLoadException"/> on its first fault.</summary>
     public static ParkFolder Load(string folder, ConfigCatalog catalog)
@@ -57,6 +60,7 @@ public sealed class ParkFolder
             FoodCourt = Read<FoodCourtLayout>(folder, name, FoodCourtFile) ?? new FoodCourtLayout(),
             LooseGoods = Read<List<LooseGood>>(folder, name, LooseGoodsFile) ?? [],
             Rides = Read<RidesLayout>(folder, name, RidesFile) ?? new RidesLayout(),
+            Upgrades = Read<UpgradesLayout>(folder, name, UpgradesFile) ?? new UpgradesLayout(),
         };
     }
 

@@ -28,9 +28,13 @@ public static class TimedZoneBuilder
     private static readonly Color Fill = Color.FromHex("#7CE36B");
 
     /// <summary>The zone at <paramref name="anchor"/> on <paramref name="layer"/>; no <paramref name="timing"/> takes the game's default.</summary>
-    public static TimeInteractable Build(PropFactory factory, Transform anchor, int layer, TimeInteractableData? timing)
+    public static TimeInteractable Build(PropFactory factory, Transform anchor, int layer, TimeInteractableData? timing) =>
+        Build<TimeInteractable>(factory, anchor, layer, timing);
+
+    /// <summary>The same zone of kind <typeparamref name="T"/>.</summary>
+    public static T Build<T>(PropFactory factory, Transform anchor, int layer, TimeInteractableData? timing) where T : TimeInteractable, new()
     {
-        var zone = Pad<TimeInteractable>(factory, anchor, "Timed Zone", layer);
+        var zone = Pad<T>(factory, anchor, "Timed Zone", layer);
         zone.ui = new Optional<TimeInteractableUI>(FillRing(zone.transform), true);
         if (timing is not null) zone.overrideData = new Optional<TimeInteractableData>(timing, true);
         return zone;

@@ -3,6 +3,7 @@ using Content.Core;
 using Content.Parks;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
+using Content.Parks.Upgrades;
 using Content.Resources;
 using Content.Rides;
 using Core.Config;
@@ -65,7 +66,9 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         var economy = goods.Build(park.Economy);
         var rides = new RidesBuilder(catalog, built.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(RideStartTimingName),
             catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
-        root.preloadedLevelElements = [.. economy, .. foodCourt.Build(park.FoodCourt), .. rides.Build(park.Rides, economy)];
+        var court = foodCourt.Build(park.FoodCourt);
+        var upgrades = new UpgradesBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName), timing);
+        root.preloadedLevelElements = [.. economy, .. court, .. upgrades.Build(park.Upgrades), .. rides.Build(park.Rides, economy)];
     }
 
     // Zones sit on the first layer the pawns sense zones on.

@@ -1,8 +1,10 @@
+using Data.World.Buildings;
 using Engine.Objects;
 using Engine.UI;
 using Foundation.Values;
 using UI.Elements;
 using UI.WorldSpace;
+using World.Buildings.Upgrades;
 using World.Interactions;
 using World.Rides;
 
@@ -182,11 +184,27 @@ public class RideCycleTests
         NumeralModifierType? modifier, float value, int charged)
     {
         using var scene = new RideScene(seatCount: 1);
-        if (modifier is { } type) scene.Ride.AreaClientModifier = new FloatModifier(value, type);
+        if (modifier is { } type) scene.Ride.AssignAreaUpgradeHandler(AreaModifying(new FloatModifier(value, type)));
         scene.FillSeats();
         scene.Run(0.5f);
         Assert.Equal(charged, scene.MoneyOnPile());
         if (charged == 0) Assert.Empty(scene.Pile.StoredResources);
+    }
+
+    // The area's current (first) stage rewards the modifier; an experience reward before it changes nothing.
+    private static BuildingAreaUpgradeHandler AreaModifying(FloatModifier modifier)
+    {
+        var handler = new GameObject("Area").AddComponent<BuildingAreaUpgradeHandler>();
+        var rewards = new[]
+        {
+            new BuildingAreaUpgradeStageReward { type = BuildingAreaUpgradeStageReward.RewardType.Experience, experienceAmount = 5f },
+            new BuildingAreaUpgradeStageReward { type = BuildingAreaUpgradeStageReward.RewardType.ClientModifier, clientModifier = modifier },
+        };
+        handler.data = new BuildingAreaUpgradeData
+        {
+            levels = [new BuildingAreaUpgradeLevel { stages = new BuildingAreaUpgradeStages { stages = [new BuildingAreaUpgradeStage { key = "A", rewards = rewards }] } }],
+        };
+        return handler;
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections;
+using Data.World.Buildings;
 using Data.World.Resources;
 using Engine.Events;
 using Engine.Objects;
@@ -7,6 +8,7 @@ using Foundation.Values;
 using Pawns;
 using Pawns.Behaviours;
 using UI.WorldSpace;
+using World.Buildings.Upgrades;
 using World.Interactions;
 using World.Levels;
 using World.Queues;
@@ -59,10 +61,11 @@ public abstract class CarnivalRide : LevelElement
     /// <summary>Raised whenever the seats' occupation may have changed.</summary>
     public GameEvent OnSeatsRefreshed { get; set; } = new();
 
-    /// <summary>
-    /// The entry price's change from the building area's current upgrade stage; none until an area upgrade sets it.
-    /// </summary>
-    public FloatModifier? AreaClientModifier { get; internal set; }
+    [NonSerialized] private BuildingAreaUpgradeHandler? _areaUpgradeHandler;
+
+    /// <summary>The entry price's change from the ClientModifier reward of its area's current upgrade stage; none without one.</summary>
+    public FloatModifier? AreaClientModifier =>
+        _areaUpgradeHandler?.GetCurrentUpgradeLevelStage()?.GetRewardByType(BuildingAreaUpgradeStageReward.RewardType.ClientModifier)?.ClientModifier;
 
     /// <summary>Unlocked, and the queue has room.</summary>
     public bool IsAvailable => !locked && !IsQueueFull;
@@ -101,6 +104,9 @@ public abstract class CarnivalRide : LevelElement
         queueGateInteractable?.Setup(this);
         OnInitialized();
     }
+
+    /// <summary>Set by the upgrade handler of the building area the ride stands in.</summary>
+    public void AssignAreaUpgradeHandler(BuildingAreaUpgradeHandler handler) => _areaUpgradeHandler = handler;
 
     /// <summary>Sets the lock and tells listeners when it changed, or always when forced; a running cycle goes on.</summary>
     public void Lock(bool lockToggle, bool forceToggle)
