@@ -30,6 +30,7 @@ public static class PawnTemplates
     public static Player BuildPlayer(PawnData data, PawnPhysicsSettings physics, int layer)
     {
         var template = Create<Player, PlayerActions>("Player", PawnLook.Player, physics, layer);
+        Slippery(template);
         template.gameObject.AddComponent<PawnVehicleHandler>();
         WorldWidgetTemplates.PlayerWidget(template.transform);
         return Attach(data, template);
@@ -63,10 +64,14 @@ public static class PawnTemplates
         var template = Create<Worker, PawnActions>("Worker", PawnLook.Client, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
         template.gameObject.AddComponent<PawnStateMachine>();
-        // A worker grazing a prop slides along it: walking into it at a slant would otherwise hold it there for good.
-        template.GetComponent<CapsuleCollider>()!.material = new PhysicMaterial { dynamicFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
+        Slippery(template);
         return Attach(data, template);
     }
+
+    // A pawn grazing a wall, lamp post or flower bed slides along it: walking into it at a slant would otherwise hold
+    // it there, the push into the wall turned into friction that eats the push along it.
+    private static void Slippery(Pawn template) =>
+        template.GetComponent<CapsuleCollider>()!.material = new PhysicMaterial { dynamicFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
 
     /// <summary>
     /// The player's look for previews: a pawn without controls, wallet loading or vehicles, so showing it touches

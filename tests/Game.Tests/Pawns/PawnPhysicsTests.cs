@@ -48,6 +48,36 @@ public class PawnPhysicsTests
     }
 
     [Fact]
+    public void ThePlayerPushedIntoAWallAtASlantSlidesAlongIt()
+    {
+        using var host = new HeadlessHost();
+        PawnScene.Ground();
+        PawnScene.Box("Wall", new Vector3(0f, 1.5f, 3f), new Vector3(40f, 3f, 1f));
+        var pawn = PawnScene.Player(new Vector3(0f, 0.86f, 0f));
+        host.RunSeconds(0.5f);
+
+        // 20 degrees off head-on: the wall takes the push into it and leaves the part along it.
+        var slant = 20f * MathF.PI / 180f;
+        var push = new Vector3(MathF.Sin(slant), 0f, MathF.Cos(slant));
+        void Push(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                pawn.Input!.SetMoveDirection(pawn.transform.InverseTransformDirection(push));
+                pawn.Input.SetMagnitude(1f);
+                host.RunFrame();
+            }
+        }
+        Push(60);
+        var before = pawn.transform.position.X;
+        Push(120);
+
+        var slid = pawn.transform.position.X - before;
+        var alongSpeed = PawnScene.Settings().moveSpeed * MathF.Sin(slant);
+        Assert.True(slid > alongSpeed * 2f * 0.8f, $"slid {slid} m in 2 s, at {pawn.transform.position}");
+    }
+
+    [Fact]
     public void JoystickInputMovesThePawnAwayFromTheCameraAndTurnsItToWhereItWalks()
     {
         using var host = new HeadlessHost();
