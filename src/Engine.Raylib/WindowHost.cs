@@ -19,12 +19,15 @@ public sealed class WindowHost : IDisposable
     private bool _focused = true;
     private bool _minimized;
 
+    /// <summary>What Raylib prints of its own: warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     /// <param name="contentRoot">The content folder; textures come from its "sprites" folder.</param>
     public WindowHost(string contentRoot, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, string title = "Fairground")
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (Application.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
