@@ -14,8 +14,8 @@ namespace Content;
 
 /// <summary>
 /// What the HUD shows when the report is written, so a screenshot can be held against it: the counters' texts, the
-/// portrait, the shown construction widgets' remaining prices, the shown order bubbles and the fill rings over timed
-/// zones. Each comes with where it is on screen, <c>[left, top, width, height]</c> in window pixels from the top-left
+/// portrait, the shown construction widgets' remaining prices, the shown order bubbles and every fill ring over a timed
+/// zone, shown or not. Each comes with where it is on screen, <c>[left, top, width, height]</c> in window pixels from the top-left
 /// (null when behind the camera), and a widget with the point <c>[x, y]</c> where what it belongs to stands. A scan of
 /// the live objects made only when a report is built.
 /// </summary>
@@ -102,7 +102,8 @@ public static class HudReport
     private static JsonArray Rings(Camera? camera)
     {
         var list = new JsonArray();
-        foreach (var ring in EngineObject.FindObjectsOfType<TimeInteractableUI>())
+        // A hidden ring is switched off; it is listed all the same.
+        foreach (var ring in EngineObject.FindObjectsOfType<TimeInteractableUI>(includeInactive: true))
         {
             var root = ring.rootTransform ?? ring.transform;
             list.Add(new JsonObject
