@@ -3,6 +3,7 @@ using Data.World.Resources;
 using Engine.Objects;
 using Pawns;
 using World.Constructions;
+using World.Pickups;
 using World.Storages;
 using World.Storages.CraftStation;
 
@@ -63,6 +64,22 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         if (goal.IsNone && HasRoomForFood(player)) goal = CollectFood(player, position, now);
         if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now);
         return goal;
+    }
+
+    /// <summary>
+    /// A carried pickup that can serve no one while a client waits: no waiting order needs it or is made from it, and no
+    /// station or counter has room for it now. Kept, it takes the room the waiting order's goods need.
+    /// </summary>
+    public ResourcePickup? Unwanted(Player player)
+    {
+        world.ReadOrders();
+        if (world.OrderedFoods.Count == 0) return null;
+        foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
+        {
+            var type = pickup.Data.type;
+            if (!ServesAnOrder(type) && !StationTakes(type) && Room(type) == 0) return pickup;
+        }
+        return null;
     }
 
     /// <summary>The zones of supply sources and station shelves other than the goal's, which the walk keeps clear of.</summary>
@@ -186,6 +203,26 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         foreach (var food in world.OrderedFoods)
         {
             if (AutoplayWorld.Makes(station, food)) return true;
+        }
+        return false;
+    }
+
+    private bool ServesAnOrder(ResourceType type)
+    {
+        if (world.OrderedFoods.Contains(type)) return true;
+        foreach (var station in world.Stations)
+        {
+            if (AutoplayWorld.TakesInput(station, type) && IsOrdered(station)) return true;
+        }
+        return false;
+    }
+
+    private bool StationTakes(ResourceType type)
+    {
+        foreach (var station in world.Stations)
+        {
+            var input = AutoplayWorld.Input(station)!;
+            if (!input.IsFull && input.CanInsertResource(type) && AutoplayWorld.Zone(input, ResourceStorageInteractType.Insert) is not null) return true;
         }
         return false;
     }
