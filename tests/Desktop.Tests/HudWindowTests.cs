@@ -84,6 +84,27 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     }
 
     [WindowFact]
+    public void Order_bubbles_and_prices_drawn_never_cover_the_player_nor_lie_under_the_counters_or_portrait()
+    {
+        var run = _runs.Autoplayed(_display.Display);
+        var drawn = 0;
+        foreach (var shot in run.Shots)
+        {
+            var widgets = shot.Hud["orders"]!.AsArray().Where(o => (double)o!["alpha"]! > 0.01)
+                .Concat(shot.Hud["constructions"]!.AsArray().Where(c => (double)c!["scale"]! > 0.01));
+            var player = PixelRect.From(shot.Hud["player"]);
+            foreach (var widget in widgets)
+            {
+                if (!(bool)widget!["clear"]! || PixelRect.From(widget["rect"]) is not { } rect) continue;
+                drawn++;
+                Assert.False(player is { } figure && rect.Overlaps(figure), $"the widget at {rect} covers the player at {player} in the {shot}");
+                Assert.DoesNotContain(shot.ScreenHud, hud => rect.Overlaps(hud));
+            }
+        }
+        Assert.True(drawn > 0, "no widget was drawn");
+    }
+
+    [WindowFact]
     public void A_ring_fills_over_the_timed_zone_the_player_stands_in_and_goes_when_it_is_done()
     {
         var run = _runs.StandingInZone(_display.Display);
