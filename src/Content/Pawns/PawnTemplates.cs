@@ -23,6 +23,13 @@ public static class PawnTemplates
     public const float CapsuleRadius = 0.3f;
     public const float CapsuleHeight = 1.3f;
 
+    /// <summary>
+    /// How far from its own centre the player's sensing reaches, whichever way it faces: a little past its body, so a pad
+    /// acts once the player's feet are on it and a loose pickup once the player touches it, and a pad beside the one it
+    /// stands on does not.
+    /// </summary>
+    public const float PlayerReach = 0.45f;
+
     /// <summary>Heavy enough that the float spring's damping stays stable at the physics step.</summary>
     public const float BodyMass = 5f;
 
@@ -31,6 +38,9 @@ public static class PawnTemplates
     {
         var template = Create<Player, PlayerActions>("Player", PawnLook.Player, physics, layer);
         Slippery(template);
+        var actions = template.GetComponent<PlayerActions>()!;
+        actions.interactionRadius = PlayerReach;
+        actions.interactionCapsuleDistance = 0f;
         template.gameObject.AddComponent<PawnVehicleHandler>();
         WorldWidgetTemplates.PlayerWidget(template.transform);
         return Attach(data, template);

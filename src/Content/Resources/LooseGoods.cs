@@ -8,12 +8,13 @@ namespace Content.Resources;
 /// <summary>Goods and money lying free in a park, for the player to walk over and take.</summary>
 public static class LooseGoods
 {
-    // Park 1: on the entrance plaza, either side of the player's start.
+    // Park 1: on the entrance plaza, either side of the player's start, along the flower beds' inner sides (not in the
+    // beds, where no one can reach them).
     private static readonly (ResourceType Type, Vector3 Position)[] Park1 =
     [
-        (ResourceType.SuplyHotdog, new Vector3(-3.6f, 0f, -5f)), (ResourceType.SuplyHotdog, new Vector3(-4.4f, 0f, -5.6f)),
-        (ResourceType.SuplyIcecream, new Vector3(-3.4f, 0f, -6.2f)), (ResourceType.SuplySoda, new Vector3(-4.2f, 0f, -6.8f)),
-        (ResourceType.Money, new Vector3(3.6f, 0f, -5f)), (ResourceType.Money, new Vector3(4.4f, 0f, -5.6f)), (ResourceType.Money, new Vector3(3.6f, 0f, -6.3f)),
+        (ResourceType.SuplyHotdog, new Vector3(-2.3f, 0f, -4.8f)), (ResourceType.SuplyHotdog, new Vector3(-2.3f, 0f, -5.6f)),
+        (ResourceType.SuplyIcecream, new Vector3(-2.3f, 0f, -6.4f)), (ResourceType.SuplySoda, new Vector3(-1.5f, 0f, -5.2f)),
+        (ResourceType.Money, new Vector3(2.3f, 0f, -4.8f)), (ResourceType.Money, new Vector3(2.3f, 0f, -5.6f)), (ResourceType.Money, new Vector3(2.3f, 0f, -6.4f)),
     ];
 
     private static readonly Dictionary<string, (ResourceType Type, Vector3 Position)[]> ByLevel = new(StringComparer.Ordinal)
