@@ -20,7 +20,7 @@ public static class ParkWindowRun
 
     public static WindowRow Measure(int pawns, float seconds, string? screenshotPath) => ParkSetup.InTemporaryDataFolder(() =>
     {
-        using var host = new WindowHost(GameContent.ContentFolder, Screen.DefaultWidth, Screen.DefaultHeight, "Fairground park bench");
+        using var host = new WindowHost(GameContent.ContentFolder, "Fairground park bench");
         Log.ConsoleLevel = LogLevel.Warning;
         ParkSetup.Start(host.Runtime, () => RunFrame(host), pawns, InView);
         // The game caps its frame rate once it starts; the bench measures what the machine can draw.

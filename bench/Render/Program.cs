@@ -18,7 +18,7 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Opera
 
 Application.targetFrameRate = -1;
 Application.vSyncCount = 0;
-using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"));
+using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"), "Render bench");
 Log.ConsoleLevel = LogLevel.Warning;
 MeshField.Build(meshes);
 if (ui) UiScreen.Build();

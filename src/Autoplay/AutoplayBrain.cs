@@ -76,7 +76,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         if (world.OrderedFoods.Count == 0) return null;
         foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
         {
-            var type = pickup.Data.type;
+            var type = pickup.Data.Type;
             if (!ServesAnOrder(type) && !StationTakes(type) && Room(type) == 0) return pickup;
         }
         return null;
@@ -193,7 +193,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         if (source.IsEmpty) return !stocked && world.SpawnedType(source) is { } spawned && AutoplayWorld.TakesInput(station, spawned);
         foreach (var pickup in source.StoredResources)
         {
-            if (AutoplayWorld.TakesInput(station, pickup.Data.type)) return true;
+            if (AutoplayWorld.TakesInput(station, pickup.Data.Type)) return true;
         }
         return false;
     }
@@ -231,7 +231,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     private bool FoodWanted(Player player, ResourceCraftStation station)
     {
         if (station.Data is not { } data) return false;
-        foreach (var recipe in data.recipes)
+        foreach (var recipe in data.Recipes)
         {
             foreach (var food in recipe.OutputResources)
             {
@@ -248,7 +248,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         if (AutoplayWorld.Input(station) is { } input) underway += input.StoredResourcesCount;
         if (AutoplayWorld.Output(station) is { } output) underway += output.StoredResourcesCount;
         if (station.Data is not { } data) return false;
-        foreach (var recipe in data.recipes)
+        foreach (var recipe in data.Recipes)
         {
             foreach (var food in recipe.OutputResources)
             {
@@ -287,7 +287,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var count = 0;
         foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
         {
-            if (pickup.Data.type == food) count++;
+            if (pickup.Data.Type == food) count++;
         }
         return count;
     }
@@ -298,7 +298,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var count = 0;
         foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
         {
-            var type = pickup.Data.type;
+            var type = pickup.Data.Type;
             if (AutoplayWorld.TakesInput(station, type) || AutoplayWorld.Makes(station, type)) count++;
         }
         return count;
@@ -352,7 +352,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     {
         foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
         {
-            var type = pickup.Data.type;
+            var type = pickup.Data.Type;
             if (world.IsStationInput(type) && input.CanInsertResource(type)) return true;
         }
         return false;
@@ -363,7 +363,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     {
         foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
         {
-            var type = pickup.Data.type;
+            var type = pickup.Data.Type;
             if (!world.IsStationInput(type) && type != ResourceType.Money && sink.CanInsertResource(type)) return true;
         }
         return false;

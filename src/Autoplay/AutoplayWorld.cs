@@ -74,7 +74,7 @@ public sealed class AutoplayWorld
         }
         foreach (var spawner in _allSpawners)
         {
-            if (spawner is { TargetResourceHolder: { } target, Data.resource: { } made }) _spawnerTargets[target] = made.type;
+            if (spawner is { TargetResourceHolder: { } target, Data.Resource: { } made }) _spawnerTargets[target] = made.Type;
         }
         foreach (var storage in _allStorages)
         {
@@ -118,7 +118,7 @@ public sealed class AutoplayWorld
     public static bool TakesInput(ResourceCraftStation station, ResourceType type)
     {
         if (station.Data is not { } data) return false;
-        foreach (var recipe in data.recipes)
+        foreach (var recipe in data.Recipes)
         {
             if (recipe.ContainsInputType(type)) return true;
         }
@@ -128,7 +128,7 @@ public sealed class AutoplayWorld
     public static bool Makes(ResourceCraftStation station, ResourceType type)
     {
         if (station.Data is not { } data) return false;
-        foreach (var recipe in data.recipes)
+        foreach (var recipe in data.Recipes)
         {
             if (recipe.OutputResources.Contains(type)) return true;
         }
@@ -141,7 +141,7 @@ public sealed class AutoplayWorld
         if (_spawnerTargets.ContainsKey(storage)) return true;
         foreach (var pickup in storage.StoredResources)
         {
-            if (IsStationInput(pickup.Data.type)) return true;
+            if (IsStationInput(pickup.Data.Type)) return true;
         }
         return false;
     }

@@ -26,9 +26,9 @@ public static class GameReport
             ["served"] = ClientCounters.Served,
             ["left"] = ClientCounters.Left,
             ["mostAlive"] = ClientCounters.MostAlive,
-            ["oldestAliveSeconds"] = Math.Round(OldestAge(clients), 3),
+            ["oldestAliveSeconds"] = ReportNumber.Rounded(OldestAge(clients)),
             ["oldest"] = Describe(Oldest(clients)),
-            ["longestStaySeconds"] = Math.Round(ClientCounters.LongestStay, 3),
+            ["longestStaySeconds"] = ReportNumber.Rounded(ClientCounters.LongestStay),
             ["workers"] = EngineObject.FindObjectsOfType<Worker>().Count,
         };
         report["seats"] = new JsonObject
@@ -38,10 +38,9 @@ public static class GameReport
         };
         report["constructions"] = CompletedConstructions();
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
-        var position = player.transform.position;
         report["player"] = new JsonObject
         {
-            ["position"] = new JsonArray(Math.Round(position.X, 3), Math.Round(position.Y, 3), Math.Round(position.Z, 3)),
+            ["position"] = ReportNumber.Point(player.transform.position),
             ["money"] = player.ConsumeInventory?.GetResourceCountByType(ResourceType.Money) ?? 0,
             ["stack"] = player.StackInventory?.InventoryInfo.Resources.Count ?? 0,
         };
@@ -63,10 +62,9 @@ public static class GameReport
     private static JsonObject? Describe(Client? client)
     {
         if (client is null) return null;
-        var position = client.transform.position;
         return new JsonObject
         {
-            ["position"] = new JsonArray(Math.Round(position.X, 3), Math.Round(position.Y, 3), Math.Round(position.Z, 3)),
+            ["position"] = ReportNumber.Point(client.transform.position),
             ["behaviour"] = client.CurrentBehaviour?.GetType().Name,
             ["order"] = client.OrderHandler?.CurrentOrderProgress?.Requirement.ResourceType.ToString(),
             ["seated"] = client.TargetTableSeat?.ClientEntered ?? false,

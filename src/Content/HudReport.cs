@@ -81,7 +81,7 @@ public static class HudReport
                 ["key"] = construction.Key,
                 ["text"] = widget.progressUI?.text?.text,
                 ["remaining"] = remaining,
-                ["scale"] = Round(widget.transform.localScale.X),
+                ["scale"] = ReportNumber.Rounded(widget.transform.localScale.X),
                 ["clear"] = IsClear(widget.gameObject),
                 ["rect"] = WorldRect(widget.gameObject, camera),
                 ["owner"] = ScreenPoint((construction as Component)?.transform, camera),
@@ -101,7 +101,7 @@ public static class HudReport
                 ["resource"] = progress.Requirement.ResourceType.ToString(),
                 ["remaining"] = progress.RemainingAmount,
                 ["text"] = bubble.resourceText?.text,
-                ["alpha"] = Round(bubble.rootCanvasGroup?.alpha ?? 1f),
+                ["alpha"] = ReportNumber.Rounded(bubble.rootCanvasGroup?.alpha ?? 1f),
                 ["clear"] = IsClear(bubble.gameObject),
                 ["rect"] = WorldRect(bubble.gameObject, camera),
                 ["owner"] = ScreenPoint(client.transform, camera),
@@ -121,8 +121,8 @@ public static class HudReport
             {
                 ["zone"] = ring.TimeInteractable?.transform.parent?.name,
                 ["visible"] = ring.Visible,
-                ["fill"] = Round(ring.fillImage?.fillAmount ?? 0f),
-                ["scale"] = Round(root.localScale.X),
+                ["fill"] = ReportNumber.Rounded(ring.fillImage?.fillAmount ?? 0f),
+                ["scale"] = ReportNumber.Rounded(root.localScale.X),
                 ["rect"] = WorldRect(ring.fillImage?.gameObject ?? root.gameObject, camera),
             });
         }
@@ -158,15 +158,13 @@ public static class HudReport
         if (owner is null || camera is null) return null;
         var point = camera.WorldToScreenPoint(owner.position);
         if (point.Z <= camera.nearClipPlane) return null;
-        return new JsonArray((int)MathF.Round(point.X), (int)MathF.Round(camera.pixelHeight - point.Y));
+        return new JsonArray(ReportNumber.Whole(point.X), ReportNumber.Whole(camera.pixelHeight - point.Y));
     }
 
     private static JsonArray Bounds()
     {
         var min = Vector3.Min(Vector3.Min(Corners[0], Corners[1]), Vector3.Min(Corners[2], Corners[3]));
         var max = Vector3.Max(Vector3.Max(Corners[0], Corners[1]), Vector3.Max(Corners[2], Corners[3]));
-        return new JsonArray((int)MathF.Round(min.X), (int)MathF.Round(min.Y), (int)MathF.Round(max.X - min.X), (int)MathF.Round(max.Y - min.Y));
+        return new JsonArray(ReportNumber.Whole(min.X), ReportNumber.Whole(min.Y), ReportNumber.Whole(max.X - min.X), ReportNumber.Whole(max.Y - min.Y));
     }
-
-    private static double Round(float value) => Math.Round(value, 3);
 }

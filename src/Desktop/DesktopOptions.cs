@@ -20,16 +20,19 @@ public sealed class DesktopOptions
     public const string Usage = """
         Usage: Fairground [options]
           --headless            run without a window, at a fixed step, as fast as it goes
-          --seconds S           quit after S game seconds
-          --frames N            quit after N frames
+          --seconds S           quit after S game seconds (at least one frame, 1/60 s)
+          --frames N            quit after N frames (a whole number)
           --data-dir DIR        keep saves and logs in DIR (default: the user's data folder)
           --report PATH         write a JSON report of the run at exit
-          --screenshot PATH     save the last frame as PNG before quitting (window only)
+          --screenshot PATH     save the last frame as PNG before quitting (window only; ignored headless)
           --screenshot-at S:PATH  save the first frame at or after S game seconds as PNG (window only, repeatable)
           --touch-script FILE   play touches from FILE: lines "t x y down|move|up"
           --autoplay            a scripted player plays the game through the player's input
           --help                show this text
         """;
+
+    /// <summary>Said at the start of a headless run: nothing is drawn, so there is no frame to save.</summary>
+    public const string ScreenshotIgnored = "--screenshot is ignored in a headless run: nothing is drawn.";
 
     /// <summary>Parses <paramref name="args"/>; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -42,10 +45,10 @@ public sealed class DesktopOptions
             {
                 case "--headless": options.Headless = true; break;
                 case "--seconds": options.Seconds = ParsePositive(arg, Value(args, ref i)); break;
-                case "--frames": options.Frames = (int)ParsePositive(arg, Value(args, ref i)); break;
-                case "--data-dir": options.DataDir = Value(args, ref i); break;
-                case "--report": options.ReportPath = Value(args, ref i); break;
-                case "--screenshot": options.ScreenshotPath = Value(args, ref i); break;
+                case "--frames": options.Frames = ParseWhole(arg, Value(args, ref i)); break;
+                case "--data-dir": options.DataDir = PathValue(args, ref i); break;
+                case "--report": options.ReportPath = PathValue(args, ref i); break;
+                case "--screenshot": options.ScreenshotPath = PathValue(args, ref i); break;
                 case "--screenshot-at": options._timedScreenshots.Add(TimedScreenshot.Parse(Value(args, ref i))); break;
                 case "--touch-script": options.TouchScript = Value(args, ref i); break;
                 case "--autoplay": options.Autoplay = true; break;
@@ -56,11 +59,15 @@ public sealed class DesktopOptions
             throw new ArgumentException("--headless needs --seconds S or --frames N.");
         if (options.Headless && options._timedScreenshots.Count > 0)
             throw new ArgumentException("--screenshot-at needs the window.");
+        if (options.Seconds < HeadlessRun.FrameStep)
+            throw new ArgumentException($"--seconds {options.Seconds.Value.ToString(CultureInfo.InvariantCulture)} is shorter than one frame (1/60 s).");
         foreach (var shot in options._timedScreenshots)
         {
             if (options.Seconds is { } seconds && shot.Seconds >= seconds)
                 throw new ArgumentException($"--screenshot-at {shot.Seconds.ToString(CultureInfo.InvariantCulture)} is not before --seconds {seconds.ToString(CultureInfo.InvariantCulture)}.");
         }
+        if (options.TouchScript is { } script) CheckReadable(script);
+        if (options.ReportPath is { } report) CheckWritable(report);
         return options;
     }
 
@@ -68,6 +75,45 @@ public sealed class DesktopOptions
     {
         if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value.");
         return args[++i];
+    }
+
+    private static string PathValue(IReadOnlyList<string> args, ref int i)
+    {
+        var option = args[i];
+        var path = Value(args, ref i);
+        if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException($"{option} needs a path, not an empty one.");
+        return path;
+    }
+
+    private static int ParseWhole(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value <= 0)
+            throw new ArgumentException($"{option} needs a whole number above 0, not '{text}'.");
+        return value;
+    }
+
+    private static void CheckReadable(string path)
+    {
+        if (Directory.Exists(path)) throw new ArgumentException($"--touch-script {path} is a folder, not a file.");
+        if (!File.Exists(path)) throw new ArgumentException($"--touch-script {path}: no such file.");
+    }
+
+    // Tried before the run, so that a run is never played through only to lose its report at the end.
+    private static void CheckWritable(string path)
+    {
+        if (Directory.Exists(path)) throw new ArgumentException($"--report {path} is a folder, not a file.");
+        try
+        {
+            var existed = File.Exists(path);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"--report {path} cannot be written: {error.Message}");
+        }
     }
 
     private static float ParsePositive(string option, string text)

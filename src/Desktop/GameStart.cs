@@ -8,9 +8,13 @@ namespace Desktop;
 /// <summary>What both run modes do before and after their engine exists, so they run the same game.</summary>
 public static class GameStart
 {
-    /// <summary>Before the host: the data folder and the log file.</summary>
+    /// <summary>The game as the platform knows it: its window title, package name and data folder.</summary>
+    public static readonly AppIdentity Identity = new("Fairground", "com.fairground.park", "Fairground", "FAIRGROUND_DATA_DIR");
+
+    /// <summary>Before the host: the app's identity, the data folder and the log file.</summary>
     public static void Prepare(DesktopOptions options)
     {
+        Application.Identity = Identity;
         if (options.DataDir is not null) DataFolder.Root = options.DataDir;
         DataFolder.OpenLogFile();
     }

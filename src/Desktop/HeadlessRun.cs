@@ -12,6 +12,7 @@ public static class HeadlessRun
     public static int Run(DesktopOptions options)
     {
         GameStart.Prepare(options);
+        if (options.ScreenshotPath is not null) Log.Warning(DesktopOptions.ScreenshotIgnored);
         using var host = new HeadlessHost(FrameStep);
         host.Runtime.DrawsNothing = true;
         GameStart.Begin(host.Runtime, options);

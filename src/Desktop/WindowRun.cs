@@ -8,7 +8,7 @@ public static class WindowRun
     public static int Run(DesktopOptions options)
     {
         GameStart.Prepare(options);
-        using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"));
+        using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"), GameStart.Identity.Name);
         GameStart.Begin(host.Runtime, options);
         var screenshots = TimedScreenshots.Start(host, options.TimedScreenshots);
         if (options.Seconds is { } seconds) QuitAfter(host, seconds, options.ScreenshotPath);

@@ -5,7 +5,7 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Textures by name, loaded once from "{root}/{name}.png" (a name may hold sub-folders, such as
-/// "ResourceIcons/Money"). A missing file is logged once and drawn as plain white.
+/// "Icons/Star"). A missing file is logged once and drawn as plain white.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {

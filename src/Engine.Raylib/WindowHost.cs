@@ -23,7 +23,8 @@ public sealed class WindowHost : IDisposable
     internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
 
     /// <param name="contentRoot">The content folder; textures come from its "sprites" folder.</param>
-    public WindowHost(string contentRoot, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, string title = "Fairground")
+    /// <param name="title">The window's title, as the host program names it.</param>
+    public WindowHost(string contentRoot, string title, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (Application.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;

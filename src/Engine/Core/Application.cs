@@ -1,8 +1,13 @@
+using Engine.Platform;
+
 namespace Engine.Core;
 
-/// <summary>Frame-rate settings and application-wide notifications.</summary>
+/// <summary>The app's identity, frame-rate settings and application-wide notifications.</summary>
 public static class Application
 {
+    /// <summary>Set by the host program before anything else; the engine names no app of its own.</summary>
+    public static AppIdentity? Identity { get; set; }
+
     /// <summary>Frames per second the window host aims for; -1 runs as fast as it can.</summary>
     public static int targetFrameRate { get; set; } = -1;
 

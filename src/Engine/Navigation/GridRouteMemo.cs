@@ -4,7 +4,7 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// The last searches' answers by start and goal cell, for a graph whose walkers ask the same way again and again (a
-/// pawn held up asks for the same detour every second). A slot holds one pair; a pair that lands on a taken slot
+/// walker held up asks for the same detour every second). A slot holds one pair; a pair that lands on a taken slot
 /// replaces it. An answer counts only while the graph's cells are as they were when it was stored.
 /// </summary>
 internal sealed class GridRouteMemo

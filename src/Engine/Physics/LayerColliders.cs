@@ -6,7 +6,7 @@ namespace Engine.Physics;
 /// <summary>
 /// The enabled colliders of each layer, rebuilt when colliders come or go or an object changes layer, split into
 /// those that move with a rigid body and the static ones, which each layer keeps in a grid. A query near a few
-/// colliders (a pawn's ground, an interaction zone among a crowd) then tests those few instead of walking the broad
+/// colliders (a character's ground, a trigger zone among a crowd) then tests those few instead of walking the broad
 /// phase through everything near.
 /// </summary>
 internal sealed class LayerColliders

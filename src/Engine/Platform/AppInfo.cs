@@ -9,7 +9,8 @@ public sealed class AppInfo
 
     public string Version { get; set; } = "1.0.0";
 
-    public string Identifier { get; set; } = "com.fairground.park";
+    /// <summary>The package identifier of the app's <see cref="Application.Identity"/>; empty without one.</summary>
+    public string Identifier => Application.Identity?.Identifier ?? "";
 
     /// <summary>The store that installed the app; none on the desktop.</summary>
     public string InstallerName { get; set; } = "";

@@ -5,14 +5,11 @@ namespace Engine.Platform;
 
 /// <summary>
 /// The app's private data folder: saves, preferences and logs live here.
-/// Chosen by, first to last: <see cref="Root"/> when set (the desktop's --data-dir, tests),
-/// the <see cref="EnvironmentVariable"/> variable, the user's XDG data folder + "Fairground".
+/// Chosen by, first to last: <see cref="Root"/> when set (the desktop's --data-dir, tests), the variable the
+/// app's <see cref="Application.Identity"/> names, the user's XDG data folder + the identity's folder name.
 /// </summary>
 public static class DataFolder
 {
-    public const string EnvironmentVariable = "FAIRGROUND_DATA_DIR";
-    public const string AppFolderName = "Fairground";
-
     private static string? _override;
 
     /// <summary>The folder in use, as a full path. Setting null goes back to the variable or the default.</summary>
@@ -46,18 +43,22 @@ public static class DataFolder
 
     private static string? FromVariable()
     {
-        var value = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var value = Environment.GetEnvironmentVariable(App.DataFolderVariable);
         return string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
     }
 
     // XDG: a relative XDG_DATA_HOME is invalid and ignored.
     private static string Default()
     {
+        var name = App.DataFolderName;
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, name);
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), name);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", AppFolderName);
+        return Path.Combine(home, ".local", "share", name);
     }
+
+    private static AppIdentity App => Application.Identity
+        ?? throw new InvalidOperationException("No data folder: the app has no identity and no folder was set.");
 }

@@ -4,7 +4,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// Sprites by name. A name not registered is looked up as a PNG under the sprite folder:
-/// "ResourceIcons/Money" is <c>content/sprites/ResourceIcons/Money.png</c>. The built-in shapes of
+/// "Icons/Star" is <c>content/sprites/Icons/Star.png</c>. The built-in shapes of
 /// <see cref="BuiltinSprites"/> are always there. Only the file's header is read here; the backend decodes it.
 /// </summary>
 public sealed class SpriteLibrary : EngineService

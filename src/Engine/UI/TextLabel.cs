@@ -2,7 +2,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// Text in the shipped font, laid out in the element's rectangle: size, colour, alignment, word wrapping,
-/// optional auto-sizing between two sizes, and inline sprites (<c>&lt;sprite="ResourceIcons/Money" index=0&gt;</c>).
+/// optional auto-sizing between two sizes, and inline sprites (<c>&lt;sprite="Icons/Star" index=0&gt;</c>).
 /// Text takes no taps unless <see cref="Graphic.raycastTarget"/> is set.
 /// </summary>
 public sealed class TextLabel : Graphic

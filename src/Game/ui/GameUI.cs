@@ -17,8 +17,8 @@ public class GameUI : Behaviour
     /// <summary>The finger the desktop's mouse arrives as.</summary>
     private const int MouseFingerId = 0;
 
-    public Canvas? canvas;
-    public RectTransform? canvasRectTransform;
+    internal Canvas? canvas;
+    internal RectTransform? canvasRectTransform;
     public GameScreenType showScreenOnStart = GameScreenType.Gameplay;
 
     [NonSerialized] private OrderedDictionary<GameScreenType, GameScreen> _screens = new();

@@ -9,7 +9,7 @@ namespace Vehicles;
 /// </summary>
 public class Vehicle : Behaviour
 {
-    public VehicleInput? input;
+    internal VehicleInput? input;
 
     public VehicleInput? Input => input;
 }

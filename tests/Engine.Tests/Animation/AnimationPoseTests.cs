@@ -98,7 +98,7 @@ public sealed class AnimationPoseTests
 
     public static TheoryData<string> HumanoidClipNames => new()
     {
-        "Idle", "Walk", "Run", "Carry", "WalkCarry", "Sit", "Drive", "RideSit", "Wave", "Cheer",
+        "Idle", "Walk", "Run", "Sit", "Wave",
     };
 
     [Theory]
@@ -124,15 +124,12 @@ public sealed class AnimationPoseTests
         Assert.True(moved);
     }
 
-    [Theory]
-    [InlineData("Sit")]
-    [InlineData("Drive")]
-    [InlineData("RideSit")]
-    public void Seated_clips_keep_the_feet_on_the_ground_ahead_of_the_hips(string clipName)
+    [Fact]
+    public void Sitting_keeps_the_feet_on_the_ground_ahead_of_the_hips()
     {
         using var host = new HeadlessHost();
         var (root, pose) = HumanoidPose();
-        Snapshot(root, pose, HumanoidClip(clipName), 0.3f);
+        Snapshot(root, pose, HumanoidClips.Sit(), 0.3f);
 
         var foot = root.FindDescendant(HumanoidBones.FootL)!.transform.position;
         Assert.InRange(foot.Y, HumanoidRigBuilder.FootHeight - 0.02f, HumanoidRigBuilder.FootHeight + 0.02f);
@@ -140,7 +137,7 @@ public sealed class AnimationPoseTests
     }
 
     [Fact]
-    public void Walking_puts_the_left_foot_forward_at_a_quarter_and_carrying_holds_the_hands_in_front()
+    public void Walking_puts_the_left_foot_forward_at_a_quarter()
     {
         using var host = new HeadlessHost();
         var (root, pose) = HumanoidPose();
@@ -148,11 +145,6 @@ public sealed class AnimationPoseTests
         Snapshot(root, pose, HumanoidClips.Walk(), 0.25f);
         Assert.True(root.FindDescendant(HumanoidBones.FootL)!.transform.position.Z > 0.1f);
         Assert.True(root.FindDescendant(HumanoidBones.FootR)!.transform.position.Z < -0.1f);
-
-        Snapshot(root, pose, HumanoidClips.Carry(), 0.5f);
-        var hand = root.FindDescendant(HumanoidBones.HandR)!.transform.position;
-        Assert.True(hand.Z > 0.35f);
-        Assert.True(hand.Y > 1.1f);
     }
 
     private static AnimationClip HumanoidClip(string name) => name switch
@@ -160,13 +152,8 @@ public sealed class AnimationPoseTests
         "Idle" => HumanoidClips.Idle(),
         "Walk" => HumanoidClips.Walk(),
         "Run" => HumanoidClips.Run(),
-        "Carry" => HumanoidClips.Carry(),
-        "WalkCarry" => HumanoidClips.WalkCarry(),
         "Sit" => HumanoidClips.Sit(),
-        "Drive" => HumanoidClips.Drive(),
-        "RideSit" => HumanoidClips.RideSit(),
         "Wave" => HumanoidClips.Wave(),
-        "Cheer" => HumanoidClips.Cheer(),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 

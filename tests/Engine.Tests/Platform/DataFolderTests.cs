@@ -6,13 +6,17 @@ namespace Engine.Tests.Platform;
 
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly string? _variable = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+    private const string Variable = "SOME_GAME_DATA_DIR";
+    private readonly AppIdentity? _identity = Application.Identity;
     private readonly string? _xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+
+    public DataFolderTests() => Application.Identity = new AppIdentity("Some Game", "org.example.somegame", "SomeGame", Variable);
 
     public void Dispose()
     {
         DataFolder.Root = null;
-        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, _variable);
+        Application.Identity = _identity;
+        Environment.SetEnvironmentVariable(Variable, null);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", _xdg);
     }
 
@@ -22,10 +26,10 @@ public sealed class DataFolderTests : IDisposable
         using var set = new TempFolder();
         using var variable = new TempFolder();
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/xdg/data");
-        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
-        Assert.Equal(Path.GetFullPath("/xdg/data/Fairground"), DataFolder.Root);
+        Environment.SetEnvironmentVariable(Variable, null);
+        Assert.Equal(Path.GetFullPath("/xdg/data/SomeGame"), DataFolder.Root);
 
-        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, variable.Path);
+        Environment.SetEnvironmentVariable(Variable, variable.Path);
         Assert.Equal(variable.Path, DataFolder.Root);
 
         DataFolder.Root = set.Path;
@@ -36,9 +40,19 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void Without_an_identity_only_a_set_folder_is_known()
+    {
+        Application.Identity = null;
+        Assert.Throws<InvalidOperationException>(() => DataFolder.Root);
+
+        DataFolder.Root = "/data";
+        Assert.Equal(Path.GetFullPath("/data"), DataFolder.Root);
+    }
+
+    [Fact]
     public void Relative_folders_are_made_absolute_and_a_relative_xdg_folder_is_ignored()
     {
-        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
+        Environment.SetEnvironmentVariable(Variable, null);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/data");
         Assert.True(Path.IsPathRooted(DataFolder.Root));
         Assert.DoesNotContain("relative", DataFolder.Root);

@@ -35,7 +35,7 @@ public sealed class PlatformServicesTests : IDisposable
     {
         Assert.Equal(NetworkReachability.ViaLocalArea, _platform.Reachability);
         Assert.Equal("1.0.0", _platform.App.Version);
-        Assert.Equal("com.fairground.park", _platform.App.Identifier);
+        Assert.Equal("", _platform.App.Identifier);
         Assert.Equal("", _platform.App.InstallerName);
         Assert.True(_platform.Device.ProcessorCount > 0);
         Assert.Matches("^[a-z]{2,3}$", _platform.Device.SystemLanguage);
@@ -47,9 +47,9 @@ public sealed class PlatformServicesTests : IDisposable
     {
         using var log = new LogCapture();
 
-        _platform.App.OpenUrl("market://details?id=com.fairground.park");
+        _platform.App.OpenUrl("market://details?id=org.example.somegame");
 
-        Assert.Equal("market://details?id=com.fairground.park", Assert.Single(_platform.App.OpenedUrls));
+        Assert.Equal("market://details?id=org.example.somegame", Assert.Single(_platform.App.OpenedUrls));
     }
 
     [Fact]

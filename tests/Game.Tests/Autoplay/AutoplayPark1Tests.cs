@@ -22,9 +22,9 @@ public sealed class AutoplayPark1Tests
         var autoplay = AutoplayPlayer.StartPlaying();
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var player = PlayerManager.I!.PlayerInstance!;
-        var pile = Storage(Park1Economy.MoneyPile);
+        var pile = Storage(Park1.MoneyPile);
         var served = ClientCounters.Served;
-        var site = EngineObject.FindObjectsOfType<Construction>(includeInactive: true).Single(c => c.name == Park1Economy.IcecreamStand + "Site");
+        var site = EngineObject.FindObjectsOfType<Construction>(includeInactive: true).Single(c => c.name == Park1.IcecreamStand + "Site");
         var wallet = player.ConsumeInventory!;
         var pileMoney = pile.StoredResources.Sum(p => p.GetPickupAmount());
         var startMoney = wallet.GetResourceCountByType(ResourceType.Money);
@@ -47,7 +47,7 @@ public sealed class AutoplayPark1Tests
         var player = PlayerManager.I!.PlayerInstance!;
         // Soda nobody orders yet (its stand is not built) and its shelf full: a stack of it has nowhere to go.
         var soda = AssetManager.I!.Config!.GetResourceDataByType(ResourceType.SodaDrink)!.prefab!;
-        var shelf = Storage(Park1Economy.SodaCounter);
+        var shelf = Storage(Park1.SodaCounter);
         while (!shelf.IsFull) shelf.InsertResource(EngineObject.Instantiate(soda));
         var stack = player.StackInventory!;
         while (stack.CanAddResource(soda))

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Data.World.Constructions;
 using Data.World.Resources;
+using Content.Pawns;
 using Engine.Navigation;
+using Engine.Physics;
 using Engine.Objects;
 using Foundation.Values;
 using Game.Tests.Pawns;
@@ -164,6 +166,24 @@ public class ClientRoadTests
     }
 
     [Fact]
+    public void A_client_given_an_order_that_asks_for_nothing_gives_its_seat_back_and_leaves()
+    {
+        using var log = new LogCapture();
+        using var scene = new FoodCourtScene();
+        scene.Register.data!.orders = [new ResourceRequirements([], new Optional<ResourceRequirement[]>(null, false))];
+        var reserved = 0;
+        scene.Seat.onOccupied.AddListener(_ => reserved++);
+        scene.Start();
+        scene.RunUntil(() => reserved == 1, 10f, "the seat reserved");
+        var client = scene.Spawned[0];
+
+        scene.RunUntil(() => !scene.Seat.Occupied && scene.Register.Queue!.PawnsInQueueCount == 0, 2f, "the seat and the place given back");
+        scene.RunUntil(() => !EngineObject.Exists(client), 20f, "the client gone");
+        Assert.Single(log.Warnings, line => line == $"Client {client.name} was given an order that asks for nothing, and leaves");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void A_queue_stuck_client_blocks_the_front_until_freed_then_orders()
     {
         using var scene = new FoodCourtScene();
@@ -200,6 +220,39 @@ public class ClientRoadTests
         client.stuckTimeInteractable!.Complete(true);
         Assert.False(scene.Seat.Occupied);
         scene.RunUntil(() => !EngineObject.Exists(client), 15f, "the client gone");
+    }
+
+    [Fact]
+    public void A_client_walks_round_what_stands_between_it_and_its_seat_and_the_way_out()
+    {
+        using var scene = new FoodCourtScene();
+        scene.Seat.enterPoint = WalkerScene.Point(8f, -3.5f, "SeatEnter");
+        scene.Seat.path = null;
+        var walls = new[]
+        {
+            PawnScene.Box("SeatWall", new Vector3(6.5f, 1f, -1.75f), new Vector3(4f, 2f, 0.4f), layer: 4),
+            PawnScene.Box("ExitWall", new Vector3(12.5f, 1f, 1.25f), new Vector3(5f, 2f, 0.4f), layer: 4),
+        };
+        EngineObject.FindObjectOfType<NavGraphHost>()!.graphs[0].Scan();
+        var client = OrderingClient(scene);
+        scene.StockOneHotdog();
+        var closest = float.MaxValue;
+
+        scene.RunUntil(() =>
+        {
+            foreach (var wall in walls) closest = MathF.Min(closest, FlatGap(client.transform.position, wall));
+            return !EngineObject.Exists(client);
+        }, 60f, "the client gone");
+        Assert.True(closest > PawnTemplates.CapsuleRadius + 0.05f, $"the client came within {closest} m of a wall");
+    }
+
+    // How far a point is from a box's footprint on the ground.
+    private static float FlatGap(Vector3 point, BoxCollider box)
+    {
+        var centre = box.transform.position;
+        var dx = MathF.Max(MathF.Abs(point.X - centre.X) - box.size.X / 2f, 0f);
+        var dz = MathF.Max(MathF.Abs(point.Z - centre.Z) - box.size.Z / 2f, 0f);
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     [Theory]

@@ -102,6 +102,28 @@ public class WorkerTests
     }
 
     [Fact]
+    public void A_cleaner_that_cannot_take_a_piece_of_litter_yet_leaves_it_to_the_table_and_takes_it_later()
+    {
+        using var scene = new WorkerScene();
+        var table = Table(scene, new Vector3(8f, 0f, 0f));
+        var bin = scene.Stations.Storage<ResourceTrashBin>("Bin", new Vector3(-8f, 0f, 0f), new ResourceHolderData());
+        var litter = scene.Goods.Spawn(scene.Goods.Trash, new Vector3(8f, 0f, 1f));
+        Litter(table, litter);
+        var cleaner = new WorkerFoodTableNode { isDefaultState = true, waitPoint = WorkerScene.Point(0f, 10f), targetFoodTables = [table], targetTrashBin = bin };
+        var worker = scene.Worker(new Vector3(0f, 0f, 10f), cleaner);
+        worker.StackInventory!.LockToggle(true);
+
+        scene.RunUntil(() => Vector3.Distance(worker.transform.position, table.transform.position) < 3.5f, 20f, "the cleaner at the table");
+        scene.Run(2f);
+        Assert.Same(litter, Assert.Single(table.TrashThrowResources));
+        Assert.Null(table.GetFreeSeat());
+
+        worker.StackInventory.Unlock();
+        scene.RunUntil(() => !EngineObject.Exists(litter), 30f, "the litter in the bin");
+        Assert.NotNull(table.GetFreeSeat());
+    }
+
+    [Fact]
     public void A_cleaner_whose_stack_fills_empties_it_into_the_bin_one_item_each_0_2_s_and_goes_straight_back_to_the_still_dirty_table()
     {
         using var scene = new WorkerScene();

@@ -153,8 +153,11 @@ public class StartupTests
         Assert.Equal(0, calls);
     }
 
-    [Fact]
-    public void Changing_level_records_the_new_scene_and_leaves_through_the_loading_scene_once_saved()
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 4)]
+    public void Changing_level_records_the_scene_left_and_the_new_one_and_leaves_through_the_loading_scene_once_saved(bool inLevel,
+        int previous)
     {
         using var game = new GameTestHost();
         BootGame(game);
@@ -162,12 +165,15 @@ public class StartupTests
         var general = SaveManager.I!.General!;
         var target = new LevelData { sceneIndex = 1 };
         general.CurrentLevelSceneIndex = 5;
+        general.PreviousLevelSceneIndex = 4;
+        GameManager.I!.CurrentLevel = inLevel ? GameManager.I.CurrentLevel : null;
+        if (inLevel) GameManager.I.CurrentLevel!.data = new LevelData { sceneIndex = 3 };
 
-        GameManager.I!.ChangeLevel(target);
-        Assert.Equal(1, general.CurrentLevelSceneIndex);
+        GameManager.I.ChangeLevel(target);
+        Assert.Equal((1, previous), (general.CurrentLevelSceneIndex, general.PreviousLevelSceneIndex));
         Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().name == GameManager.LoadingSceneName, 1f));
 
-        Assert.Contains("\"currentLevelScene\":1", game.Files.GetText(GameTestHost.PathOf("General.json")));
+        Assert.Contains($"\"currentLevelScene\":1,\"previousLevelScene\":{previous}", game.Files.GetText(GameTestHost.PathOf("General.json")));
         Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == 1, 4f)); // the 3 s wait again
     }
 

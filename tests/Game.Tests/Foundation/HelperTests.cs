@@ -195,10 +195,24 @@ public class HelperTests
         Assert.Same(root.transform, root.GetTransform());
         Assert.Null(ObjectExt.GetTransform(null));
 
-        var copy = child.InstantiateLocal(new Vector3(0, 2, 0), Quaternion.Identity, root.transform, keepName: true);
+        // A template waiting on an inactive shelf, whose copies name themselves when they wake.
+        var shelf = new GameObject("shelf");
+        shelf.SetActive(false);
+        var template = new GameObject("template");
+        template.transform.SetParent(shelf.transform, false);
+        template.AddComponent<NamedOnAwake>();
+        var copy = template.InstantiateLocal(new Vector3(0, 2, 0), Quaternion.Identity, root.transform, keepName: true);
         Assert.Same(root.transform, copy.transform.parent);
         Assert.Equal(new Vector3(0, 2, 0), copy.transform.localPosition);
-        Assert.Equal("child", copy.name);
+        Assert.Equal("template", copy.name);
+        Assert.Equal(NamedOnAwake.AwakeName, template.InstantiateLocal(Vector3.Zero, Quaternion.Identity, root.transform).name);
+    }
+
+    private sealed class NamedOnAwake : Behaviour
+    {
+        public const string AwakeName = "awake";
+
+        protected override void Awake() => gameObject.name = AwakeName;
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public class HudReportTests
         GameContent.Boot(game.Runtime);
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var player = PlayerManager.I!.PlayerInstance!;
-        var site = EngineObject.FindObjectsOfType<Construction>().Single(c => c.name == Park1Economy.IcecreamStand + "Site");
+        var site = EngineObject.FindObjectsOfType<Construction>().Single(c => c.name == Park1.IcecreamStand + "Site");
         var (hidden, lifted) = (0, 0);
         for (var south = 14f; south >= -3f; south -= 0.5f)
         {

@@ -49,6 +49,29 @@ public class AudioSettingsTests
     }
 
     [Fact]
+    public void A_master_volume_that_is_not_a_number_is_refused_and_the_settings_still_save()
+    {
+        using var host = new HeadlessHost();
+        var record = StartWithSaves();
+        var rig = new AudioRig();
+        host.RunFrame();
+        rig.Manager.Settings.SetMasterVolume(0.5f);
+        record.SavePrepared();
+        var changes = 0;
+        Events.Game.OnAudioSettingsChanged.AddListener(() => changes++);
+
+        rig.Manager.Settings.SetMasterVolume(float.NaN);
+
+        Assert.Equal((0.5f, 0.5f, 0), (rig.Manager.Settings.MasterVolume, record.MasterVolume, changes));
+        Approx.Equal(-6.0206f, MixerDecibels(rig.Mixer), 1e-3f);
+        Assert.False(record.SaveReady);
+        rig.Manager.Settings.ToggleSoundMute(true);
+        SaveManager.I!.ExecuteSave();
+        host.RunFrames(3);
+        Assert.Contains("\"masterVolume\":0.5", ((FakeFileStore)PlatformServices.Current.Files).GetText(SaveManager.GetSettingsFileInfo().FilePath));
+    }
+
+    [Fact]
     public void Muting_is_saved_but_leaves_the_mixer_and_setting_the_same_state_again_raises_and_saves_nothing()
     {
         using var host = new HeadlessHost();

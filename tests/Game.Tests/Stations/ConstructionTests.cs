@@ -198,6 +198,44 @@ public class ConstructionTests
     }
 
     [Fact]
+    public void A_site_unlocked_at_load_before_its_own_record_is_read_still_asks_for_its_first_stage()
+    {
+        var files = new FakeFileStore();
+        using (var first = new StationScene(streakValue: 1f, files: files))
+        {
+            var icecream = Site(first, "Icecream", 1, ConstructionState.Unlocked, Stage(4));
+            icecream.connectedConstructions = [Site(first, "Soda", 2, ConstructionState.Locked, Stage(6), Stage(3))];
+            var player = first.Goods.Player(new Vector3(0f, 0f, -30f));
+            player.ConsumeInventory!.AddResource(ResourceType.Money, 4);
+            first.Goods.Host.RunFrame();
+            icecream.Initialize(Level(), null);
+            icecream.connectedConstructions[0].Initialize(Level(), null);
+            // The last coin is still flying when the game quits.
+            Assert.True(player.ConsumeInventory.TryInsertInConstruction(icecream));
+            first.Saves!.ExecuteSave();
+            first.Goods.Host.RunFrame();
+        }
+
+        using var second = new StationScene(files: files);
+        var again = Site(second, "Icecream", 1, ConstructionState.Unlocked, Stage(4));
+        var soda = Site(second, "Soda", 2, ConstructionState.Locked, Stage(6), Stage(3));
+        again.connectedConstructions = [soda];
+        var events = Record(soda);
+        second.Goods.Host.RunFrame();
+        var level = Level();
+        again.Initialize(level, null);
+        soda.Initialize(level, null);
+
+        Assert.Equal(ConstructionState.Completed, again.State);
+        Assert.Equal((ConstructionState.Unlocked, 0), (soda.State, soda.RequirementStageIndex));
+        Assert.Equal(6, soda.RequirementProgress[ResourceType.Money].RemainingAmountConfirmed);
+        Assert.Equal(["unlocked", "unlock"], events);
+        Assert.Equal(TimeInteractState.Ready, soda.interactable!.State);
+        var record = second.Saves!.Level!.Constructions.Get(2);
+        Assert.Equal((ConstructionState.Unlocked, 0), (record.State, record.Stage));
+    }
+
+    [Fact]
     public void Completed_stages_replay_at_load_and_stages_without_events_are_skipped()
     {
         using var scene = new StationScene(files: new FakeFileStore());

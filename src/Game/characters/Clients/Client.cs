@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Objects;
 using Engine.Sequences;
 using Pawns.Behaviours;
+using Pawns.Components.Pathfinding;
 using World.Buildings;
 using World.Interactions;
 using World.Paths;
@@ -20,8 +21,8 @@ public class Client : Npc
     /// <summary>How often a client that found no area or register looks again.</summary>
     public const float TargetRetryDelay = 0.5f;
 
-    public ClientOrderHandler? orderHandler;
-    public ClientStuckType stuckType;
+    internal ClientOrderHandler? orderHandler;
+    internal ClientStuckType stuckType;
 
     /// <summary>The client's own timed zone in which the player frees it.</summary>
     public TimeInteractable? stuckTimeInteractable;
@@ -37,6 +38,8 @@ public class Client : Npc
 
     /// <summary>Game time at which the client was put into the park.</summary>
     [field: NonSerialized] public float SpawnTime { get; private set; }
+
+    [NonSerialized] private readonly RouteWalk _routeWalk = new();
 
     protected override void OnInitialized()
     {
@@ -126,6 +129,14 @@ public class Client : Npc
         else GoToFoodTable();
     }
 
+    /// <summary>Gives the seat back and walks out by the register's exit: there is nothing it could be served.</summary>
+    public void LeaveUnserved()
+    {
+        TargetTableSeat?.Release(this);
+        TargetTableSeat = null;
+        ExitCurrentCashRegister();
+    }
+
     /// <summary>Walks to the seat reserved at ordering; without a dining area, out of the building.</summary>
     public void GoToFoodTable()
     {
@@ -139,13 +150,14 @@ public class Client : Npc
             ExitCashRegisterBuilding();
             return;
         }
-        if (seat.enterPoint is { } enter) SetBehaviour(new PawnPathBehaviour([enter], PawnPathType.Once, 0f, EatAtCurrentTable));
+        if (seat.enterPoint is { } enter) WalkByRoute(enter, EatAtCurrentTable);
         else if (seat.path is { Path.Length: > 0 } path) Walk(path, EatAtCurrentTable);
         else EatAtCurrentTable();
     }
 
     public void EatAtCurrentTable()
     {
+        _routeWalk.Stop();
         if (TargetTableSeat?.Table is not { } table) return;
         TargetTableSeat.ToggleClientEntered(true);
         SetBehaviour(new ClientFoodTableBehaviour(table, ExitCurrentFoodTableSeat));
@@ -174,8 +186,7 @@ public class Client : Npc
 
     public void ExitCashRegisterBuilding()
     {
-        if (TargetFoodCashRegisterArea?.TargetBuilding?.ExitPoint is { } exit)
-            SetBehaviour(new PawnPathBehaviour([exit], PawnPathType.Once, 0f, DestroyAndRespawnClient));
+        if (TargetFoodCashRegisterArea?.TargetBuilding?.ExitPoint is { } exit) WalkByRoute(exit, DestroyAndRespawnClient);
         else DestroyAndRespawnClient();
     }
 
@@ -199,4 +210,11 @@ public class Client : Npc
     }
 
     private void Walk(PawnPath path, Action onComplete) => SetBehaviour(new PawnPathBehaviour(path, PawnPathType.Once, 0f, onComplete));
+
+    // Round what stands between, as the path finder leads; a client built without one walks straight there.
+    private void WalkByRoute(Transform target, Action onArrived)
+    {
+        if (Pathfinder is { } pathfinder) _routeWalk.Start(pathfinder, target.position, onArrived);
+        else SetBehaviour(new PawnPathBehaviour([target], PawnPathType.Once, 0f, onArrived));
+    }
 }

@@ -84,6 +84,12 @@ public class ClientOrderHandler : PawnComponent
         Pawn.StackInventory?.Unlock();
         // Nothing to order yet: the client keeps its place and seat until a station that makes its meal opens.
         while ((_order = PickOrder(client.TargetCashRegister!)) is null) yield return new WaitForSeconds(OrderRetryDelay);
+        if (_order.Requirements.Length == 0)
+        {
+            Log.Warning($"Client {client.name} was given an order that asks for nothing, and leaves");
+            client.LeaveUnserved();
+            yield break;
+        }
         orderStage = 0;
         StartRequirement();
     }

@@ -22,21 +22,21 @@ namespace Pawns;
 /// </summary>
 public abstract class Pawn : Behaviour, IUpdate
 {
-    public PawnData data = null!;
-    public PawnSpawner? spawner;
+    internal PawnData data = null!;
+    internal PawnSpawner? spawner;
     public Level? level;
     public string currentBehaviourName = "";
 
-    public PawnPhysics? physics;
-    public PawnInput? input;
-    public PawnActions? actions;
-    public PawnGraphics? graphics;
-    public PawnEvents events = null!;
-    public PawnStackInventory? stackInventory;
-    public PawnConsumeInventory? consumeInventory;
-    public PawnUI? ui;
-    public PawnPathfinder? pathfinder;
-    public PawnVehicleHandler? vehicleHandler;
+    internal PawnPhysics? physics;
+    internal PawnInput? input;
+    internal PawnActions? actions;
+    internal PawnGraphics? graphics;
+    internal PawnEvents events = null!;
+    internal PawnStackInventory? stackInventory;
+    internal PawnConsumeInventory? consumeInventory;
+    internal PawnUI? ui;
+    internal PawnPathfinder? pathfinder;
+    internal PawnVehicleHandler? vehicleHandler;
 
     /// <summary>Every component of the pawn, in set-up order.</summary>
     public PawnComponent[] components = [];

@@ -12,10 +12,10 @@ namespace Pawns.Skins;
 /// </summary>
 public class PawnSkin : Behaviour
 {
-    public PawnSkinData? skinData;
+    internal PawnSkinData? skinData;
     public Animator? animator;
-    public Transform? centerPoint;
-    public Transform? stackHolder;
+    internal Transform? centerPoint;
+    internal Transform? stackHolder;
 
     public PawnSkinData? SkinData => skinData;
 

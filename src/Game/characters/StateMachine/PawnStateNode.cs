@@ -1,6 +1,7 @@
 using Engine.Events;
 using System.Numerics;
 using Foundation.Values;
+using Pawns.Components.Pathfinding;
 using World.Storages;
 
 namespace Pawns.StateMachine;
@@ -8,15 +9,15 @@ namespace Pawns.StateMachine;
 /// <summary>One authored step of a worker's errands; on completion it may hand over to another node by key.</summary>
 public class PawnStateNode
 {
-    public bool initialized;
-    public bool isDefaultState;
-    public string key = "State";
+    internal bool initialized;
+    internal bool isDefaultState;
+    internal string key = "State";
     public GameEvent onStateComplete = new();
     public Optional<string> activateStateOnCompleteKey = new("", false);
 
     [NonSerialized] protected Pawn? _pawn;
     [NonSerialized] protected PawnStateMachine? _stateMachine;
-    [NonSerialized] private Action? _arrival;
+    [NonSerialized] private readonly RouteWalk _walk = new();
 
     public bool Initialized => initialized;
 
@@ -60,24 +61,9 @@ public class PawnStateNode
     /// <summary>Walks the pawn to <paramref name="target"/>; <paramref name="onArrived"/> runs once on arrival.</summary>
     protected void WalkTo(Vector3 target, Action onArrived)
     {
-        if (Pawn.Pathfinder is not { } pathfinder) return;
-        StopWalking();
-        _arrival = onArrived;
-        pathfinder.OnReachedTargetPoint.AddListener(OnArrived);
-        pathfinder.SetPoint(Pawn.transform.position, target, null);
+        if (Pawn.Pathfinder is { } pathfinder) _walk.Start(pathfinder, target, onArrived);
     }
 
     /// <summary>Stops listening for arrival; the walk in progress, if any, goes on.</summary>
-    protected void StopWalking()
-    {
-        Pawn.Pathfinder?.OnReachedTargetPoint.RemoveListener(OnArrived);
-        _arrival = null;
-    }
-
-    private void OnArrived()
-    {
-        var arrival = _arrival;
-        StopWalking();
-        arrival?.Invoke();
-    }
+    protected void StopWalking() => _walk.Stop();
 }

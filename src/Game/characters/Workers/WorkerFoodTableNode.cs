@@ -95,15 +95,18 @@ public class WorkerFoodTableNode : PawnStateNode
 
     private void OnReachedTable() => StartSequence(PickUpLitter(_targetFoodTable!));
 
+    // A piece the stack cannot take now (locked by the last pickup, say) stays listed for the next visit: only a
+    // piece that is gone or held is off the ground.
     private IEnumerator PickUpLitter(FoodTable table)
     {
         var litter = table.TrashThrowResources;
-        while (litter.Count > 0)
+        var next = 0;
+        while (next < litter.Count)
         {
-            var pickup = litter[0];
-            if (!EngineObject.Exists(pickup))
+            var pickup = litter[next];
+            if (!EngineObject.Exists(pickup) || pickup.PawnHolder is not null)
             {
-                litter.RemoveAt(0);
+                litter.RemoveAt(next);
                 continue;
             }
             if (!CanCarry(pickup))
@@ -112,7 +115,7 @@ public class WorkerFoodTableNode : PawnStateNode
                 yield break;
             }
             if (pickup.OnTryPickup(Pawn)) pickup.onCompleted.Invoke();
-            else litter.RemoveAt(0);
+            else next++;
             yield return new WaitForSeconds(PickupInterval);
         }
         if (Pawn.StackInventory?.GetLastResource() is not null || table.FoodStorage is not { IsEmpty: false }) GoToBin();

@@ -22,7 +22,7 @@ public class AudioManager : Behaviour
     private static readonly InstanceSlot<AudioManager> Slot = new();
 
     [NonSerialized] private AudioSettings settings = new();
-    public GenericSoundEffectCollectionData? defaultGameSoundEffects;
+    internal GenericSoundEffectCollectionData? defaultGameSoundEffects;
     public AudioSource? audioSource;
     public AudioMixer? gameMixer;
     [NonSerialized] private Dictionary<string, float> _soundCooldownCollection = new();

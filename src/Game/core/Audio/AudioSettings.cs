@@ -1,4 +1,5 @@
 using Core.EventHub;
+using Engine.Core;
 
 namespace Core.Audio;
 
@@ -25,9 +26,14 @@ public class AudioSettings
         Events.Game.OnAudioSettingsChanged.Invoke();
     }
 
-    /// <summary>Stores the clamped volume and always announces it.</summary>
+    /// <summary>Stores the clamped volume and always announces it; a value that is not a number is refused, as the settings record could not be written with it.</summary>
     public void SetMasterVolume(float volume)
     {
+        if (float.IsNaN(volume))
+        {
+            Log.Warning("Master volume refused: not a number.");
+            return;
+        }
         masterVolume = MathF.Max(MathF.Min(volume, 1f), MinimumVolume);
         Events.Game.OnAudioSettingsChanged.Invoke();
     }

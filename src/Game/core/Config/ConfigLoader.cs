@@ -11,10 +11,12 @@ namespace Core.Config;
 
 /// <summary>
 /// Loads configuration assets from JSON files into a catalog. Each file holds an array of assets, each an object
-/// with its "$type" (the asset type's name), its "name" and its stored fields. A reference to another asset is that
+/// with its "$type" (the asset type's name), its "name" and its stored fields. An asset may name a "$base" asset
+/// whose fields it takes and overrides (<see cref="ConfigInheritance"/>). A reference to another asset is that
 /// asset's name and resolves to the one shared instance, whichever file it came from; records of a family carry
-/// their own "$type". A bad file, asset or field is logged with the file's name and the field, and loading goes on
-/// with everything else.
+/// their own "$type". Every stored field must be given unless its type marks it optional, and values the game
+/// cannot run with are refused (<see cref="ConfigRules"/>). A bad file, asset or field is an error naming the file,
+/// the asset and the field; it is logged and kept in <see cref="Errors"/>, and loading goes on with everything else.
 /// </summary>
 public sealed class ConfigLoader
 {
@@ -24,6 +26,10 @@ public sealed class ConfigLoader
     private readonly ConfigCatalog _catalog;
     private readonly Dictionary<string, Type> _assetTypes = new(StringComparer.Ordinal);
     private readonly JsonSerializerOptions _options;
+    private readonly ConfigInheritance _inheritance;
+    private readonly RequiredFields _requiredFields;
+    private readonly List<string> _errors = new();
+    private readonly List<(string File, SharedAsset Asset)> _loaded = new();
     private readonly List<(string File, JsonElement Element, SharedAsset Asset)> _pending = new();
 
     /// <param name="catalog">The catalog to fill; engine assets (clips, meshes) may already be in it.</param>
@@ -47,10 +53,21 @@ public sealed class ConfigLoader
                 new AnimationCurveJsonConverter(),
             },
         };
+        _inheritance = new ConfigInheritance((entry, field, problem) => Error(FieldError(entry.File, entry.Name, field, problem)));
+        _requiredFields = new RequiredFields(_options);
     }
 
-    /// <summary>Errors logged so far.</summary>
-    public int ErrorCount { get; private set; }
+    /// <summary>How field values are read, and written back the same way.</summary>
+    internal JsonSerializerOptions Options => _options;
+
+    /// <summary>Errors so far, each naming its file (and its asset and field where there is one), in load order.</summary>
+    public IReadOnlyList<string> Errors => _errors;
+
+    public int ErrorCount => _errors.Count;
+
+    /// <summary>The one form of a field's error: "Config file F: asset 'A' field 'f': problem".</summary>
+    public static string FieldError(string file, string asset, string field, string problem) =>
+        $"Config file {file}: asset '{asset}' field '{field}': {problem}";
 
     /// <summary>Loads every *.json file of <paramref name="folder"/> (and below), in name order.</summary>
     public void LoadFolder(string folder)
@@ -67,12 +84,22 @@ public sealed class ConfigLoader
         Load(texts);
     }
 
-    /// <summary>Loads files given as (file name, text): all assets are made first, so references may point anywhere.</summary>
+    /// <summary>
+    /// Loads files given as (file name, text): all assets are made first, so references and bases may point anywhere,
+    /// also to assets of an earlier load of this loader.
+    /// </summary>
     public void Load(IEnumerable<(string File, string Json)> files)
     {
-        foreach (var (file, json) in files) Declare(file, json);
+        var entries = new List<ConfigEntry>();
+        foreach (var (file, json) in files) Parse(file, json, entries);
+        foreach (var entry in entries) _inheritance.Add(entry);
+        foreach (var entry in entries) Declare(entry);
         foreach (var (file, element, asset) in _pending) Populate(file, element, asset);
+        foreach (var (file, _, asset) in _pending) ConfigValues.Check(asset, new ConfigCheck(file, asset.name, Error));
+        var first = _loaded.Count;
+        foreach (var (file, _, asset) in _pending) _loaded.Add((file, asset));
         _pending.Clear();
+        ConfigRules.CheckAcross(_loaded, first, Error);
     }
 
     private void AddAssetTypes(Assembly assembly)
@@ -84,7 +111,7 @@ public sealed class ConfigLoader
         }
     }
 
-    private void Declare(string file, string json)
+    private void Parse(string file, string json, List<ConfigEntry> entries)
     {
         JsonElement root;
         try
@@ -103,40 +130,49 @@ public sealed class ConfigLoader
             return;
         }
         var position = 0;
-        foreach (var element in root.EnumerateArray()) DeclareAsset(file, position++, element);
+        foreach (var element in root.EnumerateArray())
+        {
+            if (element.ValueKind == JsonValueKind.Object && element.TryGetProperty(NameProperty, out var name) && name.ValueKind == JsonValueKind.String)
+                entries.Add(new ConfigEntry(file, position, name.GetString()!, element));
+            else
+                NeedsTypeAndName(file, position);
+            position++;
+        }
     }
 
-    private void DeclareAsset(string file, int position, JsonElement element)
+    private void Declare(ConfigEntry entry)
     {
-        if (element.ValueKind != JsonValueKind.Object
-            || !element.TryGetProperty(NameProperty, out var nameElement) || nameElement.ValueKind != JsonValueKind.String
-            || !element.TryGetProperty(TypeProperty, out var typeElement) || typeElement.ValueKind != JsonValueKind.String)
+        if (ConfigInheritance.IsAbstract(entry.Element) || _inheritance.Resolve(entry) is not { } element) return;
+        if (!element.TryGetProperty(TypeProperty, out var typeElement) || typeElement.ValueKind != JsonValueKind.String)
         {
-            Error($"Config file {file}: asset {position} needs a \"{TypeProperty}\" and a \"{NameProperty}\".");
+            NeedsTypeAndName(entry.File, entry.Position);
             return;
         }
-        var name = nameElement.GetString()!;
         if (!_assetTypes.TryGetValue(typeElement.GetString()!, out var type))
         {
-            Error($"Config file {file}: asset '{name}' has the unknown type '{typeElement.GetString()}'.");
+            Error($"Config file {entry.File}: asset '{entry.Name}' has the unknown type '{typeElement.GetString()}'.");
             return;
         }
         var asset = (SharedAsset)Activator.CreateInstance(type)!;
-        asset.name = name;
+        asset.name = entry.Name;
         if (!_catalog.Add(asset))
         {
-            Error($"Config file {file}: asset '{name}' is declared twice; the first one is kept.");
+            Error($"Config file {entry.File}: asset '{entry.Name}' is declared twice; the first one is kept.");
             return;
         }
-        _pending.Add((file, element, asset));
+        foreach (var field in _requiredFields.Missing(type, element)) Error(FieldError(entry.File, entry.Name, field, "is missing"));
+        _pending.Add((entry.File, element, asset));
     }
+
+    private void NeedsTypeAndName(string file, int position) =>
+        Error($"Config file {file}: asset {position} needs a \"{TypeProperty}\" and a \"{NameProperty}\".");
 
     private void Populate(string file, JsonElement element, SharedAsset asset)
     {
         var fields = StoredFields.Of(asset.GetType());
         foreach (var property in element.EnumerateObject())
         {
-            if (property.Name is TypeProperty or NameProperty) continue;
+            if (property.Name is TypeProperty or NameProperty or ConfigInheritance.AbstractProperty) continue;
             var field = Array.Find(fields, f => f.Name == property.Name);
             if (field is null)
             {
@@ -149,14 +185,14 @@ public sealed class ConfigLoader
             }
             catch (Exception error) when (error is JsonException or NotSupportedException or InvalidOperationException)
             {
-                Error($"Config file {file}: asset '{asset.name}' field '{property.Name}': {error.Message}");
+                Error(FieldError(file, asset.name, property.Name, error.Message));
             }
         }
     }
 
     private void Error(string message)
     {
-        ErrorCount++;
+        _errors.Add(message);
         Log.Error(message);
     }
 }

@@ -14,7 +14,7 @@ public class DebugManager : Behaviour
 {
     private static readonly InstanceSlot<DebugManager> Slot = new();
 
-    public DebugConfig? config;
+    internal DebugConfig? config;
 
     public static DebugManager? I => Slot.Instance;
 

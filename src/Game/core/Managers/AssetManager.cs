@@ -12,7 +12,7 @@ public class AssetManager : Behaviour
 {
     private static readonly InstanceSlot<AssetManager> Slot = new();
 
-    public GameConfig? config;
+    internal GameConfig? config;
     [NonSerialized] private Dictionary<ObjectPoolType, ObjectPool> _objectPools = new();
 
     public static AssetManager? I => Slot.Instance;

@@ -18,7 +18,7 @@ public class CameraManager : Behaviour
     public const int ActivePriority = 10;
     public const int FocusRidePriority = 20;
 
-    public Camera? worldCamera;
+    internal Camera? worldCamera;
     public VirtualCamera[] virtualCameras = [];
 
     [NonSerialized] private Routine? _focusRoutine;

@@ -77,6 +77,7 @@ public class GameManager : Behaviour
         var general = SaveManager.I?.General;
         if (general is not null)
         {
+            if (CurrentLevel?.Data is { } left) general.PreviousLevelSceneIndex = left.sceneIndex;
             general.CurrentLevelSceneIndex = levelData.sceneIndex;
             general.Save();
         }

@@ -5,11 +5,12 @@ using Foundation.Values;
 namespace Data.Animations;
 
 /// <summary>An authored hop: a builder preset with the asset's timing, height, rotation and scale.</summary>
+[OptionalFields(nameof(euler), nameof(scale))]
 public class JumpAnimationData : MotionAnimationData
 {
-    public float jumpPower = 1f;
-    public Optional<Vector3> euler = new(Vector3.Zero, false);
-    public Optional<Vector3> scale = new(Vector3.One, false);
+    internal float jumpPower = 1f;
+    internal Optional<Vector3> euler = new(Vector3.Zero, false);
+    internal Optional<Vector3> scale = new(Vector3.One, false);
 
     public float JumpPower => jumpPower;
 

@@ -6,11 +6,12 @@ using Foundation.Values;
 namespace Data.Animations;
 
 /// <summary>The authored length, progress curve and ease that motion builders start from.</summary>
+[OptionalFields(nameof(tweenCurve))]
 public abstract class MotionAnimationData : SharedAsset
 {
-    public float duration = 0.5f;
-    public AnimationCurve? curve;
-    public Optional<Ease> tweenCurve = new(Ease.Linear, false);
+    internal float duration = 0.5f;
+    internal AnimationCurve? curve;
+    internal Optional<Ease> tweenCurve = new(Ease.Linear, false);
 
     public float Duration => duration;
 

@@ -5,10 +5,11 @@ using Foundation.Values;
 namespace Data.Animations;
 
 /// <summary>An authored glide: a builder preset with the asset's timing, rotation and scale.</summary>
+[OptionalFields(nameof(euler), nameof(scale))]
 public class MoveAnimationData : MotionAnimationData
 {
-    public Optional<Vector3> euler = new(Vector3.Zero, false);
-    public Optional<Vector3> scale = new(Vector3.One, false);
+    internal Optional<Vector3> euler = new(Vector3.Zero, false);
+    internal Optional<Vector3> scale = new(Vector3.One, false);
 
     public Optional<Vector3> Euler => euler;
 

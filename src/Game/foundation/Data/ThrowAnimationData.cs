@@ -5,6 +5,7 @@ using Foundation.Values;
 namespace Data.Animations;
 
 /// <summary>An authored throw. The force itself is not authored: callers set it on the builder.</summary>
+[OptionalFields(nameof(throwDamping), nameof(throwForceDirectionOffset), nameof(throwTorque), nameof(euler), nameof(scale))]
 public class ThrowAnimationData : MotionAnimationData
 {
     public float throwGravity;

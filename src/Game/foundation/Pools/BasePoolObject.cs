@@ -11,8 +11,8 @@ public class BasePoolObject : Behaviour, IPoolObject
 {
     [NonSerialized] private ObjectPool? pool;
     [NonSerialized] private bool isReady;
-    public GameEvent onInitialized = new();
-    public GameEvent onActivated = new();
+    internal GameEvent onInitialized = new();
+    internal GameEvent onActivated = new();
 
     public ObjectPool? Pool => pool;
 

@@ -12,7 +12,7 @@ namespace Foundation.Pools;
 public class ObjectPool : Behaviour
 {
     public bool initializeManually;
-    public ObjectPoolType poolType = ObjectPoolType.None;
+    internal ObjectPoolType poolType = ObjectPoolType.None;
     public BasePoolObject? prefab;
     public int poolSize = 10;
     [NonSerialized] private List<BasePoolObject> _objects = new();

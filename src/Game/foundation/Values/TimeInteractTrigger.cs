@@ -6,7 +6,7 @@ namespace Foundation.Values;
 [Serializable]
 public sealed class TimeInteractTrigger
 {
-    public float triggerPercentage;
+    internal float triggerPercentage;
     public bool triggerOnce = true;
     public GameEvent onTriggered = new();
     [NonSerialized] private bool triggered;

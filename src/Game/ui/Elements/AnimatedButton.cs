@@ -29,9 +29,9 @@ public class AnimatedButton : AnimatedCanvasElement, IPointerDownHandler, IPoint
     public float pulseDuration = 0.4f;
     public HapticPreset clickHapticsType = HapticPreset.LightImpact;
     public bool clickSound = true;
-    public GameEvent onClick = new();
-    public GameEvent onSelect = new();
-    public GameEvent onDeselect = new();
+    internal GameEvent onClick = new();
+    internal GameEvent onSelect = new();
+    internal GameEvent onDeselect = new();
 
     [NonSerialized] private bool _buttonInitialized;
     [NonSerialized] private Color _defaultColor = Color.white;

@@ -27,9 +27,9 @@ public class AnimatedCanvasElement : Behaviour
     public float visibilityAnimationTime = 0.2f;
     public Ease visibilityShowEase = Ease.OutBack;
     public Ease visibilityHideEase = Ease.InBack;
-    public GameEvent onInitialize = new();
-    public GameEvent onShow = new();
-    public GameEvent onHide = new();
+    internal GameEvent onInitialize = new();
+    internal GameEvent onShow = new();
+    internal GameEvent onHide = new();
 
     [NonSerialized] private bool _initialized;
     [NonSerialized] private bool _visible;

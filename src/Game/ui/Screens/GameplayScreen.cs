@@ -15,10 +15,10 @@ public class GameplayScreen : GameScreen
 {
     private static readonly Vector3[] Corners = new Vector3[4];
 
-    public Joystick? joystick;
-    public PlayerResourceCounterPanel? playerMoneyPanel;
-    public PlayerResourceCounterPanel? playerTicketPanel;
-    public PlayerUpgradePanel? playerUpgradePanel;
+    internal Joystick? joystick;
+    internal PlayerResourceCounterPanel? playerMoneyPanel;
+    internal PlayerResourceCounterPanel? playerTicketPanel;
+    internal PlayerUpgradePanel? playerUpgradePanel;
     public CameraTextureImage? playerPortrait;
 
     public Joystick? Joystick => joystick;

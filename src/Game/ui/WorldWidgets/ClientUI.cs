@@ -8,7 +8,7 @@ namespace UI.WorldWidgets;
 /// </summary>
 public class ClientUI : PawnUI
 {
-    public ResourceOrderPanel? orderPanel;
+    internal ResourceOrderPanel? orderPanel;
 
     public ResourceOrderPanel? OrderPanel => orderPanel;
 

@@ -7,7 +7,7 @@ namespace Vehicles.Body;
 /// </summary>
 public class VehicleSeat : Behaviour
 {
-    public VehicleSeatType seatType;
+    internal VehicleSeatType seatType;
 
     public VehicleSeatType SeatType => seatType;
 }

@@ -9,7 +9,7 @@ public class Building : LevelElement
     public BuildingArea[] areas = [];
 
     /// <summary>Where leaving clients walk when their register has no exit path.</summary>
-    public Transform? exitPoint;
+    internal Transform? exitPoint;
 
     public Transform? ExitPoint => exitPoint;
 

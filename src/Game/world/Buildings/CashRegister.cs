@@ -14,14 +14,14 @@ namespace World.Buildings;
 public class CashRegister : LevelElement
 {
     /// <summary>Only active registers serve.</summary>
-    public bool active;
+    internal bool active;
 
-    public CashRegisterData? data;
-    public ResourceStorage? moneyStorage;
-    public ResourcesStock? resourcesStock;
-    public PawnQueue? queue;
-    public PawnPath? exitPath;
-    public Optional<UpgradeConstruction> upgrade = new(null!, false);
+    internal CashRegisterData? data;
+    internal ResourceStorage? moneyStorage;
+    internal ResourcesStock? resourcesStock;
+    internal PawnQueue? queue;
+    internal PawnPath? exitPath;
+    internal Optional<UpgradeConstruction> upgrade = new(null!, false);
     public GameEvent onActivated = new();
 
     public bool Active => active;

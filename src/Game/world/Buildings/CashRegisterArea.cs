@@ -5,7 +5,7 @@ namespace World.Buildings;
 /// <summary>An area of counters; successive callers rotate over the registers that can take them.</summary>
 public class CashRegisterArea : BuildingArea
 {
-    public CashRegister[] cashRegisters = [];
+    internal CashRegister[] cashRegisters = [];
 
     [NonSerialized] private int _nextCashRegister;
 

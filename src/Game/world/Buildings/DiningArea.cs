@@ -5,7 +5,7 @@ namespace World.Buildings;
 /// <summary>The tables where clients eat.</summary>
 public class DiningArea : BuildingArea
 {
-    public FoodTable[] tables = [];
+    internal FoodTable[] tables = [];
 
     public FoodTable[] Tables => tables;
 

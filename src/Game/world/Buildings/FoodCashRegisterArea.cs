@@ -5,7 +5,7 @@ namespace World.Buildings;
 /// <summary>Counters whose clients eat in a dining area.</summary>
 public class FoodCashRegisterArea : CashRegisterArea
 {
-    public Optional<DiningArea> diningArea = new(null!, false);
+    internal Optional<DiningArea> diningArea = new(null!, false);
 
     public Optional<DiningArea> DiningArea => diningArea;
 

@@ -1,97 +1,96 @@
 using Data.World.Constructions;
-using Data.World.Resources;
-using Engine.Events;
-using World.Pickups;
-using World.Resources;
+using Engine.Tweening;
+using Saves.Data.Level;
 using World.Levels;
 
 namespace World.Constructions;
 
 /// <summary>
-/// A pad where successive upgrade levels are bought. Incomplete: it holds what the level's registries and the
-/// upgraded places read (its stages bought so far and its data), the site contract's state changes and events,
-/// and counts what is paid in; stage prices, flights and saving join when upgrades are made.
+/// A pad where successive upgrade levels are bought, one stage each. Unlike a construction it rests a moment of
+/// real time between a paid level and the next, always grows its content in (also at load), sends no pickup
+/// sounds and offers no chest. Subclasses extend <see cref="SetRequirementStageIndex"/> to apply what is bought.
 /// </summary>
-public class UpgradeConstruction : LevelElement, IConstruction, ISavableElement
+public class UpgradeConstruction : ConstructionSite
 {
-    public int savableElementIndex;
-    public ConstructionState state;
-    public ConstructionState initialState;
-    public UpgradeConstructionData? data;
+    /// <summary>Real seconds the pad is closed after a level is paid, also while the game is paused.</summary>
+    public const float LevelPauseSeconds = 1f;
 
-    /// <summary>The number of upgrade stages bought.</summary>
-    public int requirementStageIndex;
+    internal UpgradeConstructionData? data;
 
-    [NonSerialized] public Dictionary<ResourceType, ResourceRequirementProgress> requirementProgress = new();
-    public GameEvent onUnlock = new();
-    public GameEvent onUnlocked = new();
-    public GameEvent onComplete = new();
-    public GameEvent onCompleted = new();
-
-    public ConstructionState State => state;
-
-    public ConstructionState InitialState => initialState;
+    [NonSerialized] private DelayedCallTween? _pendingAdvance;
 
     public UpgradeConstructionData? Data => data;
 
-    public int RequirementStageIndex => requirementStageIndex;
+    public override int StageCount => data?.upgrades.Length ?? 0;
 
-    public Dictionary<ResourceType, ResourceRequirementProgress> RequirementProgress => requirementProgress;
+    protected override bool HasStages => data is not null;
 
-    public GameEvent OnComplete => onComplete;
+    protected override bool InsertsWithSound => false;
 
-    public GameEvent OnCompleted => onCompleted;
-
-    public GameEvent OnUnlock => onUnlock;
-
-    public GameEvent OnUnlocked => onUnlocked;
-
-    public GameEvent OnConstructionRefreshed { get; set; } = new();
-
-    public int SavableElementIndex => savableElementIndex;
-
-    public void SetSavableElementIndex(int index) => savableElementIndex = index;
-
-    /// <summary>Counts a paid pickup of a required type while unlocked, as sent and as arrived; its flight joins with the stages.</summary>
-    public void AddResource(ResourcePickup resource, int amount)
+    /// <summary>Takes the saved state and level (the subclass applies what it bought), then replays the state.</summary>
+    public override void Initialize(Level level, Action? onInitialized)
     {
-        if (state != ConstructionState.Unlocked || !requirementProgress.TryGetValue(resource.Data.type, out var progress)) return;
-        progress.ConfirmAdd(amount);
-        progress.Add(amount);
-        Destroy(resource.gameObject);
-    }
-
-    public void Unlock()
-    {
-        if (state != ConstructionState.Locked) return;
-        state = ConstructionState.Unlocked;
-        Unlocked();
-        onUnlock.Invoke();
-    }
-
-    public void Unlocked()
-    {
-        if (state == ConstructionState.Locked) return;
+        base.Initialize(level, null);
+        var saved = LoadSaveRecord();
+        var savedState = state;
+        PrepareContentWidgetAndZone(contentActive: true);
+        SetRequirementStageIndex(Math.Max(saved.Stage, 0));
+        // A pad saved unlocked with every level bought has just completed, which replaces the replay.
+        if (state == savedState) ReplaySavedState(saved);
+        ApplyInitialState();
         Refresh();
-        onUnlocked.Invoke();
+        onInitialized?.Invoke();
     }
 
-    public void Complete()
+    /// <summary>Sets the number of levels bought: the next level's price follows, or completion after the last.</summary>
+    public virtual void SetRequirementStageIndex(int index)
+    {
+        if (data is null) return;
+        requirementStageIndex = Math.Min(index, StageCount);
+        if (index < StageCount) SetStageRequirements(data.upgrades[index].requirements);
+        else if (state != ConstructionState.Completed) Complete();
+    }
+
+    /// <summary>The zone closes and the widget hides; the next level opens after the pause, scheduled once.</summary>
+    protected override void StagePaid()
     {
         if (state != ConstructionState.Unlocked) return;
-        state = ConstructionState.Completed;
-        Completed();
-        onComplete.Invoke();
+        interactable?.Unready();
+        if (constructionUI.Enabled)
+        {
+            constructionUI.Value.RemoveRefreshListener();
+            constructionUI.Value.Hide(false);
+        }
+        if (_pendingAdvance is not null) return;
+        var next = requirementStageIndex + 1;
+        _pendingAdvance = Tweens.DelayedCall(LevelPauseSeconds, () => Advance(next), ignoreTimeScale: true);
     }
 
-    public void Completed()
+    protected override void OnDestroy()
     {
-        if (state != ConstructionState.Completed) return;
-        Refresh();
-        onCompleted.Invoke();
+        _pendingAdvance?.Kill();
+        _pendingAdvance = null;
+        base.OnDestroy();
     }
 
-    public void Refresh() => OnConstructionRefreshed.Invoke();
+    private void ReplaySavedState(ConstructionSaveData saved)
+    {
+        if (state == ConstructionState.Completed)
+        {
+            Completed();
+        }
+        else if (state == ConstructionState.Unlocked)
+        {
+            RestoreSavedCounts(saved);
+            Unlocked();
+        }
+    }
 
-    public ResourceType[] GetRequirementResourceTypes() => [.. requirementProgress.Keys];
+    private void Advance(int index)
+    {
+        _pendingAdvance = null;
+        if (constructionUI.Enabled) constructionUI.Value.Initialize(this);
+        SetRequirementStageIndex(index);
+        Refresh();
+    }
 }

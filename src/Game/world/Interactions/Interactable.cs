@@ -15,18 +15,18 @@ namespace World.Interactions;
 /// </summary>
 public abstract class Interactable : Behaviour, IInteractable, IGameInitializeListener
 {
-    public bool locked;
-    public bool interactableWithPawnVehicle;
-    public PawnType compatiblePawnTypes;
-    public InteractPriority priority = InteractPriority.Multiple;
+    internal bool locked;
+    internal bool interactableWithPawnVehicle;
+    internal PawnType compatiblePawnTypes;
+    internal InteractPriority priority = InteractPriority.Multiple;
     public Collider? collider;
-    public Rigidbody? rigidbody;
+    internal Rigidbody? rigidbody;
     public Optional<InteractableMarker> marker = new(null!, false);
     public bool lockOnInitialize;
-    public GameEvent onGameInitialized = new();
-    public GameEvent onEnter = new();
-    public GameEvent onStay = new();
-    public GameEvent onExit = new();
+    internal GameEvent onGameInitialized = new();
+    internal GameEvent onEnter = new();
+    internal GameEvent onStay = new();
+    internal GameEvent onExit = new();
 
     public GameObject InteractableObject => gameObject;
 

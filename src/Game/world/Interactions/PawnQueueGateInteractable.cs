@@ -10,7 +10,7 @@ namespace World.Interactions;
 /// </summary>
 public class PawnQueueGateInteractable : Interactable
 {
-    public bool isOpen;
+    internal bool isOpen;
     public PawnQueue[] queues = Array.Empty<PawnQueue>();
     public bool reversed;
     public GameEvent onGateOpened = new();

@@ -20,14 +20,14 @@ namespace World.Interactions;
 /// </summary>
 public class TimeInteractable : Interactable, IUpdate
 {
-    public TimeInteractState state;
-    public float progress;
+    internal TimeInteractState state;
+    internal float progress;
     public Optional<TimeInteractableUI> ui = new(null!, false);
     public Optional<TimeInteractableData> overrideData = new(null!, false);
-    public GameEvent onReady = new();
-    public GameEvent onActivated = new();
-    public GameEvent onCompleted = new();
-    public GameEvent onAborted = new();
+    internal GameEvent onReady = new();
+    internal GameEvent onActivated = new();
+    internal GameEvent onCompleted = new();
+    internal GameEvent onAborted = new();
 
     [NonSerialized] private Pawn? _interactingPawn;
     [NonSerialized] private PawnAction _interactingPawnPreviousAction;

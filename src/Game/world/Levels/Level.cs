@@ -33,17 +33,17 @@ public class Level : Behaviour
 
     public static readonly Vector3 PlayerSpawnPosition = new(1f, 1f, 1f);
 
-    public LevelData? data;
+    internal LevelData? data;
 
     /// <summary>Owner of the level's navigation graphs.</summary>
-    public NavGraphHost? pathfinder;
+    internal NavGraphHost? pathfinder;
 
-    public Optional<LevelWaypointNavigatorHandlers> waypointNavigatorHandlers = new(null!, false);
-    public Optional<LevelResourceRewardChestHandler> rewardChestHandler = new(null!, false);
-    public Optional<LevelBoosterHandler> boosterHandler = new(null!, false);
+    internal Optional<LevelWaypointNavigatorHandlers> waypointNavigatorHandlers = new(null!, false);
+    internal Optional<LevelResourceRewardChestHandler> rewardChestHandler = new(null!, false);
+    internal Optional<LevelBoosterHandler> boosterHandler = new(null!, false);
 
     /// <summary>Every level element of the scene, initialized in this order; an empty slot stops start-up.</summary>
-    public LevelElement?[] preloadedLevelElements = Array.Empty<LevelElement?>();
+    internal LevelElement?[] preloadedLevelElements = Array.Empty<LevelElement?>();
 
     [NonSerialized] private LevelCashRegisters? _cashRegisters;
     [NonSerialized] private LevelConstructions? _constructions;

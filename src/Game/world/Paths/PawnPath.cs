@@ -5,7 +5,7 @@ namespace World.Paths;
 /// <summary>Points that pawns walk in order: exit paths, start paths.</summary>
 public class PawnPath : Behaviour
 {
-    public Transform[] path = [];
+    internal Transform[] path = [];
 
     public Transform[] Path => path;
 }

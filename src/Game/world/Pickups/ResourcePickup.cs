@@ -21,11 +21,11 @@ namespace World.Pickups;
 /// </summary>
 public class ResourcePickup : Pickup
 {
-    public ResourceData data = null!;
-    public ResourcePickupType type;
+    internal ResourceData data = null!;
+    internal ResourcePickupType type;
     public Transform? topResourcePoint;
     public Optional<int> overridePickupAmount = new(0, false);
-    public Optional<float> overridePickupLockCooldown = new(0f, false);
+    internal Optional<float> overridePickupLockCooldown = new(0f, false);
     public Optional<int> overrideFuelAmount = new(0, false);
 
     /// <summary>The resource this item is; the zone's timing stays reachable as <see cref="TimeInteractable.Data"/> on the base.</summary>

@@ -15,7 +15,7 @@ namespace World.Queues;
 public class PawnQueue : Behaviour
 {
     /// <summary>While set, the front pawn does not count as having reached the front.</summary>
-    public bool locked;
+    internal bool locked;
 
     /// <summary>Size limit; no limit when switched off.</summary>
     public Optional<int> queueSize = new(0, false);

@@ -9,7 +9,7 @@ namespace World.RewardChests;
 /// </summary>
 public class ResourceRewardChest : Behaviour
 {
-    public ResourceAmountList resourceRewards = new([]);
+    internal ResourceAmountList resourceRewards = new([]);
 
     [NonSerialized] private bool _active;
     [NonSerialized] private bool _initialized;

@@ -24,7 +24,7 @@ public class PawnSpawner : Behaviour, IGameInitializeListener
     /// <summary>Where to build; else the spawner's own transform.</summary>
     public Optional<Transform> spawnPoint = new(null, false);
 
-    public GameEvent onGameInitialized = new();
+    internal GameEvent onGameInitialized = new();
     public GameEvent<Pawn> onPawnSpawned = new();
 
     public virtual GameEvent OnGameInitialized => onGameInitialized;

@@ -9,7 +9,7 @@ public class PawnSpawnerCollection : Behaviour, IGameInitializeListener
 {
     public PawnSpawner[] spawners = [];
     public PawnSpawnExecuteType spawnType;
-    public GameEvent onGameInitialized = new();
+    internal GameEvent onGameInitialized = new();
 
     public virtual GameEvent OnGameInitialized => onGameInitialized;
 

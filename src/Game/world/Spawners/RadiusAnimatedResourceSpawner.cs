@@ -23,16 +23,16 @@ public class RadiusAnimatedResourceSpawner : Behaviour, IUpdate, IGameInitialize
     public const float JitterX = 0.3f;
     public const float JitterZ = 0.2f;
 
-    public bool locked;
+    internal bool locked;
     public ResourceSpawnerType spawnerType;
     public float automaticSpawnCooldown = 3f;
-    public ResourceStorage? resourceStorage;
+    internal ResourceStorage? resourceStorage;
     public List<ResourceData> randomResources = new();
     public MotionAnimationData? moveAnimationData;
     public Transform? customCenterPoint;
     public float radiusFrom = 0.5f;
     public float radiusTo = 1f;
-    public GameEvent onGameInitialized = new();
+    internal GameEvent onGameInitialized = new();
     public GameEvent<ResourcePickup> onResourceSpawned = new();
 
     [NonSerialized] private bool initialized;

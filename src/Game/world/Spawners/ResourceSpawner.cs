@@ -19,8 +19,8 @@ public class ResourceSpawner : Behaviour, IUpdate
 {
     public const float ManualSpawnMultipleDelay = 0.7f;
 
-    public ResourceSpawnerData? data;
-    public ResourceHolder? targetResourceHolder;
+    internal ResourceSpawnerData? data;
+    internal ResourceHolder? targetResourceHolder;
     public Optional<Transform> otherSpawnPoint = new(null, false);
     public GameEvent onSpawnedResource = new();
 

@@ -11,13 +11,13 @@ namespace World.Spawners;
 /// </summary>
 public class SpecialClientSpawner : PawnSpawner
 {
-    public PawnQueue queue = null!;
-    public PawnPath exitPath = null!;
+    internal PawnQueue queue = null!;
+    internal PawnPath exitPath = null!;
 
     /// <summary>Seconds of real time before a special client comes.</summary>
     public float spawnDelay = 60f;
 
-    public ResourceStorage moneyStorage = null!;
+    internal ResourceStorage moneyStorage = null!;
 
     public PawnQueue Queue => queue;
 

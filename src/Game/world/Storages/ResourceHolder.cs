@@ -14,9 +14,9 @@ public abstract class ResourceHolder : Behaviour, IResourceHolder
 {
     public const int DefaultCapacity = 999;
 
-    public ResourceHolderData? data;
-    public bool withdrawWithoutCooldown;
-    public bool depositWithoutCooldown;
+    internal ResourceHolderData? data;
+    internal bool withdrawWithoutCooldown;
+    internal bool depositWithoutCooldown;
 
     [NonSerialized] private List<ResourcePickup> storedResources = new();
 

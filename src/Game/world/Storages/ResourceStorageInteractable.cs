@@ -9,8 +9,8 @@ namespace World.Storages;
 /// </summary>
 public class ResourceStorageInteractable : TimeInteractable
 {
-    public ResourceStorageInteractType interactableType;
-    public ResourceStorage? storage;
+    internal ResourceStorageInteractType interactableType;
+    internal ResourceStorage? storage;
 
     public ResourceStorageInteractType InteractableType => interactableType;
 

@@ -6,8 +6,8 @@ namespace World.Storages;
 /// <summary>The holders of one counter, taken together; clients take ordered items only while it is unlocked.</summary>
 public class ResourcesStock : Behaviour
 {
-    public bool locked;
-    public List<ResourceHolder> resourceHolders = new();
+    internal bool locked;
+    internal List<ResourceHolder> resourceHolders = new();
 
     public bool Locked => locked;
 

@@ -6,8 +6,8 @@ namespace World.Storages;
 /// <summary>A counter's zone: one completed fill gives every holder of the stock, in order, one exchange with the pawn.</summary>
 public class ResourcesStockInteractable : TimeInteractable
 {
-    public ResourceStorageInteractType interactableType;
-    public ResourcesStock? targetStock;
+    internal ResourceStorageInteractType interactableType;
+    internal ResourcesStock? targetStock;
 
     public ResourceStorageInteractType InteractableType => interactableType;
 

@@ -19,13 +19,13 @@ public class FoodTable : Behaviour
     public const float DefaultEatDuration = 3f;
 
     public bool canInsertTrash;
-    public bool active;
-    public FoodTableSeat[] seats = [];
-    public PawnPath? exitPath;
-    public ResourceStorage? foodStorage;
+    internal bool active;
+    internal FoodTableSeat[] seats = [];
+    internal PawnPath? exitPath;
+    internal ResourceStorage? foodStorage;
     public ResourceStorageInteractable? foodStorageWithdrawInteractable;
     public ResourceSpawner? trashSpawner;
-    public float eatDuration = DefaultEatDuration;
+    internal float eatDuration = DefaultEatDuration;
     public Optional<RadiusAnimatedResourceSpawner> trashThrowSpawner = new(null!, false);
     public ResourceStorageInteractable? trashThrowStorageInteractable;
     public GameEvent onDirtyThrowTrash = new();

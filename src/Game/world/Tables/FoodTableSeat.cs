@@ -8,8 +8,8 @@ namespace World.Tables;
 /// <summary>A seat at a food table with the paths clients walk to and from it.</summary>
 public class FoodTableSeat : Behaviour
 {
-    public bool occupied;
-    public bool clientEntered;
+    internal bool occupied;
+    internal bool clientEntered;
     public PawnPath? path;
     public PawnPath? exitPath;
     public Transform? enterPoint;

@@ -8,7 +8,7 @@ namespace World.Workers;
 /// </summary>
 public class WorkerUpgradeStation : LevelElement, ISavableElement
 {
-    public int savableElementIndex;
+    internal int savableElementIndex;
 
     public int SavableElementIndex => savableElementIndex;
 

@@ -18,8 +18,8 @@ public class PawnActions : PawnComponent, IFixedUpdate
 {
     public const int MaxNearbyColliderCount = 10;
 
-    public bool lockedInteractions;
-    public PawnAction pawnAction = PawnAction.Idle;
+    internal bool lockedInteractions;
+    internal PawnAction pawnAction = PawnAction.Idle;
     public float interactionRadius = 2f;
     public float interactionCapsuleDistance = 1f;
     public float interactionCapsuleHeight = 1f;

@@ -12,15 +12,15 @@ namespace Pawns.Components;
 /// </summary>
 public abstract class PawnInteractable : PawnComponent, IInteractable
 {
-    public bool locked;
-    public bool interactableWithPawnVehicle;
-    public PawnType compatiblePawnTypes;
-    public InteractPriority priority = InteractPriority.Multiple;
+    internal bool locked;
+    internal bool interactableWithPawnVehicle;
+    internal PawnType compatiblePawnTypes;
+    internal InteractPriority priority = InteractPriority.Multiple;
     public Collider? collider;
     public Rigidbody? rigidbody;
-    public GameEvent onEnter = new();
-    public GameEvent onStay = new();
-    public GameEvent onExit = new();
+    internal GameEvent onEnter = new();
+    internal GameEvent onStay = new();
+    internal GameEvent onExit = new();
 
     public GameObject InteractableObject => gameObject;
 

@@ -5,12 +5,12 @@ namespace Data.Audio;
 /// <summary>The audio manager's default sounds.</summary>
 public class GenericSoundEffectCollectionData : SharedAsset
 {
-    public SoundEffectData? pickupSound;
-    public SoundEffectData? pickupThrowSound;
-    public SoundEffectData? pickupInsertSound;
-    public SoundEffectData? constructionCompleteSound;
-    public SoundEffectData? interactableInteractionSound;
-    public SoundEffectData? uiButtonClickSound;
+    internal SoundEffectData? pickupSound;
+    internal SoundEffectData? pickupThrowSound;
+    internal SoundEffectData? pickupInsertSound;
+    internal SoundEffectData? constructionCompleteSound;
+    internal SoundEffectData? interactableInteractionSound;
+    internal SoundEffectData? uiButtonClickSound;
 
     public SoundEffectData? PickupSound => pickupSound;
 

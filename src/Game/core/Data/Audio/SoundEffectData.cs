@@ -6,8 +6,8 @@ namespace Data.Audio;
 /// <summary>A sound and the volume it plays at.</summary>
 public class SoundEffectData : SharedAsset
 {
-    public AudioClip? soundClip;
-    public float volume = 1f;
+    internal AudioClip? soundClip;
+    internal float volume = 1f;
 
     public AudioClip? SoundClip => soundClip;
 

@@ -7,11 +7,11 @@ namespace Data.Boosters;
 /// <summary>A timed boost of one player upgrade, offered in the world.</summary>
 public class BoosterUpgradeData : SharedAsset
 {
-    public PlayerUpgradeStage upgrade = new();
-    public int duration = 90;
-    public string title = "";
-    public string description = "";
-    public Sprite? sprite;
+    internal PlayerUpgradeStage upgrade = new();
+    internal int duration = 90;
+    internal string title = "";
+    internal string description = "";
+    internal Sprite? sprite;
 
     /// <summary>The boosted upgrade type and value.</summary>
     public PlayerUpgradeStage Upgrade => upgrade;

@@ -6,7 +6,7 @@ namespace Data.Experience;
 [Serializable]
 public sealed class LevelExperienceBoosterReward : LevelExperienceReward
 {
-    public BoosterUpgradeData[] boosters = [];
+    internal BoosterUpgradeData[] boosters = [];
 
     public BoosterUpgradeData[] Boosters => boosters;
 }

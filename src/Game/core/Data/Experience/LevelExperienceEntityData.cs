@@ -5,7 +5,7 @@ namespace Data.Experience;
 /// <summary>The player's experience curve: predefined levels, then targets that grow by a multiplier, and a reward pool.</summary>
 public class LevelExperienceEntityData : SharedAsset
 {
-    public float startExperience;
+    internal float startExperience;
     public LevelExperienceRequirement[] predefinedLevelRequirements = [];
     public float baseTargetExperience;
     public float nextLevelIncreaseMultiplier = 1.5f;

@@ -4,8 +4,8 @@ namespace Data.Experience;
 [Serializable]
 public sealed class LevelExperienceRequirement
 {
-    public float targetExperience;
-    public LevelExperienceRewardList rewards = new([]);
+    internal float targetExperience;
+    internal LevelExperienceRewardList rewards = new([]);
 
     public LevelExperienceRequirement(float targetExperience, LevelExperienceRewardList rewards)
     {

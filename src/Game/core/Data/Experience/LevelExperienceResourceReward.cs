@@ -7,7 +7,7 @@ namespace Data.Experience;
 [Serializable]
 public sealed class LevelExperienceResourceReward : LevelExperienceReward
 {
-    public ResourceAmountList resources = new([]);
+    internal ResourceAmountList resources = new([]);
     [NonSerialized] private Optional<float> _multiplier = new(0f, false);
 
     public ResourceAmountList Resources => resources;

@@ -4,7 +4,7 @@ namespace Data.Experience;
 [Serializable]
 public class LevelExperienceReward
 {
-    public bool rewardPlayer;
+    internal bool rewardPlayer;
 
     public bool RewardPlayer => rewardPlayer;
 

@@ -7,8 +7,8 @@ namespace Data.Experience;
 [Serializable]
 public sealed class LevelExperienceRewardList
 {
-    public List<LevelExperienceReward> rewards = new();
-    public SpriteStringPair[] descriptions = [];
+    internal List<LevelExperienceReward> rewards = new();
+    internal SpriteStringPair[] descriptions = [];
 
     public LevelExperienceRewardList(List<LevelExperienceReward> rewards) => this.rewards = rewards;
 

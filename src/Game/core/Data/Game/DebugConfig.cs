@@ -5,10 +5,10 @@ namespace Data.Game;
 /// <summary>The debug switches. The defaults leave the debug screen on: play builds author them off.</summary>
 public class DebugConfig : SharedAsset
 {
-    public bool debugModeActive = true;
+    internal bool debugModeActive = true;
     public bool debugScreenEnabled = true;
-    public int debugScreenGiveMoneyAmount = 100000;
-    public float debugFastForwardTimeScale = 2f;
+    internal int debugScreenGiveMoneyAmount = 100000;
+    internal float debugFastForwardTimeScale = 2f;
 
     public bool DebugModeActive => debugModeActive;
 

@@ -18,39 +18,40 @@ namespace Data.Game;
 /// The one configuration asset that ties the others together: the resource catalogue, default motions and timings,
 /// pawn defaults, upgrade tables, vehicles, layers, icons and the level map.
 /// </summary>
+[OptionalFields(nameof(defaultObjectiveSprites), nameof(defaultAreaUpgradeRewardSprites))]
 public class GameConfig : SharedAsset
 {
-    public List<ResourceData> resourceDatas = new();
-    public MoveAnimationData? defaultResourceConsumeAnimation;
-    public ThrowAnimationData? defaultResourceConsumeThrowAnimation;
-    public MoveAnimationData? defaultResourceMoveAnimation;
-    public JumpAnimationData? defaultResourceJumpAnimation;
-    public AnimationCurve resourceStreakMultiplierCurve = new();
-    public AnimationCurve clientResourceDropMultiplierCurve = new();
-    public MoveAnimationData? defaultStorageRefreshMoveAnimation;
-    public ThrowAnimationData? defaultStorageDepositThrowAnimation;
-    public TimeInteractableData? manualCraftInteractableData;
-    public JumpAnimationData? defaultConstructionInsertAnimation;
-    public ThrowAnimationData? defaultConstructionInsertThrowAnimation;
-    public TimeInteractableData? defaultTimeInteractableData;
-    public PawnSkinCollectionData? pawnSkinCollection;
-    public PawnSkinCollectionData? pawnSkinShopCollection;
-    public PawnPhysicsSettings? defaultPawnPhysicsData;
-    public PawnStackInventoryData? defaultPawnStackInventoryData;
-    public PawnConsumeInventoryData? defaultPawnConsumeInventoryData;
-    public PlayerUpgradeData? playerUpgradeData;
-    public bool playerShowPopUpOnResourceConsume;
-    public bool enableHaptics = true;
-    public ResourceAmount rateUsReward = new(ResourceType.None, 0);
-    public PlayerUpgradeData? workerUpgradeData;
-    public VehicleCollectionData? allVehiclesCollection;
-    public int interactableLayers;
-    public int cameraTextureObjectLayer;
-    public SerializableDictionary<ObjectiveType, Sprite> defaultObjectiveSprites = new();
-    public SerializableDictionary<BuildingAreaUpgradeStageReward.RewardType, Sprite> defaultAreaUpgradeRewardSprites = new();
-    [NonSerialized] public GameUI? gameUIPrefab;
-    public bool levelMapEnabled = true;
-    public LevelMapData? levelMap;
+    internal List<ResourceData> resourceDatas = new();
+    internal MoveAnimationData? defaultResourceConsumeAnimation;
+    internal ThrowAnimationData? defaultResourceConsumeThrowAnimation;
+    internal MoveAnimationData? defaultResourceMoveAnimation;
+    internal JumpAnimationData? defaultResourceJumpAnimation;
+    internal AnimationCurve resourceStreakMultiplierCurve = new();
+    internal AnimationCurve clientResourceDropMultiplierCurve = new();
+    internal MoveAnimationData? defaultStorageRefreshMoveAnimation;
+    internal ThrowAnimationData? defaultStorageDepositThrowAnimation;
+    internal TimeInteractableData? manualCraftInteractableData;
+    internal JumpAnimationData? defaultConstructionInsertAnimation;
+    internal ThrowAnimationData? defaultConstructionInsertThrowAnimation;
+    internal TimeInteractableData? defaultTimeInteractableData;
+    internal PawnSkinCollectionData? pawnSkinCollection;
+    internal PawnSkinCollectionData? pawnSkinShopCollection;
+    internal PawnPhysicsSettings? defaultPawnPhysicsData;
+    internal PawnStackInventoryData? defaultPawnStackInventoryData;
+    internal PawnConsumeInventoryData? defaultPawnConsumeInventoryData;
+    internal PlayerUpgradeData? playerUpgradeData;
+    internal bool playerShowPopUpOnResourceConsume;
+    internal bool enableHaptics = true;
+    internal ResourceAmount rateUsReward = new(ResourceType.None, 0);
+    internal PlayerUpgradeData? workerUpgradeData;
+    internal VehicleCollectionData? allVehiclesCollection;
+    internal int interactableLayers;
+    internal int cameraTextureObjectLayer;
+    internal SerializableDictionary<ObjectiveType, Sprite> defaultObjectiveSprites = new();
+    internal SerializableDictionary<BuildingAreaUpgradeStageReward.RewardType, Sprite> defaultAreaUpgradeRewardSprites = new();
+    [NonSerialized] internal GameUI? gameUIPrefab;
+    internal bool levelMapEnabled = true;
+    internal LevelMapData? levelMap;
 
     public List<ResourceData> ResourceDatas => resourceDatas;
 

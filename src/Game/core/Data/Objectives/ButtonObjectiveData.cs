@@ -3,7 +3,7 @@ namespace Data.Objectives;
 /// <summary>An objective completed by pressing a button.</summary>
 public class ButtonObjectiveData : ObjectiveData
 {
-    public ButtonState targetState = ButtonState.Pressed;
+    internal ButtonState targetState = ButtonState.Pressed;
 
     public ButtonState TargetState => targetState;
 

@@ -5,8 +5,8 @@ namespace Data.Objectives;
 /// <summary>An objective completed when a construction reaches a state.</summary>
 public class ConstructionObjectiveData : ObjectiveData
 {
-    public ConstructionState targetState = ConstructionState.Completed;
-    public string constructionKey = "";
+    internal ConstructionState targetState = ConstructionState.Completed;
+    internal string constructionKey = "";
 
     public ConstructionState TargetState => targetState;
 

@@ -13,11 +13,11 @@ namespace Data.Objectives;
 /// </summary>
 public abstract class ObjectiveData : SharedAsset
 {
-    public ObjectivePriorityType priority;
-    public ObjectiveType type;
-    public ObjectiveSaveType saveType;
-    public Optional<Sprite> overrideIcon = new(null, false);
-    public Optional<string> overrideDescription = new(null, false);
+    internal ObjectivePriorityType priority;
+    internal ObjectiveType type;
+    internal ObjectiveSaveType saveType;
+    internal Optional<Sprite> overrideIcon = new(null, false);
+    internal Optional<string> overrideDescription = new(null, false);
 
     public ObjectivePriorityType Priority => priority;
 

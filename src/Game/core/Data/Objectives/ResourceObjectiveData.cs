@@ -6,8 +6,8 @@ namespace Data.Objectives;
 /// <summary>An objective to gather an amount of one resource.</summary>
 public class ResourceObjectiveData : ObjectiveData
 {
-    public ResourceRequirement requirement = new(ResourceType.None, 0);
-    public ResourcePickupType pickupType;
+    internal ResourceRequirement requirement = new(ResourceType.None, 0);
+    internal ResourcePickupType pickupType;
 
     public ResourceRequirement Requirement => requirement;
 

@@ -5,7 +5,7 @@ namespace Data.Objectives;
 /// <summary>An objective completed when a timed interaction zone reaches a state.</summary>
 public class TimeInteractableObjectiveData : ObjectiveData
 {
-    public TimeInteractState targetState = TimeInteractState.Completed;
+    internal TimeInteractState targetState = TimeInteractState.Completed;
 
     public TimeInteractState TargetState => targetState;
 

@@ -5,9 +5,9 @@ namespace Data.OfflineIncome;
 /// <summary>What the player earns while the game is closed.</summary>
 public class OfflineIncomeData : SharedAsset
 {
-    public int moneyPerHour = 50;
-    public int maxMoneyAmount = 300;
-    public int collectThresholdAmount = 30;
+    internal int moneyPerHour = 50;
+    internal int maxMoneyAmount = 300;
+    internal int collectThresholdAmount = 30;
 
     public int MoneyPerHour => moneyPerHour;
 

@@ -5,16 +5,17 @@ using Pawns;
 namespace Data.Pawns;
 
 /// <summary>A kind of pawn: its type, template, skin and inventory settings.</summary>
+[OptionalFields(nameof(skinData), nameof(overrideStackInventoryData), nameof(overrideConsumeInventoryData))]
 public class PawnData : SharedAsset
 {
-    public PawnType type = PawnType.Default;
+    internal PawnType type = PawnType.Default;
 
     /// <summary>The template the pawn builder copies. Templates are built in code, so configuration files never name one.</summary>
-    [NonSerialized] public Pawn? prefab;
+    [NonSerialized] internal Pawn? prefab;
 
-    public PawnSkinData? skinData;
-    public Optional<PawnStackInventoryData> overrideStackInventoryData = new(null, false);
-    public Optional<PawnConsumeInventoryData> overrideConsumeInventoryData = new(null, false);
+    internal PawnSkinData? skinData;
+    internal Optional<PawnStackInventoryData> overrideStackInventoryData = new(null, false);
+    internal Optional<PawnConsumeInventoryData> overrideConsumeInventoryData = new(null, false);
 
     public PawnType Type => type;
 

@@ -1,28 +1,30 @@
 using System.Numerics;
 using Engine.Curves;
 using Engine.Objects;
+using Foundation.Values;
 
 namespace Data.Pawns;
 
 /// <summary>How a pawn floats, accelerates and turns.</summary>
+[OptionalFields(nameof(startPhysicsType), nameof(forceScale), nameof(kinematicSpringForce), nameof(kinematicSpringDamping), nameof(kinematicGravityForce))]
 public class PawnPhysicsSettings : SharedAsset
 {
-    public PawnPhysicsType startPhysicsType;
-    public float rotateSmooth = 20f;
-    public float moveSpeed = 15f;
-    public float acceleration = 500f;
-    public float maxAccelerationForce = 450f;
-    public float gravityForce = -100f;
-    public Vector3 forceScale = new(1f, 0f, 1f);
-    public int floatWalkMask;
-    public float floatHeight = 1f;
-    public float floatSpringForce = 700f;
-    public float floatSpringDamping = 100f;
-    public float kinematicSpringForce = 10f;
-    public float kinematicSpringDamping = 5f;
-    public float kinematicGravityForce = 2f;
-    public AnimationCurve accelerationFactorFromDot = new();
-    public AnimationCurve maxAccelerationFactorFromDot = new();
+    internal PawnPhysicsType startPhysicsType;
+    internal float rotateSmooth = 20f;
+    internal float moveSpeed = 15f;
+    internal float acceleration = 500f;
+    internal float maxAccelerationForce = 450f;
+    internal float gravityForce = -100f;
+    internal Vector3 forceScale = new(1f, 0f, 1f);
+    internal int floatWalkMask;
+    internal float floatHeight = 1f;
+    internal float floatSpringForce = 700f;
+    internal float floatSpringDamping = 100f;
+    internal float kinematicSpringForce = 10f;
+    internal float kinematicSpringDamping = 5f;
+    internal float kinematicGravityForce = 2f;
+    internal AnimationCurve accelerationFactorFromDot = new();
+    internal AnimationCurve maxAccelerationFactorFromDot = new();
 
     public PawnPhysicsType StartPhysicsType => startPhysicsType;
 

@@ -5,7 +5,7 @@ namespace Data.Pawns;
 /// <summary>A set of player skins.</summary>
 public class PawnSkinCollectionData : SharedAsset
 {
-    public List<PawnSkinData> skins = new();
+    internal List<PawnSkinData> skins = new();
 
     public List<PawnSkinData> Skins => skins;
 

@@ -6,15 +6,16 @@ using Engine.UI;
 namespace Data.Pawns;
 
 /// <summary>A skin: its shop picture, saved key, name, price and the settings it overrides.</summary>
+[OptionalFields(nameof(shopSprite), nameof(overridePhysicsSettings), nameof(overrideStackInventorySettings), nameof(overrideConsumeInventorySettings))]
 public class PawnSkinData : SharedAsset
 {
-    public Sprite? shopSprite;
-    public string key = "";
-    public string skinName = "Skin";
-    public PaymentAmount price = new();
-    public Optional<PawnPhysicsSettings> overridePhysicsSettings = new(null, false);
-    public Optional<PawnStackInventoryData> overrideStackInventorySettings = new(null, false);
-    public Optional<PawnConsumeInventoryData> overrideConsumeInventorySettings = new(null, false);
+    internal Sprite? shopSprite;
+    internal string key = "";
+    internal string skinName = "Skin";
+    internal PaymentAmount price = new();
+    internal Optional<PawnPhysicsSettings> overridePhysicsSettings = new(null, false);
+    internal Optional<PawnStackInventoryData> overrideStackInventorySettings = new(null, false);
+    internal Optional<PawnConsumeInventoryData> overrideConsumeInventorySettings = new(null, false);
 
     public Sprite? ShopSprite => shopSprite;
 

@@ -5,8 +5,8 @@ namespace Data.Pawns;
 /// <summary>How much a pawn carries on its stack and how fast it picks up.</summary>
 public class PawnStackInventoryData : SharedAsset
 {
-    public float baseMaxWeight = 5f;
-    public float basePickupCooldown = 0.1f;
+    internal float baseMaxWeight = 5f;
+    internal float basePickupCooldown = 0.1f;
 
     public float BaseMaxWeight => baseMaxWeight;
 

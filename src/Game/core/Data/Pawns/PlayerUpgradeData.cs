@@ -6,10 +6,10 @@ namespace Data.Pawns;
 /// <summary>An upgrade table (the player's or the workers'): the stages of each type in purchase order.</summary>
 public class PlayerUpgradeData : SharedAsset
 {
-    public PlayerUpgradeStage[] moveSpeedUpgrades = [];
-    public PlayerUpgradeStage[] capacityUpgrades = [];
-    public PlayerUpgradeStage[] pickupSpeedUpgrades = [];
-    public PlayerUpgradeStage[] craftSpeedUpgrades = [];
+    internal PlayerUpgradeStage[] moveSpeedUpgrades = [];
+    internal PlayerUpgradeStage[] capacityUpgrades = [];
+    internal PlayerUpgradeStage[] pickupSpeedUpgrades = [];
+    internal PlayerUpgradeStage[] craftSpeedUpgrades = [];
 
     public PlayerUpgradeStage[] MoveSpeedUpgrades => moveSpeedUpgrades;
 

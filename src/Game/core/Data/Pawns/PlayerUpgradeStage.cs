@@ -1,13 +1,16 @@
+using Foundation.Values;
+
 namespace Data.Pawns;
 
 /// <summary>One purchasable stage of an upgrade table: its money price, the value it sets and its experience.</summary>
 [Serializable]
+[OptionalFields(nameof(playerExperience))]
 public sealed class PlayerUpgradeStage
 {
-    public int price = 1;
-    public PlayerUpgradeType upgradeType;
-    public float value;
-    public float playerExperience;
+    internal int price = 1;
+    internal PlayerUpgradeType upgradeType;
+    internal float value;
+    internal float playerExperience;
 
     public int Price => price;
 

@@ -6,8 +6,8 @@ namespace Data.Pawns;
 /// <summary>A client with its own orders and patience.</summary>
 public class SpecialClientData : PawnData
 {
-    public ResourceRequirements[] orders = [];
-    public int waitTimeSeconds = 90;
+    internal ResourceRequirements[] orders = [];
+    internal int waitTimeSeconds = 90;
 
     public ResourceRequirements[] Orders => orders;
 

@@ -5,14 +5,15 @@ namespace Data.Payments;
 
 /// <summary>A price: resources, or a number of rewarded ads for a placement, with an optional ticket price.</summary>
 [Serializable]
+[OptionalFields(nameof(resourceRequirement), nameof(rewardedAdPlacementKey), nameof(rewardedAdWatchTimes), nameof(kelCustomEventKey), nameof(ticketPrice))]
 public sealed class PaymentAmount
 {
-    public PaymentAmountType paymentType;
-    public ResourceRequirement resourceRequirement = new(ResourceType.None, 0);
-    public string rewardedAdPlacementKey = "";
-    public int rewardedAdWatchTimes = 1;
-    public int kelCustomEventKey;
-    public Optional<int> ticketPrice = new(0, false);
+    internal PaymentAmountType paymentType;
+    internal ResourceRequirement resourceRequirement = new(ResourceType.None, 0);
+    internal string rewardedAdPlacementKey = "";
+    internal int rewardedAdWatchTimes = 1;
+    internal int kelCustomEventKey;
+    internal Optional<int> ticketPrice = new(0, false);
 
     public PaymentAmountType PaymentType => paymentType;
 

@@ -6,9 +6,9 @@ namespace Data.Vehicles;
 /// <summary>How a car turns and falls.</summary>
 public class CarPhysicsData : SharedAsset
 {
-    public float rotateSpeed = 2f;
-    public Vector3 forceScale = new(1f, 0f, 1f);
-    public float gravityForce = -100f;
+    internal float rotateSpeed = 2f;
+    internal Vector3 forceScale = new(1f, 0f, 1f);
+    internal float gravityForce = -100f;
 
     public float RotateSpeed => rotateSpeed;
 

@@ -6,12 +6,12 @@ namespace Data.Vehicles;
 /// <summary>A vehicle the game knows: its icon, class, name (its identity in saves), price and skins.</summary>
 public class VehicleBuildData : SharedAsset
 {
-    public Sprite? vehicleIcon;
-    public VehicleClassType classType;
-    public string vehicleName = "Vehicle";
-    public VehiclePrice price = new();
-    public VehicleBuildSkinCollectionData? skins;
-    public bool forceOverrideBody;
+    internal Sprite? vehicleIcon;
+    internal VehicleClassType classType;
+    internal string vehicleName = "Vehicle";
+    internal VehiclePrice price = new();
+    internal VehicleBuildSkinCollectionData? skins;
+    internal bool forceOverrideBody;
 
     public Sprite? VehicleIcon => vehicleIcon;
 

@@ -5,8 +5,8 @@ namespace Data.Vehicles;
 /// <summary>The skins of a vehicle and its default one.</summary>
 public class VehicleBuildSkinCollectionData : SharedAsset
 {
-    public VehicleBuildSkinData? defaultSkin;
-    public VehicleBuildSkinData[] skins = [];
+    internal VehicleBuildSkinData? defaultSkin;
+    internal VehicleBuildSkinData[] skins = [];
 
     public VehicleBuildSkinData? DefaultSkin => defaultSkin;
 

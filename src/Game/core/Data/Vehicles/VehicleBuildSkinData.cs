@@ -8,9 +8,9 @@ namespace Data.Vehicles;
 /// <summary>A vehicle skin: its saved key, the colour shown in the shop and its icon.</summary>
 public class VehicleBuildSkinData : SharedAsset
 {
-    public string key = "";
-    public Color colorIndicator = Color.white;
-    public Optional<Sprite> icon = new(null, false);
+    internal string key = "";
+    internal Color colorIndicator = Color.white;
+    internal Optional<Sprite> icon = new(null, false);
 
     public string Key => key;
 

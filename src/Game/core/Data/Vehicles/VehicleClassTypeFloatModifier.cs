@@ -6,8 +6,8 @@ namespace Data.Vehicles;
 [Serializable]
 public sealed class VehicleClassTypeFloatModifier
 {
-    public VehicleClassType classType;
-    public FloatModifier modifier;
+    internal VehicleClassType classType;
+    internal FloatModifier modifier;
 
     public VehicleClassTypeFloatModifier(VehicleClassType classType, FloatModifier modifier)
     {

@@ -5,7 +5,7 @@ namespace Data.Vehicles;
 /// <summary>Every vehicle of the game, with lookups by name and by class filled on first use.</summary>
 public class VehicleCollectionData : SharedAsset
 {
-    public VehicleBuildData[] vehicles = [];
+    internal VehicleBuildData[] vehicles = [];
     [NonSerialized] private readonly Dictionary<string, VehicleBuildData> _byName = new();
     [NonSerialized] private readonly Dictionary<VehicleClassType, VehicleBuildData[]> _byClass = new();
 

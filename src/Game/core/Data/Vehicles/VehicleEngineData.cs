@@ -6,11 +6,11 @@ namespace Data.Vehicles;
 /// <summary>How fast a car goes and accelerates.</summary>
 public class VehicleEngineData : SharedAsset
 {
-    public float moveSpeed = 25f;
-    public float acceleration = 80f;
-    public float maxAccelerationForce = 250f;
-    public AnimationCurve accelerationFactorFromDot = new();
-    public AnimationCurve maxAccelerationFactorFromDot = new();
+    internal float moveSpeed = 25f;
+    internal float acceleration = 80f;
+    internal float maxAccelerationForce = 250f;
+    internal AnimationCurve accelerationFactorFromDot = new();
+    internal AnimationCurve maxAccelerationFactorFromDot = new();
 
     public float MoveSpeed => moveSpeed;
 

@@ -6,8 +6,8 @@ namespace Data.Vehicles;
 [Serializable]
 public sealed class VehiclePrice
 {
-    public VehiclePriceType priceType = VehiclePriceType.Resource;
-    public ResourceRequirement resourcePrice = new(ResourceType.None, 0);
+    internal VehiclePriceType priceType = VehiclePriceType.Resource;
+    internal ResourceRequirement resourcePrice = new(ResourceType.None, 0);
 
     public VehiclePriceType PriceType => priceType;
 

@@ -5,7 +5,7 @@ namespace Data.Vehicles;
 /// <summary>The classes a vehicle shop shows as tabs.</summary>
 public class VehicleShopData : SharedAsset
 {
-    public VehicleClassType[] visibleClassTypes = [];
+    internal VehicleClassType[] visibleClassTypes = [];
 
     public VehicleClassType[] VisibleClassTypes => visibleClassTypes;
 }

@@ -6,7 +6,7 @@ namespace Data.World;
 /// <summary>An off-screen preview: the template of its camera and what it films.</summary>
 public class CameraTextureObjectData : SharedAsset
 {
-    public CameraTextureObject? prefab;
+    internal CameraTextureObject? prefab;
 
     public CameraTextureObject? Prefab => prefab;
 }

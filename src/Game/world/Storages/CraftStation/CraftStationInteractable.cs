@@ -10,7 +10,7 @@ namespace World.Storages.CraftStation;
 /// </summary>
 public class CraftStationInteractable : TimeInteractable
 {
-    public ResourceCraftStation? craftStation;
+    internal ResourceCraftStation? craftStation;
 
     public ResourceCraftStation? CraftStation => craftStation;
 

@@ -23,9 +23,9 @@ namespace World.Storages.CraftStation;
 /// </summary>
 public class ResourceCraftStation : Behaviour, IResourceHolder, ILateUpdate
 {
-    public ResourceCraftStationData? data;
-    public bool withdrawWithoutCooldown;
-    public bool depositWithoutCooldown;
+    internal ResourceCraftStationData? data;
+    internal bool withdrawWithoutCooldown;
+    internal bool depositWithoutCooldown;
 
     /// <summary>Parent of stored pickups, hidden while crafting; the station itself (never hidden) when unset.</summary>
     public Transform? resourceHolderTransform;

@@ -10,7 +10,7 @@ namespace Pawns.Components.Graphics;
 public class PawnGraphics : PawnComponent, IUpdate
 {
     public Transform? skinHolder;
-    public PawnSkin? skinInstance;
+    internal PawnSkin? skinInstance;
 
     /// <summary>Where the skin sits; the pawn itself when the template has no holder.</summary>
     public Transform SkinHolder => skinHolder ?? transform;

@@ -21,12 +21,10 @@ namespace Pawns.Components.Inventory;
 /// are counted; paying turns counts back into pickups that fly out into a holder or a build site. A count is taken
 /// only for a payment the receiver accepts, so no money is lost on the way.
 /// </summary>
-public class PawnConsumeInventory : PawnComponent
+public class PawnConsumeInventory : PawnInventory
 {
     public const float ResourceStreakResetTime = 1f;
     public const float ResourcePopUpShowDelay = 0.5f;
-
-    public bool locked;
 
     /// <summary>Where paid-out pickups appear; the skin's centre when off.</summary>
     public Optional<Transform> dropPointTransform = new(null, false);
@@ -35,7 +33,6 @@ public class PawnConsumeInventory : PawnComponent
     [NonSerialized] private List<ResourceType> _types = new();
     [NonSerialized] private Dictionary<ResourceType, int> _resources = new();
     [NonSerialized] private PawnConsumeInventoryData _data = new();
-    [NonSerialized] private Routine? _lockCooldownProcess;
     [NonSerialized] private Transform? _dropTransform;
     [NonSerialized] private Routine? _resourceStreakResetSequence;
     [NonSerialized] private float _resourceStreakTime;
@@ -56,8 +53,6 @@ public class PawnConsumeInventory : PawnComponent
     public GameEvent<ResourceAmountList> OnConsumePopUp { get; } = new();
 
     public PawnConsumeInventoryData Data => _data;
-
-    public bool Locked => locked;
 
     /// <summary>How long the current paying streak has lasted, in seconds.</summary>
     public float ResourceStreakTime => _resourceStreakTime;
@@ -211,25 +206,13 @@ public class PawnConsumeInventory : PawnComponent
     }
 
     /// <summary>Locks for <paramref name="time"/> seconds of real time; 0 or less unlocks at once.</summary>
-    public void Lock(float time)
+    public override void Lock(float time)
     {
-        if (time <= 0f)
-        {
-            Unlock();
-            return;
-        }
-        locked = true;
-        StopLockCountdown();
-        _lockCooldownProcess = StartRoutine(UnlockAfter(time));
+        if (time <= 0f) Unlock();
+        else base.Lock(time);
     }
 
-    public void LockToggle(bool toggle)
-    {
-        locked = toggle;
-        StopLockCountdown();
-    }
-
-    public void Unlock() => LockToggle(false);
+    protected override bool LocksInRealTime => true;
 
     private Transform DropTransform => _dropTransform ?? transform;
 
@@ -308,18 +291,5 @@ public class PawnConsumeInventory : PawnComponent
         yield return new WaitForSecondsRealtime(ResourceStreakResetTime);
         _resourceStreakResetSequence = null;
         _resourceStreakTime = 0f;
-    }
-
-    private void StopLockCountdown()
-    {
-        StopRoutine(_lockCooldownProcess);
-        _lockCooldownProcess = null;
-    }
-
-    private IEnumerator UnlockAfter(float time)
-    {
-        yield return new WaitForSecondsRealtime(time);
-        _lockCooldownProcess = null;
-        locked = false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Core.Audio;
 using Core.Managers;
@@ -7,7 +6,6 @@ using Data.Pawns;
 using Data.World.Resources;
 using Engine.Events;
 using Engine.Objects;
-using Engine.Sequences;
 using Foundation.Animations;
 using Foundation.Values;
 using Pawns.Skins;
@@ -23,13 +21,10 @@ namespace Pawns.Components.Inventory;
 /// stack for a short cooldown, which paces how fast goods move; while locked nothing is added, dropped, inserted
 /// or withdrawn. A pickup leaves a holder only when the stack will take it, so no good is lost between the two.
 /// </summary>
-public class PawnStackInventory : PawnComponent
+public class PawnStackInventory : PawnInventory
 {
-    public bool locked;
-
     [NonSerialized] private PawnStackInventoryData _data = new();
     [NonSerialized] private StackInventoryInfo _inventoryInfo = new();
-    [NonSerialized] private Routine? _lockCooldownProcess;
 
     /// <summary>A pickup joined the stack.</summary>
     public GameEvent<ResourcePickup> OnResourceAdded { get; } = new();
@@ -42,8 +37,6 @@ public class PawnStackInventory : PawnComponent
     public StackInventoryInfo InventoryInfo => _inventoryInfo;
 
     public PawnStackInventoryData Data => _data;
-
-    public bool Locked => locked;
 
     /// <summary>The base of the stack on the pawn's skin.</summary>
     public Transform StackTransform => Pawn.Graphics?.GetStackTransform() ?? Pawn.transform;
@@ -157,22 +150,7 @@ public class PawnStackInventory : PawnComponent
 
     public int GetResourceCountByType(ResourceType type) => _inventoryInfo.GetTargetResourceCount(type);
 
-    /// <summary>Locks for <paramref name="time"/> seconds of game time, replacing a running countdown.</summary>
-    public void Lock(float time)
-    {
-        locked = true;
-        StopLockCountdown();
-        _lockCooldownProcess = StartRoutine(UnlockAfter(time));
-    }
-
-    /// <summary>Locks or unlocks until told otherwise.</summary>
-    public void LockToggle(bool toggle)
-    {
-        locked = toggle;
-        StopLockCountdown();
-    }
-
-    public void Unlock() => LockToggle(false);
+    protected override bool LocksInRealTime => false;
 
     private bool TryWithdraw(IResourceHolder holder, ResourceType? type)
     {
@@ -246,17 +224,4 @@ public class PawnStackInventory : PawnComponent
     private void OnBoosterChanged(BoosterUpgradeInstance booster) => UpdateMaxWeight();
 
     private static PawnStackInventoryData DefaultData() => AssetManager.I?.Config?.DefaultPawnStackInventoryData ?? new PawnStackInventoryData();
-
-    private void StopLockCountdown()
-    {
-        StopRoutine(_lockCooldownProcess);
-        _lockCooldownProcess = null;
-    }
-
-    private IEnumerator UnlockAfter(float time)
-    {
-        yield return new WaitForSeconds(time);
-        _lockCooldownProcess = null;
-        locked = false;
-    }
 }

@@ -12,7 +12,7 @@ public sealed class StackInventoryInfo
 
     public float weight;
     public float maxWeight;
-    public List<ResourcePickup> resources = new();
+    internal List<ResourcePickup> resources = new();
 
     public float AvailableWeight => maxWeight - weight;
 

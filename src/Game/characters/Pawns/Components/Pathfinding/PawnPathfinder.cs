@@ -18,7 +18,7 @@ public class PawnPathfinder : PawnComponent
     public const float DirectArrivalDistance = 3f;
 
     /// <summary>Raised on arrival; listeners that want one notice remove themselves.</summary>
-    public GameEvent onReachedTargetPoint = new();
+    internal GameEvent onReachedTargetPoint = new();
 
     [NonSerialized] private NavPathInfo? _currentPathInfo;
     [NonSerialized] private NavPathRequester? _pathSeeker;

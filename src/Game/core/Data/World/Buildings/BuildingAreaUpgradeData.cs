@@ -5,7 +5,7 @@ namespace Data.World.Buildings;
 /// <summary>The upgrade levels of a building area.</summary>
 public class BuildingAreaUpgradeData : SharedAsset
 {
-    public BuildingAreaUpgradeLevel[] levels = [];
+    internal BuildingAreaUpgradeLevel[] levels = [];
 
     public BuildingAreaUpgradeLevel[] Levels => levels;
 

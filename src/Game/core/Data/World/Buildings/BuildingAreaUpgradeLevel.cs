@@ -4,7 +4,7 @@ namespace Data.World.Buildings;
 [Serializable]
 public sealed class BuildingAreaUpgradeLevel
 {
-    public BuildingAreaUpgradeStages stages = new();
+    internal BuildingAreaUpgradeStages stages = new();
 
     public BuildingAreaUpgradeStages Stages => stages;
 }

@@ -7,10 +7,10 @@ namespace Data.World.Buildings;
 [Serializable]
 public sealed class BuildingAreaUpgradeStage
 {
-    public Sprite? icon;
-    public string key = "";
-    public PaymentAmount price = new();
-    public BuildingAreaUpgradeStageReward[] rewards = [];
+    internal Sprite? icon;
+    internal string key = "";
+    internal PaymentAmount price = new();
+    internal BuildingAreaUpgradeStageReward[] rewards = [];
 
     public Sprite? Icon => icon;
 

@@ -16,10 +16,10 @@ public sealed class BuildingAreaUpgradeStageReward
         ClientModifier = 2,
     }
 
-    public Sprite? overrideIcon;
-    public RewardType type;
-    public float experienceAmount;
-    public FloatModifier clientModifier;
+    internal Sprite? overrideIcon;
+    internal RewardType type;
+    internal float experienceAmount;
+    internal FloatModifier clientModifier;
 
     public Sprite? OverrideIcon => overrideIcon;
 

@@ -4,7 +4,7 @@ namespace Data.World.Buildings;
 [Serializable]
 public sealed class BuildingAreaUpgradeStages
 {
-    public BuildingAreaUpgradeStage[] stages = [];
+    internal BuildingAreaUpgradeStage[] stages = [];
 
     public BuildingAreaUpgradeStage[] Stages => stages;
 

@@ -6,8 +6,8 @@ namespace Data.World.Buildings;
 /// <summary>The kind of a cash register and the orders its clients may place.</summary>
 public class CashRegisterData : SharedAsset
 {
-    public CashRegisterType type;
-    public ResourceRequirements[] orders = [];
+    internal CashRegisterType type;
+    internal ResourceRequirements[] orders = [];
 
     public CashRegisterType Type => type;
 

@@ -6,8 +6,8 @@ namespace Data.World.Constructions;
 /// <summary>A construction's price per stage and the experience it gives.</summary>
 public class ConstructionData : SharedAsset
 {
-    public ResourceRequirements[] requirements = [];
-    public float playerExperienceReward;
+    internal ResourceRequirements[] requirements = [];
+    internal float playerExperienceReward;
 
     /// <summary>One requirement set per construction stage.</summary>
     public ResourceRequirements[] Requirements => requirements;

@@ -5,7 +5,7 @@ namespace Data.World.Constructions;
 /// <summary>The stages of an upgrade construction, in purchase order.</summary>
 public class UpgradeConstructionData : SharedAsset
 {
-    public UpgradeConstructionStage[] upgrades = [];
+    internal UpgradeConstructionStage[] upgrades = [];
 
     public UpgradeConstructionStage[] Upgrades => upgrades;
 

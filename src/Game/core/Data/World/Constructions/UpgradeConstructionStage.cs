@@ -7,10 +7,10 @@ namespace Data.World.Constructions;
 [Serializable]
 public sealed class UpgradeConstructionStage
 {
-    public ResourceRequirements requirements = new([], new(null, false));
-    public UpgradeType upgradeType;
-    public float value;
-    public Sprite? icon;
+    internal ResourceRequirements requirements = new([], new(null, false));
+    internal UpgradeType upgradeType;
+    internal float value;
+    internal Sprite? icon;
 
     public ResourceRequirements Requirements => requirements;
 

@@ -7,15 +7,16 @@ using World.Interactions;
 namespace Data.World.Interactions;
 
 /// <summary>The timing of a timed interaction zone. The one configuration type that is copied before it is changed.</summary>
+[OptionalFields(nameof(interactAction), nameof(exitResetCooldown), nameof(completeInteractionSound))]
 public class TimeInteractableData : SharedAsset
 {
-    public float startInteractDelay;
-    public float interactTime = 1f;
-    public TimeInteractReadyType interactionReadyType = TimeInteractReadyType.Manual;
-    public Optional<PawnAction> interactAction = new(PawnAction.Idle, false);
-    public Optional<float> completedResetCooldown = new(0f, false);
-    public Optional<float> exitResetCooldown = new(0f, false);
-    public Optional<SoundEffectData> completeInteractionSound = new(null, false);
+    internal float startInteractDelay;
+    internal float interactTime = 1f;
+    internal TimeInteractReadyType interactionReadyType = TimeInteractReadyType.Manual;
+    internal Optional<PawnAction> interactAction = new(PawnAction.Idle, false);
+    internal Optional<float> completedResetCooldown = new(0f, false);
+    internal Optional<float> exitResetCooldown = new(0f, false);
+    internal Optional<SoundEffectData> completeInteractionSound = new(null, false);
 
     /// <summary>Seconds a pawn stands in the zone before it starts filling.</summary>
     public float StartInteractDelay => startInteractDelay;

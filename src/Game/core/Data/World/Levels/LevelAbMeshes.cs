@@ -6,8 +6,8 @@ namespace Data.World.Levels;
 [Serializable]
 public sealed class LevelAbMeshes
 {
-    public string abVersion = "";
-    public Mesh[] meshes = [];
+    internal string abVersion = "";
+    internal Mesh[] meshes = [];
 
     public string AbVersion => abVersion;
 

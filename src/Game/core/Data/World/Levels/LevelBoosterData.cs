@@ -7,13 +7,13 @@ namespace Data.World.Levels;
 /// <summary>A level-wide booster offered for a price, and how long it runs.</summary>
 public class LevelBoosterData : SharedAsset
 {
-    public LevelBoosterType type;
-    public string key = "DefaultBoosterKey";
-    public PaymentAmount payment = new();
-    public float duration = 90f;
-    public string title = "";
-    public string description = "";
-    public Sprite? sprite;
+    internal LevelBoosterType type;
+    internal string key = "DefaultBoosterKey";
+    internal PaymentAmount payment = new();
+    internal float duration = 90f;
+    internal string title = "";
+    internal string description = "";
+    internal Sprite? sprite;
 
     public LevelBoosterType Type => type;
 

@@ -5,22 +5,29 @@ using Engine.UI;
 
 namespace Data.World.Levels;
 
-/// <summary>One park: its number (the key of its save file and unlock), its scene, objectives and neighbours.</summary>
+/// <summary>One park: its number (the key of its save file and unlock), its scene, its park's folder of data, objectives and neighbours.</summary>
+[OptionalFields(nameof(icon), nameof(levelObjectives), nameof(sideLevelObjectives), nameof(nextLevelData), nameof(previousLevelData), nameof(levelMapIcon), nameof(abTestMeshes), nameof(defaultMeshes))]
 public class LevelData : SharedAsset
 {
-    public int index;
-    public int sceneIndex = 1;
-    public Sprite? icon;
-    public string levelName = "";
-    public ObjectiveData[] levelObjectives = [];
-    public ObjectiveData[] sideLevelObjectives = [];
-    public Optional<LevelData> nextLevelData = new(null, false);
-    public Optional<LevelData> previousLevelData = new(null, false);
-    public Sprite? levelMapIcon;
-    public LevelAbMeshes[] abTestMeshes = [];
-    public LevelAbMeshes defaultMeshes = new();
+    internal int index;
+    internal int sceneIndex = 1;
+
+    /// <summary>The folder of the park's layout and goods, under the content's parks folder (or a full path).</summary>
+    internal string park = "";
+
+    internal Sprite? icon;
+    internal string levelName = "";
+    internal ObjectiveData[] levelObjectives = [];
+    internal ObjectiveData[] sideLevelObjectives = [];
+    internal Optional<LevelData> nextLevelData = new(null, false);
+    internal Optional<LevelData> previousLevelData = new(null, false);
+    internal Sprite? levelMapIcon;
+    internal LevelAbMeshes[] abTestMeshes = [];
+    internal LevelAbMeshes defaultMeshes = new();
 
     public int Index => index;
+
+    public string Park => park;
 
     /// <summary>Build index of the level's scene.</summary>
     public int SceneIndex => sceneIndex;

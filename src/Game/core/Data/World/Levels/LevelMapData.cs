@@ -5,7 +5,7 @@ namespace Data.World.Levels;
 /// <summary>The levels of the level map, in map order.</summary>
 public class LevelMapData : SharedAsset
 {
-    public LevelData[] levels = [];
+    internal LevelData[] levels = [];
 
     public LevelData[] Levels => levels;
 }

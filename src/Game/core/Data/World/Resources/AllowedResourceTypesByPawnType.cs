@@ -7,9 +7,9 @@ namespace Data.World.Resources;
 [Serializable]
 public sealed class AllowedResourceTypesByPawnType
 {
-    public PawnType compatiblePawnTypes;
-    public ResourceStorageInteractType interactType;
-    public List<ResourceType> allowedResources = new();
+    internal PawnType compatiblePawnTypes;
+    internal ResourceStorageInteractType interactType;
+    internal List<ResourceType> allowedResources = new();
 
     public PawnType CompatiblePawnTypes => compatiblePawnTypes;
 

@@ -4,7 +4,7 @@ namespace Data.World.Resources;
 [Serializable]
 public sealed class ConsumeResourceSettings
 {
-    public int pickupAmount = 1;
+    internal int pickupAmount = 1;
 
     public int PickupAmount => pickupAmount;
 }

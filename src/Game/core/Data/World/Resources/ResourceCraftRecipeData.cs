@@ -5,10 +5,10 @@ namespace Data.World.Resources;
 /// <summary>What goes into one craft (one entry per unit) and what comes out.</summary>
 public class ResourceCraftRecipeData : SharedAsset
 {
-    public ResourceCraftRecipeType craftType;
-    public float craftDuration = 0.5f;
-    public List<ResourceType> inputResources = new();
-    public List<ResourceType> outputResources = new();
+    internal ResourceCraftRecipeType craftType;
+    internal float craftDuration = 0.5f;
+    internal List<ResourceType> inputResources = new();
+    internal List<ResourceType> outputResources = new();
 
     public ResourceCraftRecipeType CraftType => craftType;
 

@@ -5,7 +5,7 @@ namespace Data.World.Resources;
 /// <summary>The recipes a craft station knows.</summary>
 public class ResourceCraftStationData : SharedAsset
 {
-    public List<ResourceCraftRecipeData> recipes = new();
+    internal List<ResourceCraftRecipeData> recipes = new();
 
     public List<ResourceCraftRecipeData> Recipes => recipes;
 

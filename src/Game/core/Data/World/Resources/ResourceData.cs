@@ -7,15 +7,16 @@ using World.Pickups;
 namespace Data.World.Resources;
 
 /// <summary>One resource of the catalogue: its icon, weight on a stack, counted amount and sounds.</summary>
+[OptionalFields(nameof(fuelAmount), nameof(overridePawnThrowSoundEffect), nameof(overridePawnPickupSoundEffect))]
 public class ResourceData : SharedAsset
 {
-    public ResourceType type;
-    public Sprite? icon;
-    public StackResourceSettings stack = new();
-    public ConsumeResourceSettings consume = new();
-    public int fuelAmount = 1;
-    public Optional<SoundEffectData> overridePawnThrowSoundEffect = new(null, false);
-    public Optional<SoundEffectData> overridePawnPickupSoundEffect = new(null, false);
+    internal ResourceType type;
+    internal Sprite? icon;
+    internal StackResourceSettings stack = new();
+    internal ConsumeResourceSettings consume = new();
+    internal int fuelAmount = 1;
+    internal Optional<SoundEffectData> overridePawnThrowSoundEffect = new(null, false);
+    internal Optional<SoundEffectData> overridePawnPickupSoundEffect = new(null, false);
 
     /// <summary>The pickup template of this resource, built with the scene content rather than read from the file.</summary>
     [NonSerialized] public ResourcePickup? prefab;

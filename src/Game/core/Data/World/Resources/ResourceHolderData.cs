@@ -6,12 +6,13 @@ using World.Storages;
 namespace Data.World.Resources;
 
 /// <summary>What a holder of goods accepts, from whom, and how much.</summary>
+[OptionalFields(nameof(allowedResourcesByPawnType), nameof(interactCooldown))]
 public class ResourceHolderData : SharedAsset
 {
-    public List<ResourceType> allowedResourceTypes = new();
-    public List<AllowedResourceTypesByPawnType> allowedResourcesByPawnType = new();
-    public Optional<int> capacity = new(0, false);
-    public Optional<float> interactCooldown = new(0f, false);
+    internal List<ResourceType> allowedResourceTypes = new();
+    internal List<AllowedResourceTypesByPawnType> allowedResourcesByPawnType = new();
+    internal Optional<int> capacity = new(0, false);
+    internal Optional<float> interactCooldown = new(0f, false);
 
     public List<ResourceType> AllowedResourceTypes => allowedResourceTypes;
 

@@ -5,12 +5,13 @@ using Foundation.Values;
 namespace Data.World.Resources;
 
 /// <summary>What a resource spawner makes, how often, and how it moves it out.</summary>
+[OptionalFields(nameof(overrideMoveAnimationData))]
 public class ResourceSpawnerData : SharedAsset
 {
-    public ResourceSpawnerType spawnerType;
-    public float automaticSpawnCooldown = 3f;
-    public ResourceData? resource;
-    public Optional<MoveAnimationData> overrideMoveAnimationData = new(null, false);
+    internal ResourceSpawnerType spawnerType;
+    internal float automaticSpawnCooldown = 3f;
+    internal ResourceData? resource;
+    internal Optional<MoveAnimationData> overrideMoveAnimationData = new(null, false);
 
     public ResourceSpawnerType SpawnerType => spawnerType;
 

@@ -4,7 +4,7 @@ namespace Data.World.Resources;
 [Serializable]
 public sealed class StackResourceSettings
 {
-    public float weight;
+    internal float weight;
 
     public float Weight => weight;
 }

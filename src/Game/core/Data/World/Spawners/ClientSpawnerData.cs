@@ -6,7 +6,7 @@ namespace Data.World.Spawners;
 /// <summary>Which food cash-register areas the clients of a spawner may use, in order of preference.</summary>
 public class ClientSpawnerData : SharedAsset
 {
-    public Optional<string[]> whiteListedCashRegisterAreaKeys = new(null, false);
+    internal Optional<string[]> whiteListedCashRegisterAreaKeys = new(null, false);
 
     public Optional<string[]> WhiteListedCashRegisterAreaKeys => whiteListedCashRegisterAreaKeys;
 
