@@ -6,8 +6,10 @@ using Data.World.Interactions;
 using Engine.Core;
 using Core.Managers;
 using Engine.Objects;
+using Game.Tests.Pawns;
 using Game.Tests.Support;
 using World.Constructions;
+using World.Interactions;
 
 namespace Game.Tests.Hud;
 
@@ -34,6 +36,30 @@ public class HudReportTests
         var rings = report["hud"]!["rings"]!.AsArray();
         Assert.Equal(["Zone0", "Zone1"], rings.Select(ring => (string)ring!["zone"]!));
         Assert.All(rings, ring => Assert.False((bool)ring!["visible"]!));
+    }
+
+    [Fact]
+    public void A_ring_fills_while_the_player_stands_in_its_timed_zone_and_goes_once_it_completes()
+    {
+        using var host = new HeadlessHost();
+        PawnScene.Config();
+        PawnScene.Ground();
+        var anchor = new GameObject("Zone").transform;
+        anchor.position = new Vector3(0f, 0f, 3f);
+        var timing = new TimeInteractableData { interactTime = 2f, interactionReadyType = TimeInteractReadyType.Start };
+        var zone = TimedZoneBuilder.Build(new PropFactory(), anchor, PawnScene.ZoneLayer, timing);
+        var player = PawnScene.Player(new Vector3(0f, 0.86f, 0f));
+        host.RunSeconds(0.5f);
+        Assert.False(zone.ui.Value.gameObject.activeInHierarchy);
+
+        player.transform.position = new Vector3(0f, 0.86f, 3f);
+        Assert.True(host.RunUntil(() => zone.State == TimeInteractState.Active, 1f));
+        host.RunSeconds(1f);
+        Assert.InRange(zone.Progress, 0.2f, 0.9f);
+        Assert.True(zone.ui.Value.Visible && zone.ui.Value.gameObject.activeInHierarchy);
+        Assert.Equal(zone.Progress, zone.ui.Value.fillImage!.fillAmount, 0.05f);
+        Assert.True(host.RunUntil(() => zone.State == TimeInteractState.Completed, 2f));
+        Assert.False(zone.ui.Value.Visible);
     }
 
     /// <summary>

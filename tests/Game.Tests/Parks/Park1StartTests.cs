@@ -8,7 +8,7 @@ using Engine.Objects;
 using Engine.Scenes;
 using Game.Tests.Support;
 using Pawns;
-using World.Interactions;
+using UI.WorldSpace;
 using World.Levels;
 
 namespace Game.Tests.Parks;
@@ -34,9 +34,9 @@ public sealed class Park1StartTests
         var level = GameManager.I!.CurrentLevel!;
         Assert.Same(EngineObject.FindObjectOfType<Level>(), level);
         Assert.Equal(1, NavigationSystem.graphCount);
-        var timedZones = EngineObject.FindObjectsOfType<TimeInteractable>().Count(z => z.transform.parent?.name.StartsWith("TimedZone") == true);
-        Assert.Equal(Park1.TimedZoneCount, timedZones);
-        Assert.True(level.Interactables!.ActiveInteractables.Count > Park1.TimedZoneCount);
+        // No fill ring that does nothing: the first thing the player sees is no false lead.
+        Assert.Empty(EngineObject.FindObjectsOfType<TimeInteractableUI>(includeInactive: true));
+        Assert.NotEmpty(level.Interactables!.ActiveInteractables);
 
         game.Host.RunSeconds(0.5f);
         var start = player.transform.position;
@@ -49,35 +49,6 @@ public sealed class Park1StartTests
         Assert.True(MathF.Abs(walked.X) < 0.5f, $"walked {walked}");
         Assert.True(camera.position.Z - cameraStart.Z > 2f, $"camera from {cameraStart} to {camera.position}");
         Assert.True(camera.position.Z < player.transform.position.Z);
-        Assert.Empty(game.Log.Errors);
-    }
-
-    [Fact]
-    public void Standing_in_a_timed_zone_shows_its_ring_filling_until_it_completes()
-    {
-        using var game = new GameTestHost();
-        GameContent.Boot(game.Runtime);
-        var player = StartPark(game);
-        var zone = EngineObject.FindObjectsOfType<TimeInteractable>()
-            .Single(z => z.transform.parent?.name == Park1.TimedZone(2));
-        var target = zone.transform.position;
-
-        var towards = Vector2.Normalize(new Vector2(target.X - player.transform.position.X, target.Z - player.transform.position.Z));
-        Input(game).PointerDown(0, Finger);
-        game.Host.RunFrame();
-        var reached = game.Host.RunUntil(() =>
-        {
-            Input(game).PointerMove(0, Finger + towards * 100f);
-            return Vector2.Distance(new Vector2(player.transform.position.X, player.transform.position.Z), new Vector2(target.X, target.Z)) < 0.4f;
-        }, 3f);
-        Input(game).PointerUp(0, Finger + towards * 100f);
-        Assert.True(reached, $"player stopped at {player.transform.position}, zone at {target}");
-
-        Assert.True(game.Host.RunUntil(() => zone.State == TimeInteractState.Active, 1f));
-        game.Host.RunSeconds(1f);
-        Assert.InRange(zone.Progress, 0.2f, 0.9f);
-        Assert.True(zone.ui.Value.Visible && zone.ui.Value.gameObject.activeInHierarchy);
-        Assert.True(game.Host.RunUntil(() => zone.State == TimeInteractState.Completed, 2f));
         Assert.Empty(game.Log.Errors);
     }
 
