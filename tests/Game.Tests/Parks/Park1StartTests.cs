@@ -52,6 +52,26 @@ public sealed class Park1StartTests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Fact]
+    public void Walking_from_the_kitchen_yard_into_the_carousel_a_little_off_its_middle_the_player_slides_round_it()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        var player = StartPark(game);
+        var carousel = EngineObject.FindObjectsOfType<Transform>().Single(t => t.name == "Carousel").position;
+        player.transform.position = carousel + new Vector3(-5f, 0.5f, 0.6f);
+        game.Host.RunSeconds(0.3f);
+
+        for (var frame = 0; frame < 240; frame++)
+        {
+            player.Input!.SetMoveDirection(player.transform.InverseTransformDirection(Vector3.UnitX));
+            player.Input.SetMagnitude(1f);
+            game.Host.RunFrame();
+        }
+
+        Assert.True(player.transform.position.X > carousel.X + 3.5f, $"the player stopped at {player.transform.position}, the carousel at {carousel}");
+    }
+
     private static Player StartPark(GameTestHost game)
     {
         Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == 1, 3.5f));
