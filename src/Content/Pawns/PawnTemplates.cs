@@ -37,7 +37,6 @@ public static class PawnTemplates
     public static Player BuildPlayer(PawnData data, PawnPhysicsSettings physics, int layer)
     {
         var template = Create<Player, PlayerActions>("Player", PawnLook.Player, physics, layer);
-        Slippery(template);
         var actions = template.GetComponent<PlayerActions>()!;
         actions.interactionRadius = PlayerReach;
         actions.interactionCapsuleDistance = 0f;
@@ -74,14 +73,9 @@ public static class PawnTemplates
         var template = Create<Worker, PawnActions>("Worker", PawnLook.Client, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
         template.gameObject.AddComponent<PawnStateMachine>();
-        Slippery(template);
         return Attach(data, template);
     }
 
-    // A pawn grazing a wall, lamp post or flower bed slides along it: walking into it at a slant would otherwise hold
-    // it there, the push into the wall turned into friction that eats the push along it.
-    private static void Slippery(Pawn template) =>
-        template.GetComponent<CapsuleCollider>()!.material = new PhysicMaterial { dynamicFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
 
     /// <summary>
     /// The player's look for previews: a pawn without controls, wallet loading or vehicles, so showing it touches
@@ -108,6 +102,10 @@ public static class PawnTemplates
         body.useGravity = false;
         body.constraints = RigidbodyConstraints.FreezeRotation;
         var capsule = root.AddComponent<CapsuleCollider>();
+        // A pawn grazing a wall, a lamp post or another pawn slides along it: walking into it at a slant would otherwise
+        // hold it there, the push into it turned into friction that eats the push along it (clients bound for their
+        // seats would hold each other for good).
+        capsule.material = new PhysicMaterial { dynamicFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
         capsule.radius = CapsuleRadius;
         capsule.height = CapsuleHeight;
         capsule.center = new Vector3(0f, CapsuleHeight / 2f - PawnPhysicsPresets.RestDepth(physics) + CapsuleRadius, 0f);

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Curves;
 using Engine.Objects;
 using Foundation.Values;
+using Pawns;
 using Pawns.Skins;
 
 namespace Game.Tests.Pawns;
@@ -47,13 +48,17 @@ public class PawnPhysicsTests
         Assert.Equal(PawnScene.RestHeight(PawnScene.Settings()), pawn.transform.position.Y, 0.05f);
     }
 
-    [Fact]
-    public void ThePlayerPushedIntoAWallAtASlantSlidesAlongIt()
+    /// <summary>Clients too: those bound for their seats would otherwise hold each other where their ways cross.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APawnPushedIntoAWallAtASlantSlidesAlongIt(bool player)
     {
         using var host = new HeadlessHost();
         PawnScene.Ground();
         PawnScene.Box("Wall", new Vector3(0f, 1.5f, 3f), new Vector3(40f, 3f, 1f));
-        var pawn = PawnScene.Player(new Vector3(0f, 0.86f, 0f));
+        var start = new Vector3(0f, 0.86f, 0f);
+        Pawn pawn = player ? PawnScene.Player(start) : PawnScene.Client(start);
         host.RunSeconds(0.5f);
 
         // 20 degrees off head-on: the wall takes the push into it and leaves the part along it.
