@@ -50,6 +50,7 @@ public static class GameUITemplate
         ui.showScreenOnStart = GameScreenType.Gameplay;
         BuildGameplayScreen(root.transform, playerPortrait);
         BuildErrorScreen(root.transform);
+        SettingsScreensTemplate.AddTo(ui);
         return ui;
     }
 
