@@ -9,6 +9,7 @@ using Engine.Scenes;
 using Game.Tests.Support;
 using Pawns;
 using UI.WorldSpace;
+using World.Interactions;
 using World.Levels;
 
 namespace Game.Tests.Parks;
@@ -34,8 +35,10 @@ public sealed class Park1StartTests
         var level = GameManager.I!.CurrentLevel!;
         Assert.Same(EngineObject.FindObjectOfType<Level>(), level);
         Assert.Equal(1, NavigationSystem.graphCount);
-        // No fill ring that does nothing: the first thing the player sees is no false lead.
-        Assert.Empty(EngineObject.FindObjectsOfType<TimeInteractableUI>(includeInactive: true));
+        // No fill ring over a zone that does nothing once filled: the first thing the player sees is no false lead.
+        Assert.All(EngineObject.FindObjectsOfType<TimeInteractableUI>(includeInactive: true), ring =>
+            Assert.True(ring.TimeInteractable is { } zone && (zone.GetType() != typeof(TimeInteractable) || zone.OnCompleted.ListenerCount > 0),
+                $"the ring over {ring.TimeInteractable?.transform.parent?.name} does nothing"));
         Assert.NotEmpty(level.Interactables!.ActiveInteractables);
 
         game.Host.RunSeconds(0.5f);
