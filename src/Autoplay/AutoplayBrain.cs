@@ -5,6 +5,7 @@ using Pawns;
 using World.Buildings;
 using World.Constructions;
 using World.Interactions;
+using World.Pickups;
 using World.Queues;
 using World.Rides;
 using World.Storages;
@@ -161,6 +162,22 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     /// <summary>How near the front of its queue a visitor must be for the gate to be worth standing in.</summary>
     public const float FrontNearDistance = 4f;
 
+    /// <summary>
+    /// A carried pickup that can serve no one while a client waits: no waiting order needs it or is made from it, and no
+    /// station or counter has room for it now. Kept, it takes the room the waiting order's goods need.
+    /// </summary>
+    public ResourcePickup? Unwanted(Player player)
+    {
+        world.ReadOrders();
+        if (world.OrderedFoods.Count == 0) return null;
+        foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
+        {
+            var type = pickup.Data.Type;
+            if (!ServesAnOrder(type) && !StationTakes(type) && Room(type) == 0) return pickup;
+        }
+        return null;
+    }
+
     /// <summary>The zones of supply sources and station shelves other than the goal's, which the walk keeps clear of.</summary>
     public void CollectAvoidedZones(AutoplayGoal goal, List<Vector3> points)
     {
@@ -273,6 +290,26 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         foreach (var food in world.OrderedFoods)
         {
             if (AutoplayWorld.Makes(station, food)) return true;
+        }
+        return false;
+    }
+
+    private bool ServesAnOrder(ResourceType type)
+    {
+        if (world.OrderedFoods.Contains(type)) return true;
+        foreach (var station in world.Stations)
+        {
+            if (AutoplayWorld.TakesInput(station, type) && IsOrdered(station)) return true;
+        }
+        return false;
+    }
+
+    private bool StationTakes(ResourceType type)
+    {
+        foreach (var station in world.Stations)
+        {
+            var input = AutoplayWorld.Input(station)!;
+            if (!input.IsFull && input.CanInsertResource(type) && AutoplayWorld.Zone(input, ResourceStorageInteractType.Insert) is not null) return true;
         }
         return false;
     }

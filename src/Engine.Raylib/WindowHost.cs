@@ -19,13 +19,16 @@ public sealed class WindowHost : IDisposable
     private bool _focused = true;
     private bool _minimized;
 
+    /// <summary>What Raylib prints of its own: warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     /// <param name="contentRoot">The content folder; textures come from its "sprites" folder.</param>
     /// <param name="title">The window's title, as the host program names it.</param>
     public WindowHost(string contentRoot, string title, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (Application.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");

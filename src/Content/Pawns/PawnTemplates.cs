@@ -23,6 +23,13 @@ public static class PawnTemplates
     public const float CapsuleRadius = 0.3f;
     public const float CapsuleHeight = 1.3f;
 
+    /// <summary>
+    /// How far from its own centre the player's sensing reaches, whichever way it faces: a little past its body, so a pad
+    /// acts once the player's feet are on it and a loose pickup once the player touches it, and a pad beside the one it
+    /// stands on does not.
+    /// </summary>
+    public const float PlayerReach = 0.45f;
+
     /// <summary>Heavy enough that the float spring's damping stays stable at the physics step.</summary>
     public const float BodyMass = 5f;
 
@@ -30,6 +37,9 @@ public static class PawnTemplates
     public static Player BuildPlayer(PawnData data, PawnPhysicsSettings physics, int layer)
     {
         var template = Create<Player, PlayerActions>("Player", PawnLook.Player, physics, layer);
+        var actions = template.GetComponent<PlayerActions>()!;
+        actions.interactionRadius = PlayerReach;
+        actions.interactionCapsuleDistance = 0f;
         template.gameObject.AddComponent<PawnVehicleHandler>();
         WorldWidgetTemplates.PlayerWidget(template.transform);
         return Attach(data, template);
@@ -64,10 +74,9 @@ public static class PawnTemplates
         var template = Create<Worker, PawnActions>("Worker", PawnLook.Client, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
         template.gameObject.AddComponent<PawnStateMachine>();
-        // A worker grazing a prop slides along it: walking into it at a slant would otherwise hold it there for good.
-        template.GetComponent<CapsuleCollider>()!.material = new PhysicMaterial { dynamicFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
         return Attach(data, template);
     }
+
 
     /// <summary>
     /// The player's look for previews: a pawn without controls, wallet loading or vehicles, so showing it touches
@@ -103,6 +112,10 @@ public static class PawnTemplates
         body.useGravity = false;
         body.constraints = RigidbodyConstraints.FreezeRotation;
         var capsule = root.AddComponent<CapsuleCollider>();
+        // A pawn grazing a wall, a lamp post or another pawn slides along it: walking into it at a slant would otherwise
+        // hold it there, the push into it turned into friction that eats the push along it (clients bound for their
+        // seats would hold each other for good).
+        capsule.material = new PhysicMaterial { dynamicFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
         capsule.radius = CapsuleRadius;
         capsule.height = CapsuleHeight;
         capsule.center = new Vector3(0f, CapsuleHeight / 2f - PawnPhysicsPresets.RestDepth(physics) + CapsuleRadius, 0f);

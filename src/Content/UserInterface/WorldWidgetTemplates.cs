@@ -12,8 +12,8 @@ namespace Content.UserInterface;
 
 /// <summary>
 /// The widgets that float over the park: the price still owed above a build site, a ride's seat counter, the order
-/// bubble over a client and the pop-up of what the player just collected. Each is a small world canvas, one metre per hundred canvas
-/// units, kept square to the camera.
+/// bubble over a client and the pop-up of what the player just collected. Each is a small world canvas, one metre per
+/// hundred canvas units, kept square to the camera; the site's and the client's keep clear of the player and the HUD.
 /// </summary>
 public static class WorldWidgetTemplates
 {
@@ -27,6 +27,7 @@ public static class WorldWidgetTemplates
     public static ConstructionUI ConstructionWidget(Transform site, float height)
     {
         var canvas = WorldCanvas(site, "Construction Widget", new Vector2(360f, 130f), height);
+        canvas.gameObject.AddComponent<WorldWidgetClearance>();
         // The widget grows from nothing to its own scale of one, so it sits under the canvas that sizes it to metres.
         var root = Stretched(canvas.transform, "Price");
         var panel = Stretched(root.transform, "Panel");
@@ -59,6 +60,7 @@ public static class WorldWidgetTemplates
     public static ClientUI ClientWidget(Transform pawn)
     {
         var canvas = WorldCanvas(pawn, "Client Widget", new Vector2(200f, 130f), 2.7f);
+        canvas.gameObject.AddComponent<WorldWidgetClearance>();
         var bubble = canvas.gameObject.AddComponent<ResourceOrderPanel>();
         bubble.rootCanvasGroup = canvas.gameObject.AddComponent<CanvasGroup>();
         bubble.rootCanvasGroup.alpha = 0f;

@@ -37,5 +37,31 @@ public sealed class AutoplayPark1Tests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Fact]
+    public void Goods_that_serve_no_one_are_dropped_so_that_the_waiting_client_is_served()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        AutoplayPlayer.StartPlaying();
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+        var player = PlayerManager.I!.PlayerInstance!;
+        // Soda nobody orders yet (its stand is not built) and its shelf full: a stack of it has nowhere to go.
+        var soda = AssetManager.I!.Config!.GetResourceDataByType(ResourceType.SodaDrink)!.prefab!;
+        var shelf = Storage(Park1.SodaCounter);
+        while (!shelf.IsFull) shelf.InsertResource(EngineObject.Instantiate(soda));
+        var stack = player.StackInventory!;
+        while (stack.CanAddResource(soda))
+        {
+            stack.AddResource(EngineObject.Instantiate(soda));
+            stack.Unlock();
+        }
+        var served = ClientCounters.Served;
+
+        Assert.True(game.Host.RunUntil(() => ClientCounters.Served > served, 120f),
+            $"nobody served; the stack holds {stack.GetResourceCountByType(ResourceType.SodaDrink)} sodas");
+        Assert.Equal(0, stack.GetResourceCountByType(ResourceType.SodaDrink));
+        Assert.Empty(game.Log.Errors);
+    }
+
     private static ResourceStorage Storage(string name) => EngineObject.FindObjectsOfType<ResourceStorage>().Single(s => s.name == name);
 }

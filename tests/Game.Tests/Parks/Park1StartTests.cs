@@ -8,6 +8,7 @@ using Engine.Objects;
 using Engine.Scenes;
 using Game.Tests.Support;
 using Pawns;
+using UI.WorldSpace;
 using World.Interactions;
 using World.Levels;
 
@@ -34,9 +35,11 @@ public sealed class Park1StartTests
         var level = GameManager.I!.CurrentLevel!;
         Assert.Same(EngineObject.FindObjectOfType<Level>(), level);
         Assert.Equal(1, NavigationSystem.graphCount);
-        var timedZones = EngineObject.FindObjectsOfType<TimeInteractable>().Count(z => z.transform.parent?.name.StartsWith("TimedZone") == true);
-        Assert.Equal(Park1.TimedZoneCount, timedZones);
-        Assert.True(level.Interactables!.ActiveInteractables.Count > Park1.TimedZoneCount);
+        // No fill ring over a zone that does nothing once filled: the first thing the player sees is no false lead.
+        Assert.All(EngineObject.FindObjectsOfType<TimeInteractableUI>(includeInactive: true), ring =>
+            Assert.True(ring.TimeInteractable is { } zone && (zone.GetType() != typeof(TimeInteractable) || zone.OnCompleted.ListenerCount > 0),
+                $"the ring over {ring.TimeInteractable?.transform.parent?.name} does nothing"));
+        Assert.NotEmpty(level.Interactables!.ActiveInteractables);
 
         game.Host.RunSeconds(0.5f);
         var start = player.transform.position;
@@ -53,32 +56,23 @@ public sealed class Park1StartTests
     }
 
     [Fact]
-    public void Standing_in_a_timed_zone_shows_its_ring_filling_until_it_completes()
+    public void Walking_from_the_kitchen_yard_into_the_carousel_a_little_off_its_middle_the_player_slides_round_it()
     {
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
         var player = StartPark(game);
-        var zone = EngineObject.FindObjectsOfType<TimeInteractable>()
-            .Single(z => z.transform.parent?.name == Park1.TimedZone(2));
-        var target = zone.transform.position;
+        var carousel = EngineObject.FindObjectsOfType<Transform>().Single(t => t.name == "Carousel").position;
+        player.transform.position = carousel + new Vector3(-5f, 0.5f, 0.6f);
+        game.Host.RunSeconds(0.3f);
 
-        var towards = Vector2.Normalize(new Vector2(target.X - player.transform.position.X, target.Z - player.transform.position.Z));
-        Input(game).PointerDown(0, Finger);
-        game.Host.RunFrame();
-        var reached = game.Host.RunUntil(() =>
+        for (var frame = 0; frame < 240; frame++)
         {
-            Input(game).PointerMove(0, Finger + towards * 100f);
-            return Vector2.Distance(new Vector2(player.transform.position.X, player.transform.position.Z), new Vector2(target.X, target.Z)) < 0.4f;
-        }, 3f);
-        Input(game).PointerUp(0, Finger + towards * 100f);
-        Assert.True(reached, $"player stopped at {player.transform.position}, zone at {target}");
+            player.Input!.SetMoveDirection(player.transform.InverseTransformDirection(Vector3.UnitX));
+            player.Input.SetMagnitude(1f);
+            game.Host.RunFrame();
+        }
 
-        Assert.True(game.Host.RunUntil(() => zone.State == TimeInteractState.Active, 1f));
-        game.Host.RunSeconds(1f);
-        Assert.InRange(zone.Progress, 0.2f, 0.9f);
-        Assert.True(zone.ui.Value.Visible && zone.ui.Value.gameObject.activeInHierarchy);
-        Assert.True(game.Host.RunUntil(() => zone.State == TimeInteractState.Completed, 2f));
-        Assert.Empty(game.Log.Errors);
+        Assert.True(player.transform.position.X > carousel.X + 3.5f, $"the player stopped at {player.transform.position}, the carousel at {carousel}");
     }
 
     private static Player StartPark(GameTestHost game)

@@ -44,7 +44,6 @@ public sealed class ParkLoadTests
     }
 
     [Theory]
-    [InlineData(ParkFolder.LayoutFile, "timedZones[1]", "TimedZon2")]
     [InlineData(ParkFolder.LayoutFile, "anchors[1].name", "Entrance")]
     [InlineData(ParkFolder.EconomyFile, "sources[2].spawner", "SodaSupplySourc")]
     [InlineData(ParkFolder.EconomyFile, "stations[0].anchor", "CraftStation9")]
@@ -67,6 +66,18 @@ public sealed class ParkLoadTests
 
         var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Load(copy.Folder, GameContent.Catalog));
         Assert.Equal((file, field, name), (error.File, error.Field, error.MissingName));
+    }
+
+    [Fact]
+    public void A_timed_zone_on_an_anchor_that_does_not_exist_is_the_error()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        using var copy = new FolderCopy(Park1.Folder);
+        copy.Set(ParkFolder.LayoutFile, "timedZones", new JsonArray("Entrance", "TimedZon2"));
+
+        var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Load(copy.Folder, GameContent.Catalog));
+        Assert.Equal((ParkFolder.LayoutFile, "timedZones[1]", "TimedZon2"), (error.File, error.Field, error.MissingName));
     }
 
     [Theory]
