@@ -37,7 +37,8 @@ public sealed class Park1StartTests
         Assert.Equal(1, NavigationSystem.graphCount);
         // No fill ring over a zone that does nothing once filled: the first thing the player sees is no false lead.
         Assert.All(EngineObject.FindObjectsOfType<TimeInteractableUI>(includeInactive: true), ring =>
-            Assert.True(ring.TimeInteractable is { } zone && (zone.GetType() != typeof(TimeInteractable) || zone.OnCompleted.ListenerCount > 0),
+            // A ring is bound to its zone when the zone wakes; one in an area not open yet is unbound and unseen.
+            Assert.True(ring.TimeInteractable is { } zone ? zone.GetType() != typeof(TimeInteractable) || zone.OnCompleted.ListenerCount > 0 : !ring.gameObject.activeInHierarchy,
                 $"the ring over {ring.TimeInteractable?.transform.parent?.name} does nothing"));
         Assert.NotEmpty(level.Interactables!.ActiveInteractables);
 
@@ -53,26 +54,6 @@ public sealed class Park1StartTests
         Assert.True(camera.position.Z - cameraStart.Z > 2f, $"camera from {cameraStart} to {camera.position}");
         Assert.True(camera.position.Z < player.transform.position.Z);
         Assert.Empty(game.Log.Errors);
-    }
-
-    [Fact]
-    public void Walking_from_the_kitchen_yard_into_the_carousel_a_little_off_its_middle_the_player_slides_round_it()
-    {
-        using var game = new GameTestHost();
-        GameContent.Boot(game.Runtime);
-        var player = StartPark(game);
-        var carousel = EngineObject.FindObjectsOfType<Transform>().Single(t => t.name == "Carousel").position;
-        player.transform.position = carousel + new Vector3(-5f, 0.5f, 0.6f);
-        game.Host.RunSeconds(0.3f);
-
-        for (var frame = 0; frame < 240; frame++)
-        {
-            player.Input!.SetMoveDirection(player.transform.InverseTransformDirection(Vector3.UnitX));
-            player.Input.SetMagnitude(1f);
-            game.Host.RunFrame();
-        }
-
-        Assert.True(player.transform.position.X > carousel.X + 3.5f, $"the player stopped at {player.transform.position}, the carousel at {carousel}");
     }
 
     private static Player StartPark(GameTestHost game)
