@@ -1,4 +1,5 @@
 using Data.World.Resources;
+using Pawns.Components;
 using Saves;
 
 namespace Pawns;
@@ -10,6 +11,17 @@ namespace Pawns;
 /// </summary>
 public class Player : Pawn
 {
+    internal PlayerExperienceHandler? experienceHandler;
+
+    /// <summary>The player's level and experience; none when the template has no handler.</summary>
+    public PlayerExperienceHandler? ExperienceHandler => experienceHandler;
+
+    public override void SetupComponents()
+    {
+        base.SetupComponents();
+        experienceHandler = GetComponentInChildren<PlayerExperienceHandler>(true);
+    }
+
     protected override void OnInitialized() => LoadMoney();
 
     // The saved money is the first Money add, so a running income booster never multiplies it.
