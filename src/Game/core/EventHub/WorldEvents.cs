@@ -29,6 +29,17 @@ public sealed class WorldEvents
     /// <summary>Each live objective key's scene events; an objective adds its set when made and removes it when destroyed.</summary>
     public Dictionary<string, ObjectiveEventSet> OnObjectiveEvents { get; set; } = new(StringComparer.Ordinal);
 
+    /// <summary>The key's event set, added empty when the hub holds none.</summary>
+    public ObjectiveEventSet GetOrAddObjectiveEvents(string key)
+    {
+        if (!OnObjectiveEvents.TryGetValue(key, out var set))
+        {
+            set = new ObjectiveEventSet();
+            OnObjectiveEvents.Add(key, set);
+        }
+        return set;
+    }
+
     /// <summary>Shop key and the vehicle now chosen there.</summary>
     public GameEvent<string, VehicleBuildData> OnPlayerSelectedShopVehicle { get; set; } = new();
 

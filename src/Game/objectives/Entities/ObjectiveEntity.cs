@@ -21,8 +21,7 @@ public abstract class ObjectiveEntity : IObjective
         SaveType = data.SaveType;
         Key = data.Key;
         Load();
-        var sets = Events.World.OnObjectiveEvents;
-        if (!sets.ContainsKey(Key)) sets.Add(Key, new ObjectiveEventSet());
+        Events.World.GetOrAddObjectiveEvents(Key);
         Events.World.OnObjectiveEntityCreated.Invoke(this);
     }
 
