@@ -21,6 +21,8 @@ namespace Park.Bench;
 public static class ParkWorkers
 {
     private const string HotdogSupplies = "HotdogSupplies";
+    private const string HotdogStand = "HotdogStand";
+    private const string HotdogCounter = "HotdogCounter";
     private const string CleanerPost = "CleanerPost";
     private const float PostSpread = 3f;
 
@@ -53,8 +55,8 @@ public static class ParkWorkers
 
     private static List<SupplyRefillStorages> SupplyPairs(List<ResourceStorage> storages) =>
         [
-            new SupplyRefillStorages { supplyStorage = Named(storages, HotdogSupplies), refillStorage = Named(storages, Park1Economy.HotdogStand + "Input") },
-            new SupplyRefillStorages { supplyStorage = Named(storages, Park1Economy.HotdogStand + "Output"), refillStorage = Named(storages, Park1Economy.HotdogCounter) },
+            new SupplyRefillStorages { supplyStorage = Named(storages, HotdogSupplies), refillStorage = Named(storages, HotdogStand + "Input") },
+            new SupplyRefillStorages { supplyStorage = Named(storages, HotdogStand + "Output"), refillStorage = Named(storages, HotdogCounter) },
         ];
 
     private static ResourceStorage Named(List<ResourceStorage> storages, string name) =>

@@ -1,4 +1,5 @@
 using Content.Audio;
+using Content.Parks;
 using Content.Pawns;
 using Content.Resources;
 using Content.Scenes;
@@ -13,6 +14,7 @@ using Engine.Core;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.UI;
+using Pawns;
 
 namespace Content;
 
@@ -20,6 +22,7 @@ namespace Content;
 public static class GameContent
 {
     public const string ConfigFolderName = "config";
+    public const string ParksFolderName = "parks";
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
     public const string FoodCourtClientPawnName = "FoodCourtClient";
     public const string FoodCourtWorkerPawnName = "FoodCourtWorker";
@@ -34,8 +37,9 @@ public static class GameContent
     public static void Boot(EngineRuntime runtime) => Boot(runtime, Path.Combine(ContentFolder, ConfigFolderName));
 
     /// <summary>
-    /// Starts the game with the configuration of <paramref name="configFolder"/>. A configuration with errors opens
-    /// the loading scene with the first error on screen and goes no further: no level starts half-built.
+    /// Starts the game with the configuration of <paramref name="configFolder"/> and the parks its levels name. A
+    /// configuration or a park with errors opens the loading scene with the first error on screen and goes no further:
+    /// no level starts half-built.
     /// </summary>
     public static void Boot(EngineRuntime runtime, string configFolder)
     {
@@ -43,8 +47,7 @@ public static class GameContent
         ContentLayers.SetCollisions();
         if (errors.Count > 0)
         {
-            SceneManager.Register(0, GameManager.LoadingSceneName, scene => LoadingSceneBuilder.BuildError(scene, errors));
-            SceneManager.LoadScene(GameManager.LoadingSceneName);
+            OpenErrorScreen(errors);
             return;
         }
         if (Catalog.First<GameConfig>() is { } config)
@@ -53,7 +56,20 @@ public static class GameContent
             config.gameUIPrefab = GameUITemplate.Build(PlayerPortrait(Catalog, config));
         }
         ResourcePickupTemplates.AssignAll(Catalog);
-        RegisterScenes(Catalog);
+        // Parks are checked against the templates too, so they load last.
+        var parks = LoadParks(Catalog, out var parkErrors);
+        if (parkErrors.Count > 0)
+        {
+            OpenErrorScreen(parkErrors);
+            return;
+        }
+        RegisterScenes(Catalog, parks);
+        SceneManager.LoadScene(GameManager.LoadingSceneName);
+    }
+
+    private static void OpenErrorScreen(IReadOnlyList<string> errors)
+    {
+        SceneManager.Register(0, GameManager.LoadingSceneName, scene => LoadingSceneBuilder.BuildError(scene, errors));
         SceneManager.LoadScene(GameManager.LoadingSceneName);
     }
 
@@ -71,17 +87,22 @@ public static class GameContent
         return catalog;
     }
 
-    // Templates are made in code and handed to the pawn data that names them.
+    // Templates are made in code and handed to the pawn data that names them, in this order.
+    private static readonly (string Pawn, Func<PawnData, PawnPhysicsSettings, int, Pawn> Build, int Layer)[] PawnTemplateTable =
+    [
+        (LevelSceneBuilder.PlayerPawnName, PawnTemplates.BuildPlayer, ContentLayers.Pawn),
+        (PlayerPreviewPawnName, PawnTemplates.BuildPlayerPreview, ContentLayers.Pawn),
+        (FoodCourtClientPawnName, PawnTemplates.BuildFoodCourtClient, ContentLayers.Pawn),
+        (FoodCourtWorkerPawnName, PawnTemplates.BuildWorker, ContentLayers.Worker),
+    ];
+
     private static void BuildPawnTemplates(ConfigCatalog catalog, GameConfig config)
     {
-        if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName) is { } player && config.DefaultPawnPhysicsData is { } physics)
-            PawnTemplates.BuildPlayer(player, physics, ContentLayers.Pawn);
-        if (catalog.Get<PawnData>(PlayerPreviewPawnName) is { } preview && config.DefaultPawnPhysicsData is { } previewPhysics)
-            PawnTemplates.BuildPlayerPreview(preview, previewPhysics, ContentLayers.Pawn);
-        if (catalog.Get<PawnData>(FoodCourtClientPawnName) is { } client && config.DefaultPawnPhysicsData is { } clientPhysics)
-            PawnTemplates.BuildFoodCourtClient(client, clientPhysics, ContentLayers.Pawn);
-        if (catalog.Get<PawnData>(FoodCourtWorkerPawnName) is { } worker && config.DefaultPawnPhysicsData is { } workerPhysics)
-            PawnTemplates.BuildWorker(worker, workerPhysics, ContentLayers.Worker);
+        if (config.DefaultPawnPhysicsData is not { } physics) return;
+        foreach (var (name, build, layer) in PawnTemplateTable)
+        {
+            if (catalog.Get<PawnData>(name) is { } data) build(data, physics, layer);
+        }
     }
 
     // The portrait is left out when the preview pawn's data is missing.
@@ -94,14 +115,31 @@ public static class GameContent
     private static SharedAsset? FindEngineAsset(string name, Type type) =>
         type == typeof(Sprite) && EngineRuntime.HasCurrent ? SpriteLibrary.current.Get(name) : null;
 
-    /// <summary>The loading scene at index 0, then every level of the level map at its scene index.</summary>
-    public static void RegisterScenes(ConfigCatalog catalog)
+    /// <summary>The park of every level, loaded and checked; a park that fails is left out, with its one error.</summary>
+    private static Dictionary<LevelData, ParkFolder> LoadParks(ConfigCatalog catalog, out IReadOnlyList<string> errors)
     {
-        SceneManager.Register(0, GameManager.LoadingSceneName, LoadingSceneBuilder.Build);
+        var parks = new Dictionary<LevelData, ParkFolder>();
+        var faults = new List<string>();
         foreach (var level in catalog.All<LevelData>())
         {
-            var builder = new LevelSceneBuilder(catalog, level);
-            SceneManager.Register(level.sceneIndex, level.name, builder.Build);
+            try
+            {
+                parks[level] = ParkFolder.Load(Path.Combine(ContentFolder, ParksFolderName, level.Park), catalog);
+            }
+            catch (ParkLoadException error)
+            {
+                Log.Error($"Level '{level.name}': {error.Message}");
+                faults.Add(error.Message);
+            }
         }
+        errors = faults;
+        return parks;
+    }
+
+    /// <summary>The loading scene at index 0, then every level of the level map at its scene index, built from its park.</summary>
+    private static void RegisterScenes(ConfigCatalog catalog, Dictionary<LevelData, ParkFolder> parks)
+    {
+        SceneManager.Register(0, GameManager.LoadingSceneName, LoadingSceneBuilder.Build);
+        foreach (var (level, park) in parks) SceneManager.Register(level.SceneIndex, level.name, new LevelSceneBuilder(catalog, level, park).Build);
     }
 }

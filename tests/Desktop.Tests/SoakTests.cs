@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Content;
 using Content.Parks;
 
 namespace Desktop.Tests;
@@ -13,7 +14,8 @@ public sealed class SoakTests
 
     // Each of park 1's client spawners puts one client in at the start and one more for every client that leaves, so
     // no more than one client a spawner is ever in the park.
-    private const int MostClients = Park1FoodCourt.ClientSpawnerCount;
+    private static readonly int MostClients =
+        ParkFolder.Read(Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName, "park1")).FoodCourt.ClientSpawners.Count;
 
     // The one register serves a meal every 8 to 13 s over a run, and a client waits behind at most two others; the
     // slowest client of sixteen runs took 413 s from spawn to leaving (the scripted player sometimes dawdles for

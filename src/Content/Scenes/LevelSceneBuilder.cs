@@ -21,9 +21,9 @@ namespace Content.Scenes;
 /// A park's scene: its managers first (the asset manager before anything that registers with it, the cameras before
 /// the controls that take the world camera), then the sun and the park from its layout with the level at its root,
 /// the pathfinder the level scans at start, the timed zones on their anchors and the park's goods: supply sources,
-/// craft stations, storages and the build sites the level brings up.
+/// craft stations, storages and the build sites the level brings up. The park comes checked from its folder.
 /// </summary>
-public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
+public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, ParkFolder park)
 {
     public const string PlayerPawnName = "PlayerPawn";
     public const string ZoneTimingName = "ParkZoneTiming";
@@ -44,22 +44,21 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level)
         CoreServicesBuilder.Build(catalog, cameras.WorldCamera!);
         ParkBuilder.AddSun();
         BuildPark(ZoneLayer(config));
-        LooseGoods.Place(catalog, level.name);
+        LooseGoods.Place(catalog, park.LooseGoods);
     }
 
     private void BuildPark(int zoneLayer)
     {
-        var layout = ParkCatalog.LayoutFor(level.name);
-        var park = ParkBuilder.Build(layout);
-        var root = park.Root.AddComponent<Level>();
+        var built = ParkBuilder.Build(park.Layout);
+        var root = built.Root.AddComponent<Level>();
         root.data = level;
-        root.pathfinder = ParkNavigation.Create(park.Root.transform, layout, ~ContentLayers.Characters);
+        root.pathfinder = ParkNavigation.Create(built.Root.transform, park.Layout, ~ContentLayers.Characters);
         var factory = new PropFactory();
         var timing = catalog.Get<TimeInteractableData>(ZoneTimingName);
-        foreach (var anchor in layout.TimedZones) TimedZoneBuilder.Build(factory, park.Anchor(anchor), zoneLayer, timing);
-        var goods = new EconomyBuilder(catalog, park.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
-        var foodCourt = new FoodCourtBuilder(catalog, park, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
-        root.preloadedLevelElements = [.. goods.Build(ParkCatalog.EconomyFor(level.name)), .. foodCourt.Build(ParkCatalog.FoodCourtFor(level.name))];
+        foreach (var anchor in park.Layout.TimedZones) TimedZoneBuilder.Build(factory, built.Anchor(anchor), zoneLayer, timing);
+        var goods = new EconomyBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
+        var foodCourt = new FoodCourtBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
+        root.preloadedLevelElements = [.. goods.Build(park.Economy), .. foodCourt.Build(park.FoodCourt)];
     }
 
     // Zones sit on the first layer the pawns sense zones on.

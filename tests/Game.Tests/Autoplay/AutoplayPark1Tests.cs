@@ -22,9 +22,9 @@ public sealed class AutoplayPark1Tests
         var autoplay = AutoplayPlayer.StartPlaying();
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var player = PlayerManager.I!.PlayerInstance!;
-        var pile = Storage(Park1Economy.MoneyPile);
+        var pile = Storage(Park1.MoneyPile);
         var served = ClientCounters.Served;
-        var site = EngineObject.FindObjectsOfType<Construction>(includeInactive: true).Single(c => c.name == Park1Economy.IcecreamStand + "Site");
+        var site = EngineObject.FindObjectsOfType<Construction>(includeInactive: true).Single(c => c.name == Park1.IcecreamStand + "Site");
         var wallet = player.ConsumeInventory!;
         var pileMoney = pile.StoredResources.Sum(p => p.GetPickupAmount());
         var startMoney = wallet.GetResourceCountByType(ResourceType.Money);

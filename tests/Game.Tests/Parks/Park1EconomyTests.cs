@@ -29,11 +29,11 @@ public sealed class Park1EconomyTests
         var player = PlayerManager.I!.PlayerInstance!;
         var stack = player.StackInventory!;
         var wallet = player.ConsumeInventory!;
-        var icecreamSite = Site(Park1Economy.IcecreamStand);
-        var sodaSite = Site(Park1Economy.SodaStand);
+        var icecreamSite = Site(Park1.IcecreamStand);
+        var sodaSite = Site(Park1.SodaStand);
         Assert.Equal(ConstructionState.Unlocked, icecreamSite.State);
         Assert.Equal(ConstructionState.Locked, sodaSite.State);
-        Assert.False(Station(Park1Economy.IcecreamStand).gameObject.activeInHierarchy);
+        Assert.False(Station(Park1.IcecreamStand).gameObject.activeInHierarchy);
         var startMoney = wallet.GetResourceCountByType(ResourceType.Money);
         // The food court's clients are kept from the counter, so it and the pile hold only what the player moves.
         EngineObject.FindObjectOfType<CashRegister>()!.ResourcesStock!.ToggleLock(true);
@@ -45,29 +45,29 @@ public sealed class Park1EconomyTests
         Assert.All(stack.InventoryInfo.Resources, p => Assert.Equal(ResourceType.SuplyHotdog, p.Data.type));
 
         var carried = Leave(game, player);
-        var hotdogs = Station(Park1Economy.HotdogStand);
+        var hotdogs = Station(Park1.HotdogStand);
         var crafted = 0;
         hotdogs.onCraftingCompleted.AddListener(() => crafted++);
-        Stand(player, Zone(Storage(Park1Economy.HotdogStand + "Input")));
+        Stand(player, Zone(Storage(Park1.HotdogStand + "Input")));
         // The output's zone is in reach from the input's, so the first hot dogs may already be taken on meanwhile.
         Assert.True(game.Host.RunUntil(() => Count(stack, ResourceType.SuplyHotdog) == 0, 4f));
         Leave(game, player);
         Assert.True(game.Host.RunUntil(() => crafted == carried, 3f * carried), $"crafted {crafted} of {carried}");
 
         game.Host.RunSeconds(0.5f);
-        var shelf = Storage(Park1Economy.HotdogStand + "Output");
+        var shelf = Storage(Park1.HotdogStand + "Output");
         Stand(player, Zone(shelf));
         Assert.True(game.Host.RunUntil(() => Count(stack, ResourceType.FoodHotdog) == carried && shelf.StoredResourcesCount == 0, 4f),
             $"carried {Count(stack, ResourceType.FoodHotdog)} hot dogs, {shelf.StoredResourcesCount} on the shelf");
         Assert.Equal(carried, stack.InventoryInfo.Resources.Count);
 
         Leave(game, player);
-        var counter = Storage(Park1Economy.HotdogCounter);
+        var counter = Storage(Park1.HotdogCounter);
         Stand(player, Zone(counter));
         Assert.True(game.Host.RunUntil(() => counter.StoredResourcesCount == carried && stack.InventoryInfo.Resources.Count == 0, 4f));
 
         Leave(game, player);
-        var pile = Storage(Park1Economy.MoneyPile);
+        var pile = Storage(Park1.MoneyPile);
         var pileMoney = pile.StoredResources.Sum(p => p.GetPickupAmount());
         Assert.True(pileMoney >= 20, $"the pile holds {pileMoney}");
         Stand(player, Zone(pile));
@@ -81,7 +81,7 @@ public sealed class Park1EconomyTests
         Assert.Equal(startMoney + pileMoney - price, wallet.GetResourceCountByType(ResourceType.Money));
         Assert.Equal(ConstructionState.Unlocked, sodaSite.State);
         game.Host.RunSeconds(1f);
-        Assert.True(Station(Park1Economy.IcecreamStand).gameObject.activeInHierarchy);
+        Assert.True(Station(Park1.IcecreamStand).gameObject.activeInHierarchy);
         Assert.Empty(game.Log.Errors);
     }
 
@@ -90,18 +90,18 @@ public sealed class Park1EconomyTests
     {
         using var game = new GameTestHost();
         Boot(game);
-        Assert.Equal(Park1Economy.PileSeedCount, Storage(Park1Economy.MoneyPile).StoredResourcesCount);
-        var site = Site(Park1Economy.IcecreamStand);
+        Assert.Equal(Park1.PileSeedCount, Storage(Park1.MoneyPile).StoredResourcesCount);
+        var site = Site(Park1.IcecreamStand);
         site.Unlock();
         site.Complete();
         game.Host.RunSeconds(0.5f);
 
         game.NewRun();
         Boot(game);
-        Assert.Equal(0, Storage(Park1Economy.MoneyPile).StoredResourcesCount);
-        Assert.Equal(ConstructionState.Completed, Site(Park1Economy.IcecreamStand).State);
-        Assert.Equal(ConstructionState.Unlocked, Site(Park1Economy.SodaStand).State);
-        Assert.True(Station(Park1Economy.IcecreamStand).gameObject.activeInHierarchy);
+        Assert.Equal(0, Storage(Park1.MoneyPile).StoredResourcesCount);
+        Assert.Equal(ConstructionState.Completed, Site(Park1.IcecreamStand).State);
+        Assert.Equal(ConstructionState.Unlocked, Site(Park1.SodaStand).State);
+        Assert.True(Station(Park1.IcecreamStand).gameObject.activeInHierarchy);
         Assert.Empty(game.Log.Errors);
     }
 

@@ -29,15 +29,15 @@ public sealed class Park1FoodCourtTests
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var register = EngineObject.FindObjectOfType<CashRegister>()!;
         var queue = register.Queue!;
-        var counter = Storage(Park1Economy.HotdogCounter);
-        var pile = Storage(Park1Economy.MoneyPile);
+        var counter = Storage(Park1.HotdogCounter);
+        var pile = Storage(Park1.MoneyPile);
         Assert.Same(pile, register.MoneyStorage);
         var tables = EngineObject.FindObjectsOfType<FoodTable>();
-        Assert.Equal(Park1Layout.DiningTableCount, tables.Count);
+        Assert.Equal(Park1.DiningTableCount, tables.Count);
 
         game.Host.RunSeconds(0.5f);
         var clients = EngineObject.FindObjectsOfType<Client>();
-        Assert.Equal(Park1FoodCourt.ClientSpawnerCount, clients.Count);
+        Assert.Equal(Park1.ClientSpawnerCount, clients.Count);
         Assert.All(clients, c => Assert.Same(register, c.TargetCashRegister));
         Assert.Equal(2, EngineObject.FindObjectsOfType<Worker>().Count);
         var cleaner = Park1Workers.Working<WorkerFoodTableNode>();
@@ -65,7 +65,7 @@ public sealed class Park1FoodCourtTests
         var table = first.TargetTableSeat!.Table!;
         Assert.True(game.Host.RunUntil(() => table.StorageContainsFoodTrash(), 20f), "the meal eaten");
         Assert.True(game.Host.RunUntil(() => !EngineObject.Exists(first), 60f), $"the client gone, at {first.transform.position}");
-        Assert.Equal(Park1FoodCourt.ClientSpawnerCount, EngineObject.FindObjectsOfType<Client>().Count);
+        Assert.Equal(Park1.ClientSpawnerCount, EngineObject.FindObjectsOfType<Client>().Count);
         var node = (WorkerFoodTableNode)Park1Workers.Work(cleaner)!;
         Assert.True(game.Host.RunUntil(() => !table.StorageContainsFoodTrash(), 30f),
             $"the cleaner cleaned the table: {node.state} at {cleaner.transform.position}, holding {cleaner.StackInventory!.InventoryInfo.Resources.Count}");
@@ -81,7 +81,7 @@ public sealed class Park1FoodCourtTests
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
-        var counter = Storage(Park1Economy.HotdogCounter);
+        var counter = Storage(Park1.HotdogCounter);
         var (served, left) = (ClientCounters.Served, ClientCounters.Left);
 
         for (var i = 0; i < meals; i++)
@@ -91,9 +91,9 @@ public sealed class Park1FoodCourtTests
                 $"meal {i}: served {ClientCounters.Served - served}, left {ClientCounters.Left - left}");
         }
 
-        Assert.True(game.Host.RunUntil(() => ClientCounters.Left >= left + meals - Park1FoodCourt.ClientSpawnerCount, 60f),
+        Assert.True(game.Host.RunUntil(() => ClientCounters.Left >= left + meals - Park1.ClientSpawnerCount, 60f),
             $"left {ClientCounters.Left - left}");
-        Assert.Equal(Park1FoodCourt.ClientSpawnerCount, EngineObject.FindObjectsOfType<Client>().Count);
+        Assert.Equal(Park1.ClientSpawnerCount, EngineObject.FindObjectsOfType<Client>().Count);
         Assert.Empty(game.Log.Errors);
     }
 
@@ -103,9 +103,9 @@ public sealed class Park1FoodCourtTests
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
-        var counter = Storage(Park1Economy.HotdogCounter);
-        var shelf = Storage(EconomyBuilder.OutputName(Park1Economy.HotdogStand));
-        var input = Storage(Park1Economy.HotdogStand + "Input");
+        var counter = Storage(Park1.HotdogCounter);
+        var shelf = Storage(EconomyBuilder.OutputName(Park1.HotdogStand));
+        var input = Storage(Park1.HotdogStand + "Input");
         game.Host.RunSeconds(0.5f);
         var runner = Park1Workers.Working<WorkerResourceRefillStateNode>();
         var refill = (WorkerResourceRefillStateNode)Park1Workers.Work(runner)!;

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Navigation;
 using Engine.Objects;
 using Engine.Physics;
+using Game.Tests.Support;
 
 namespace Game.Tests.Parks;
 
@@ -16,7 +17,7 @@ public sealed class Park1LayoutTests
     public void Every_anchor_is_free_and_can_be_walked_to_from_the_player_spawn()
     {
         using var host = new HeadlessHost();
-        var layout = Park1Layout.Create();
+        var layout = Park1.Layout();
         var park = ParkBuilder.Build(layout);
         var graph = ScannedGraph(host, park, layout);
 
@@ -35,7 +36,7 @@ public sealed class Park1LayoutTests
     public void Buildings_fences_and_street_furniture_block_the_grid_but_paths_do_not()
     {
         using var host = new HeadlessHost();
-        var layout = Park1Layout.Create();
+        var layout = Park1.Layout();
         var park = ParkBuilder.Build(layout);
         var graph = ScannedGraph(host, park, layout);
 

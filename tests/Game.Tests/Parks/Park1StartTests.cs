@@ -35,8 +35,8 @@ public sealed class Park1StartTests
         Assert.Same(EngineObject.FindObjectOfType<Level>(), level);
         Assert.Equal(1, NavigationSystem.graphCount);
         var timedZones = EngineObject.FindObjectsOfType<TimeInteractable>().Count(z => z.transform.parent?.name.StartsWith("TimedZone") == true);
-        Assert.Equal(Park1Layout.TimedZoneCount, timedZones);
-        Assert.True(level.Interactables!.ActiveInteractables.Count > Park1Layout.TimedZoneCount);
+        Assert.Equal(Park1.TimedZoneCount, timedZones);
+        Assert.True(level.Interactables!.ActiveInteractables.Count > Park1.TimedZoneCount);
 
         game.Host.RunSeconds(0.5f);
         var start = player.transform.position;
@@ -59,7 +59,7 @@ public sealed class Park1StartTests
         GameContent.Boot(game.Runtime);
         var player = StartPark(game);
         var zone = EngineObject.FindObjectsOfType<TimeInteractable>()
-            .Single(z => z.transform.parent?.name == Park1Layout.TimedZone(2));
+            .Single(z => z.transform.parent?.name == Park1.TimedZone(2));
         var target = zone.transform.position;
 
         var towards = Vector2.Normalize(new Vector2(target.X - player.transform.position.X, target.Z - player.transform.position.Z));

@@ -16,10 +16,10 @@ namespace Content.Parks.Economy;
 
 /// <summary>
 /// Builds a park's economy from its layout and the named config data, under the level's root so the level finds
-/// its stations and sites. The elements the level must bring up (starting goods, then the build sites in layout
-/// order) come back for its preloaded list.
+/// its stations and sites; stations stand on the park's anchors. The elements the level must bring up (starting
+/// goods, then the build sites in layout order) come back for its preloaded list.
 /// </summary>
-public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int layer, TimeInteractableData? timing)
+public sealed class EconomyBuilder(ConfigCatalog catalog, BuiltPark park, int layer, TimeInteractableData? timing)
 {
     /// <summary>Input and output storages stand east of their station, this far apart.</summary>
     public const float StorageSpacing = 2.2f;
@@ -30,6 +30,8 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
     private const float AwningHeight = 2.3f;
     private const float SignScale = 2.5f;
     private static readonly Vector2 SitePlot = new(6.8f, 2.4f);
+
+    private Transform Parent => park.Root.transform;
 
     /// <summary>The name of a station's output storage, found under the station's object.</summary>
     public static string OutputName(string station) => station + "Output";
@@ -45,9 +47,10 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
         var sites = new Dictionary<string, Construction>(StringComparer.Ordinal);
         foreach (var spot in layout.Stations)
         {
-            var stand = Station(spot);
+            var position = park.Anchor(spot.Anchor).position;
+            var stand = Station(spot, position);
             if (spot.Site is null) continue;
-            var site = Site(spot, spot.Site, stand);
+            var site = Site(spot.Name, position, spot.Site, stand);
             sites[spot.Name] = site;
             elements.Add(site);
         }
@@ -62,7 +65,7 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
     private void Source(SupplySourceSpot spot)
     {
         var group = new GameObject(spot.Name + "Source");
-        group.transform.SetParent(parent, false);
+        group.transform.SetParent(Parent, false);
         var storage = StorageTemplates.CreateStorage<ResourceStorage>(spot.Name, Vector3.Zero, Data<ResourceHolderData>(spot.Holder), layer, timing,
             ResourceStorageInteractType.Withdraw);
         storage.transform.SetParent(group.transform, false);
@@ -76,7 +79,7 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
     private StartingGoods? Storage(StorageSpot spot)
     {
         var storage = StorageTemplates.CreateStorage<ResourceStorage>(spot.Name, spot.Position, Data<ResourceHolderData>(spot.Holder), layer, timing, spot.Zone);
-        storage.transform.SetParent(parent, true);
+        storage.transform.SetParent(Parent, true);
         if (spot.SeedCount <= 0) return null;
         var seed = storage.gameObject.AddComponent<StartingGoods>();
         seed.storage = storage;
@@ -87,16 +90,16 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
     }
 
     // The station, its storages and an awning in its colour, under one object a build site can hide.
-    private GameObject Station(StationSpot spot)
+    private GameObject Station(StationSpot spot, Vector3 position)
     {
         var stand = new GameObject(spot.Name);
-        stand.transform.SetParent(parent, false);
-        stand.transform.position = spot.Position;
+        stand.transform.SetParent(Parent, false);
+        stand.transform.position = position;
         var data = Data<ResourceCraftStationData>(spot.Data);
-        var station = StationTemplates.CreateCraftStation(spot.Name + "Station", spot.Position, data, spot.Color, layer, timing);
+        var station = StationTemplates.CreateCraftStation(spot.Name + "Station", position, data, spot.Color, layer, timing);
         station.transform.SetParent(stand.transform, true);
-        var input = SideStorage(stand.transform, spot.Name + "Input", spot.Position + new Vector3(StorageSpacing, 0f, 0f), spot.Input, ResourceStorageInteractType.Insert);
-        var output = SideStorage(stand.transform, OutputName(spot.Name), spot.Position + new Vector3(2f * StorageSpacing, 0f, 0f), spot.Output,
+        var input = SideStorage(stand.transform, spot.Name + "Input", position + new Vector3(StorageSpacing, 0f, 0f), spot.Input, ResourceStorageInteractType.Insert);
+        var output = SideStorage(stand.transform, OutputName(spot.Name), position + new Vector3(2f * StorageSpacing, 0f, 0f), spot.Output,
             ResourceStorageInteractType.Withdraw);
         StationTemplates.Connect(station, input, output);
         Awning(stand.transform, spot.Color);
@@ -132,12 +135,12 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, Transform parent, int 
         sign.AddComponent<MeshRenderer>().sharedMaterials = look.GetComponent<MeshRenderer>()!.sharedMaterials;
     }
 
-    private Construction Site(StationSpot spot, SiteSpot site, GameObject stand)
+    private Construction Site(string station, Vector3 position, SiteSpot site, GameObject stand)
     {
-        var centre = spot.Position + new Vector3(StorageSpacing, 0f, 0f);
-        var construction = ConstructionTemplates.CreateConstruction(spot.Name + "Site", centre, Data<ConstructionData>(site.Data), site.SavableIndex, SitePlot,
+        var centre = position + new Vector3(StorageSpacing, 0f, 0f);
+        var construction = ConstructionTemplates.CreateConstruction(station + "Site", centre, Data<ConstructionData>(site.Data), site.SavableIndex, SitePlot,
             layer, timing, stand);
-        construction.transform.SetParent(parent, true);
+        construction.transform.SetParent(Parent, true);
         construction.initialState = site.InitialState;
         return construction;
     }

@@ -8,4 +8,4 @@ namespace Content.Parks.Economy;
 /// </summary>
 /// <param name="Spawner">Name of the source's spawner data.</param>
 /// <param name="Holder">Name of the storage's holder data.</param>
-public readonly record struct SupplySourceSpot(string Name, Vector3 Position, float Yaw, string Spawner, string Holder);
+public sealed record SupplySourceSpot(string Name, Vector3 Position, float Yaw, string Spawner, string Holder);

@@ -7,4 +7,4 @@ namespace Content.Parks.Layout;
 /// A walled building of <see cref="Size"/> (width, wall height, depth) whose front with door and striped awning faces
 /// its local -Z, turned <see cref="Yaw"/> degrees.
 /// </summary>
-public readonly record struct BuildingSpot(string Name, Vector3 Position, float Yaw, Vector3 Size, Color Wall, Color Roof, RoofStyle RoofStyle, Color Awning);
+public sealed record BuildingSpot(string Name, Vector3 Position, float Yaw, Vector3 Size, Color Wall, Color Roof, RoofStyle RoofStyle, Color Awning);

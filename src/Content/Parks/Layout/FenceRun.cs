@@ -3,4 +3,4 @@ using System.Numerics;
 namespace Content.Parks.Layout;
 
 /// <summary>A straight picket fence between two ground points.</summary>
-public readonly record struct FenceRun(Vector3 From, Vector3 To);
+public sealed record FenceRun(Vector3 From, Vector3 To);

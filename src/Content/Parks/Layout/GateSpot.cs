@@ -4,4 +4,4 @@ using Engine.Rendering;
 namespace Content.Parks.Layout;
 
 /// <summary>An entrance arch <see cref="Width"/> metres wide between two towers, facing its local -Z.</summary>
-public readonly record struct GateSpot(Vector3 Position, float Yaw, float Width, Color Main, Color Accent);
+public sealed record GateSpot(Vector3 Position, float Yaw, float Width, Color Main, Color Accent);

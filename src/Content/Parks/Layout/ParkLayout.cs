@@ -13,21 +13,21 @@ public sealed class ParkLayout
     /// <summary>Width (x) and depth (z) of the park's lawn; the fields around it reach further.</summary>
     public required Vector2 Size { get; init; }
 
-    public List<PathStrip> Paths { get; } = new();
+    public List<PathStrip> Paths { get; init; } = new();
 
     /// <summary>Paved floors, each drawn over the ones before it.</summary>
-    public List<PavedArea> Areas { get; } = new();
+    public List<PavedArea> Areas { get; init; } = new();
 
-    public List<BuildingSpot> Buildings { get; } = new();
+    public List<BuildingSpot> Buildings { get; init; } = new();
 
-    public List<GateSpot> Gates { get; } = new();
+    public List<GateSpot> Gates { get; init; } = new();
 
-    public List<FenceRun> Fences { get; } = new();
+    public List<FenceRun> Fences { get; init; } = new();
 
-    public List<PropSpot> Props { get; } = new();
+    public List<PropSpot> Props { get; init; } = new();
 
-    public List<AnchorSpot> Anchors { get; } = new();
+    public List<AnchorSpot> Anchors { get; init; } = new();
 
     /// <summary>Names of the anchors that get a timed zone.</summary>
-    public List<string> TimedZones { get; } = new();
+    public List<string> TimedZones { get; init; } = new();
 }

@@ -5,12 +5,16 @@ using Engine.UI;
 
 namespace Data.World.Levels;
 
-/// <summary>One park: its number (the key of its save file and unlock), its scene, objectives and neighbours.</summary>
+/// <summary>One park: its number (the key of its save file and unlock), its scene, its park's folder of data, objectives and neighbours.</summary>
 [OptionalFields(nameof(icon), nameof(levelObjectives), nameof(sideLevelObjectives), nameof(nextLevelData), nameof(previousLevelData), nameof(levelMapIcon), nameof(abTestMeshes), nameof(defaultMeshes))]
 public class LevelData : SharedAsset
 {
     internal int index;
     internal int sceneIndex = 1;
+
+    /// <summary>The folder of the park's layout and goods, under the content's parks folder (or a full path).</summary>
+    internal string park = "";
+
     internal Sprite? icon;
     internal string levelName = "";
     internal ObjectiveData[] levelObjectives = [];
@@ -22,6 +26,8 @@ public class LevelData : SharedAsset
     internal LevelAbMeshes defaultMeshes = new();
 
     public int Index => index;
+
+    public string Park => park;
 
     /// <summary>Build index of the level's scene.</summary>
     public int SceneIndex => sceneIndex;

@@ -1,0 +1,122 @@
+using Content.Parks.Economy;
+using Core.Config;
+using Data.Pawns;
+using Data.World.Buildings;
+using Data.World.Constructions;
+using Data.World.Resources;
+using Data.World.Spawners;
+using Engine.Objects;
+
+namespace Content.Parks;
+
+/// <summary>
+/// Checks that every name a park gives answers to something before any of it is built: anchors of its layout, assets
+/// of the configuration of the type their builder asks for, the pickup and pawn templates the game made, and the
+/// stations and storages of its own economy. The first name that answers to nothing fails the park.
+/// </summary>
+internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
+{
+    private readonly HashSet<string> _anchors = new(StringComparer.Ordinal);
+
+    public void Run()
+    {
+        Layout();
+        Economy();
+        FoodCourt();
+        for (var i = 0; i < park.LooseGoods.Count; i++) Pickup(ParkFolder.LooseGoodsFile, $"[{i}].type", park.LooseGoods[i].Type);
+    }
+
+    private void Layout()
+    {
+        const string file = ParkFolder.LayoutFile;
+        for (var i = 0; i < park.Layout.Anchors.Count; i++)
+        {
+            var name = park.Layout.Anchors[i].Name;
+            if (!_anchors.Add(name)) throw Fault(file, $"anchors[{i}].name", name, $"'{name}' names a second anchor; anchor names are unique.");
+        }
+        for (var i = 0; i < park.Layout.TimedZones.Count; i++) Anchor(file, $"timedZones[{i}]", park.Layout.TimedZones[i]);
+    }
+
+    private void Economy()
+    {
+        const string file = ParkFolder.EconomyFile;
+        var economy = park.Economy;
+        for (var i = 0; i < economy.Sources.Count; i++)
+        {
+            Asset<ResourceSpawnerData>(file, $"sources[{i}].spawner", economy.Sources[i].Spawner);
+            Asset<ResourceHolderData>(file, $"sources[{i}].holder", economy.Sources[i].Holder);
+        }
+        for (var i = 0; i < economy.Stations.Count; i++) Station(file, $"stations[{i}]", economy.Stations[i]);
+        for (var i = 0; i < economy.Storages.Count; i++)
+        {
+            var spot = economy.Storages[i];
+            Asset<ResourceHolderData>(file, $"storages[{i}].holder", spot.Holder);
+            if (spot.SeedCount > 0) Pickup(file, $"storages[{i}].seedType", spot.SeedType);
+        }
+    }
+
+    private void Station(string file, string field, StationSpot spot)
+    {
+        Anchor(file, field + ".anchor", spot.Anchor);
+        Asset<ResourceCraftStationData>(file, field + ".data", spot.Data);
+        Asset<ResourceHolderData>(file, field + ".input", spot.Input);
+        Asset<ResourceHolderData>(file, field + ".output", spot.Output);
+        if (spot.Site is null) return;
+        Asset<ConstructionData>(file, field + ".site.data", spot.Site.Data);
+        for (var i = 0; i < spot.Site.Unlocks.Length; i++)
+        {
+            var name = spot.Site.Unlocks[i];
+            if (park.Economy.Stations.Find(s => s.Name == name) is not { Site: not null })
+                throw Fault(file, $"{field}.site.unlocks[{i}]", name, $"'{name}' is no station of the economy behind a build site.");
+        }
+    }
+
+    private void FoodCourt()
+    {
+        const string file = ParkFolder.FoodCourtFile;
+        var court = park.FoodCourt;
+        if (court.RegisterAnchor is null) return;
+        Anchor(file, "registerAnchor", court.RegisterAnchor);
+        Asset<CashRegisterData>(file, "registerData", court.RegisterData);
+        for (var i = 0; i < court.Stock.Count; i++) Storage(file, $"stock[{i}]", court.Stock[i]);
+        Storage(file, "moneyPile", court.MoneyPile);
+        for (var i = 0; i < court.TableAnchors.Count; i++) Anchor(file, $"tableAnchors[{i}]", court.TableAnchors[i]);
+        Asset<ResourceHolderData>(file, "trayData", court.TrayData);
+        Asset<ResourceSpawnerData>(file, "trashSpawnerData", court.TrashSpawnerData);
+        Pawn(file, "clientData", court.ClientData);
+        Asset<ClientSpawnerData>(file, "clientSpawnerData", court.ClientSpawnerData);
+        Pawn(file, "workerData", court.WorkerData);
+        Asset<ResourceHolderData>(file, "trashBinData", court.TrashBinData);
+        for (var i = 0; i < court.RefillStations.Count; i++)
+        {
+            var name = court.RefillStations[i];
+            if (!park.Economy.Stations.Exists(s => s.Name == name)) throw Fault(file, $"refillStations[{i}]", name, $"'{name}' is no station of the economy.");
+        }
+    }
+
+    private void Anchor(string file, string field, string name)
+    {
+        if (!_anchors.Contains(name)) throw Fault(file, field, name, $"'{name}' is no anchor of the park's layout.");
+    }
+
+    private T Asset<T>(string file, string field, string name) where T : SharedAsset =>
+        catalog.Get<T>(name) ?? throw Fault(file, field, name, $"'{name}' is no {typeof(T).Name} of the configuration.");
+
+    private void Pawn(string file, string field, string name)
+    {
+        if (Asset<PawnData>(file, field, name).Prefab is null) throw Fault(file, field, name, $"pawn '{name}' has no template.");
+    }
+
+    private void Pickup(string file, string field, ResourceType type)
+    {
+        if (catalog.All<ResourceData>().Find(r => r.type == type)?.prefab is null)
+            throw Fault(file, field, type.ToString(), $"resource '{type}' has no pickup template.");
+    }
+
+    private void Storage(string file, string field, string name)
+    {
+        if (!park.Economy.Storages.Exists(s => s.Name == name)) throw Fault(file, field, name, $"'{name}' is no storage of the economy.");
+    }
+
+    private ParkLoadException Fault(string file, string field, string name, string problem) => new(park.Name, file, field, name, problem);
+}
