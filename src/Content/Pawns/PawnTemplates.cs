@@ -31,6 +31,7 @@ public static class PawnTemplates
     {
         var template = Create<Player, PlayerActions>("Player", PawnLook.Player, physics, layer);
         template.gameObject.AddComponent<PawnVehicleHandler>();
+        template.gameObject.AddComponent<PlayerExperienceHandler>();
         WorldWidgetTemplates.PlayerWidget(template.transform);
         return Attach(data, template);
     }
