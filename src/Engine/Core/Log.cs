@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Engine.Core;
 
 /// <summary>Severity of a log line.</summary>
@@ -10,12 +12,14 @@ public enum LogLevel
 
 /// <summary>
 /// The engine's log. Lines go to the console and, once <see cref="OpenFile"/> was called, to a file.
-/// Exceptions caught from hooks, sequences and listeners are counted for run reports.
+/// Exceptions caught from hooks, sequences and listeners are counted for run reports. A line the file cannot take
+/// (a full disk) is dropped, and the next line that can be written says how many were lost.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static StreamWriter? _file;
+    private static FileStream? _file;
+    private static int _droppedLines;
 
     /// <summary>Raised for every line; tests use it to assert on warnings and errors.</summary>
     public static event Action<LogLevel, string>? LineWritten;
@@ -61,7 +65,9 @@ public static class Log
             _file?.Dispose();
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // Unbuffered, so a failed line leaves nothing behind to be written again with the next one.
+            _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            _droppedLines = 0;
         }
     }
 
@@ -81,16 +87,36 @@ public static class Log
         {
             if (level == LogLevel.Error) ErrorCount++;
             else if (level == LogLevel.Warning) WarningCount++;
-            var stamped = $"{DateTime.UtcNow:HH:mm:ss.fff} {LevelTag(level)} {line}";
+            var time = DateTime.UtcNow.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+            var stamped = $"{time} {LevelTag(level)} {line}";
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
                 if (level == LogLevel.Error) Console.Error.WriteLine(stamped);
                 else Console.WriteLine(stamped);
             }
-            _file?.WriteLine(stamped);
+            if (_file is not null) WriteToFile(time, stamped);
         }
         LineWritten?.Invoke(level, line);
     }
+
+    private static void WriteToFile(string time, string stamped)
+    {
+        try
+        {
+            if (_droppedLines > 0)
+            {
+                WriteLineToFile($"{time} {LevelTag(LogLevel.Warning)} {_droppedLines} log line(s) were dropped while the log file could not be written");
+                _droppedLines = 0;
+            }
+            WriteLineToFile(stamped);
+        }
+        catch (IOException)
+        {
+            _droppedLines++;
+        }
+    }
+
+    private static void WriteLineToFile(string text) => _file!.Write(Encoding.UTF8.GetBytes(text + Environment.NewLine));
 
     private static string ContextName(object context) => context switch
     {

@@ -14,6 +14,7 @@ public sealed class FakeFileStore : IFileStore
     private readonly object _gate = new();
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
     private readonly HashSet<string> _folders = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _others = new(StringComparer.Ordinal);
     private readonly List<Fault> _faults = new();
     private readonly List<FileCall> _calls = new();
 
@@ -85,16 +86,38 @@ public sealed class FakeFileStore : IFileStore
         }
     }
 
+    /// <summary>Puts an empty folder in place, outside the call log and the faults.</summary>
+    public void SetFolder(string path)
+    {
+        lock (_gate) AddFolder(Path.GetFullPath(path));
+    }
+
+    /// <summary>Puts a file that is not a regular one (a FIFO, a device) in place; reading it fails as if it blocked for ever.</summary>
+    public void SetOther(string path)
+    {
+        var full = Path.GetFullPath(path);
+        lock (_gate)
+        {
+            AddFolder(Path.GetDirectoryName(full));
+            _others.Add(full);
+        }
+    }
+
     /// <summary>The file's text (UTF-8), or null when there is no such file.</summary>
     public string? GetText(string path)
     {
         lock (_gate) return _files.TryGetValue(Path.GetFullPath(path), out var bytes) ? Encoding.UTF8.GetString(bytes) : null;
     }
 
-    public bool FileExists(string path) => Run(FileOperation.FileExists, path, full => _files.ContainsKey(full));
+    public bool FileExists(string path) => Run(FileOperation.FileExists, path, full => _files.ContainsKey(full) || _others.Contains(full));
+
+    public PathKind KindOf(string path) => Run(FileOperation.KindOf, path, Kind);
 
     public string ReadAllText(string path, Encoding encoding) => Run(FileOperation.ReadAllText, path, full =>
-        _files.TryGetValue(full, out var bytes) ? encoding.GetString(bytes) : throw new FileNotFoundException($"Could not find file '{full}'.", full));
+    {
+        if (_others.Contains(full)) throw new TimeoutException($"Reading '{full}' would block for ever.");
+        return _files.TryGetValue(full, out var bytes) ? encoding.GetString(bytes) : throw new FileNotFoundException($"Could not find file '{full}'.", full);
+    });
 
     public void CreateFolder(string path) => Run(FileOperation.CreateFolder, path, full => AddFolder(full));
 
@@ -104,6 +127,7 @@ public sealed class FakeFileStore : IFileStore
         Run(FileOperation.Write, path, full =>
         {
             RequireFolderOf(full);
+            RequireNoFolder(full);
             _files[full] = copy;
         });
     }
@@ -111,11 +135,33 @@ public sealed class FakeFileStore : IFileStore
     public void Replace(string source, string destination, string backup) => Run(FileOperation.Replace, destination, full =>
     {
         RequireFolderOf(full);
+        RequireNoFolder(full);
         var fullSource = Path.GetFullPath(source);
         if (!_files.Remove(fullSource, out var incoming))
             throw new FileNotFoundException($"Could not find file '{fullSource}'.", fullSource);
         if (_files.TryGetValue(full, out var previous)) _files[Path.GetFullPath(backup)] = previous;
         _files[full] = incoming;
+    });
+
+    public void Move(string source, string destination) => Run(FileOperation.Move, source, full =>
+    {
+        var target = Path.GetFullPath(destination);
+        if (Kind(full) == PathKind.Missing) throw new FileNotFoundException($"Could not find file '{full}'.", full);
+        if (Kind(target) != PathKind.Missing) throw new IOException($"The file '{target}' already exists.");
+        RequireFolderOf(target);
+        if (_files.Remove(full, out var bytes)) _files[target] = bytes;
+        if (_others.Remove(full)) _others.Add(target);
+        var prefix = full + Path.DirectorySeparatorChar;
+        foreach (var folder in _folders.Where(f => f == full || f.StartsWith(prefix, StringComparison.Ordinal)).ToList())
+        {
+            _folders.Remove(folder);
+            _folders.Add(target + folder[full.Length..]);
+        }
+        foreach (var file in _files.Keys.Where(f => f.StartsWith(prefix, StringComparison.Ordinal)).ToList())
+        {
+            _files.Remove(file, out var inner);
+            _files[target + file[full.Length..]] = inner!;
+        }
     });
 
     public void DeleteFile(string path) => Run(FileOperation.DeleteFile, path, full => _files.Remove(full));
@@ -154,6 +200,15 @@ public sealed class FakeFileStore : IFileStore
             Crashed = true;
             throw new SimulatedCrashException($"Simulated crash after {operation} {full}.");
         }
+    }
+
+    private PathKind Kind(string full) =>
+        _files.ContainsKey(full) ? PathKind.File : _others.Contains(full) ? PathKind.Other : _folders.Contains(full) ? PathKind.Folder : PathKind.Missing;
+
+    // As on the disk: a folder cannot be opened for writing.
+    private void RequireNoFolder(string full)
+    {
+        if (_folders.Contains(full)) throw new UnauthorizedAccessException($"Access to the path '{full}' is denied.");
     }
 
     private void RequireFolderOf(string full)

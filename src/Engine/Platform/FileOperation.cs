@@ -10,4 +10,6 @@ public enum FileOperation
     Replace = 4,
     DeleteFile = 5,
     DeleteFolder = 6,
+    KindOf = 7,
+    Move = 8,
 }

@@ -9,6 +9,13 @@ public sealed class FileStore : IFileStore
 
     public bool FileExists(string path) => File.Exists(path);
 
+    public PathKind KindOf(string path)
+    {
+        if (Directory.Exists(path)) return PathKind.Folder;
+        if (!File.Exists(path)) return PathKind.Missing;
+        return UnixFileType.IsRegularFile(path) ? PathKind.File : PathKind.Other;
+    }
+
     public string ReadAllText(string path, Encoding encoding) => File.ReadAllText(path, encoding);
 
     public void CreateFolder(string path) => Directory.CreateDirectory(path);
@@ -25,6 +32,12 @@ public sealed class FileStore : IFileStore
     {
         if (File.Exists(destination)) File.Replace(source, destination, backup, ignoreMetadataErrors: true);
         else File.Move(source, destination, overwrite: true);
+    }
+
+    public void Move(string source, string destination)
+    {
+        if (Directory.Exists(source)) Directory.Move(source, destination);
+        else File.Move(source, destination, overwrite: false);
     }
 
     public void DeleteFile(string path)

@@ -7,7 +7,11 @@ namespace Engine.Platform;
 /// </summary>
 public interface IFileStore
 {
+    /// <summary>True for a file of any kind (regular or not); false for a folder or nothing.</summary>
     bool FileExists(string path);
+
+    /// <summary>What stands at the path; never opens it, so a FIFO does not block.</summary>
+    PathKind KindOf(string path);
 
     string ReadAllText(string path, System.Text.Encoding encoding);
 
@@ -23,6 +27,9 @@ public interface IFileStore
     /// With no destination yet, the source just moves there and an existing backup stays as it is.
     /// </summary>
     void Replace(string source, string destination, string backup);
+
+    /// <summary>Renames a file or folder of any kind to a path where nothing stands (else an I/O error).</summary>
+    void Move(string source, string destination);
 
     /// <summary>Deletes the file; nothing when it does not exist.</summary>
     void DeleteFile(string path);

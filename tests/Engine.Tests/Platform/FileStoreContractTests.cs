@@ -122,4 +122,48 @@ public sealed class FileStoreContractTests : IDisposable
 
         Assert.Equal("o?k", store.ReadAllText(P("a.json"), Encoding.ASCII));
     }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Tells_files_from_folders_and_a_folder_cannot_be_written_as_a_file(string kind)
+    {
+        var store = Create(kind);
+        Write(store, P("a.json"), "a");
+        store.CreateFolder(P("Player.json"));
+
+        Assert.Equal((PathKind.File, PathKind.Folder, PathKind.Missing), (store.KindOf(P("a.json")), store.KindOf(P("Player.json")), store.KindOf(P("b.json"))));
+        Assert.False(store.FileExists(P("Player.json")));
+        Assert.Throws<UnauthorizedAccessException>(() => Write(store, P("Player.json"), "x"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Move_renames_files_and_folders_but_never_over_something(string kind)
+    {
+        var store = Create(kind);
+        Write(store, P("a.json"), "a");
+        store.CreateFolder(P("dir"));
+        Write(store, Path.Combine(P("dir"), "in.json"), "in");
+
+        store.Move(P("a.json"), P("a.json.kept"));
+        store.Move(P("dir"), P("dir.kept"));
+
+        Assert.Equal(("a", "in"), (Read(store, P("a.json.kept")), Read(store, Path.Combine(P("dir.kept"), "in.json"))));
+        Assert.Equal((PathKind.Missing, PathKind.Missing), (store.KindOf(P("a.json")), store.KindOf(P("dir"))));
+        Assert.ThrowsAny<IOException>(() => store.Move(P("a.json.kept"), Path.Combine(P("dir.kept"), "in.json")));
+        Assert.ThrowsAny<IOException>(() => store.Move(P("a.json"), P("b.json")));
+    }
+
+    [Fact]
+    public void The_real_store_tells_a_fifo_and_a_device_from_a_regular_file_without_opening_them()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var store = new FileStore();
+        var fifo = P("Player.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fifo)) mkfifo.WaitForExit();
+
+        Assert.Equal((PathKind.Other, PathKind.Other), (store.KindOf(fifo), store.KindOf("/dev/null")));
+        store.Move(fifo, P("Player.json.kept"));
+        Assert.Equal(PathKind.Other, store.KindOf(P("Player.json.kept")));
+    }
 }

@@ -1,6 +1,9 @@
+using System.Text.Json.Nodes;
 using Engine.Objects;
 using Game.Tests.Support;
 using Saves;
+using Saves.Data.Level;
+using Saves.Data.Player;
 
 namespace Game.Tests.Core;
 
@@ -99,5 +102,69 @@ public class SaveReadTests
         Assert.True(saves.LoadLevelSave(3).LoadedOnce);
         Assert.Equal(GameTestHost.DataRoot + "/Levels/Level_3.json", SaveManager.GetLevelFileInfo("3").FilePath);
         Assert.Equal("3", saves.Level!.FileInfo.Index);
+    }
+
+    [Theory]
+    [InlineData("""{"consumeInventorx":{"resources":[{"t":1,"a":987}]},"lastPlayTimeStamp":5}""", "unknown key 'consumeInventorx'", 0)]
+    [InlineData("""{"consumeInventory":{"resources":[{"t":1,"a":-40}]},"lastPlayTimeStamp":5}""", "key 'consumeInventory.resources[0].a' holds -40, out of range", 0)]
+    [InlineData("""{"consumeInventory":{"resources":[{"t":1,"a":40}]},"lastPlayTimeStamp":5}""", "missing key 'experience'", 40)]
+    public void Without_a_whole_backup_a_damaged_main_file_loads_with_defaults_and_says_what_it_ignored(string main, string damage, int money)
+    {
+        using var game = new GameTestHost();
+        game.Files.SetFile(GameTestHost.PathOf("Player.json"), main);
+        game.Files.SetFile(GameTestHost.PathOf("Player.json.bac"), """{"lastPlayTimeStamp": tru""");
+        var saves = new GameObject("Saves").AddComponent<SaveManager>();
+
+        var record = saves.LoadPlayerSave();
+
+        Assert.Equal((5L, money, 0), (record.LastPlayTimeStamp, record.ConsumeInventory.Get(Data.World.Resources.ResourceType.Money).Amount, record.Experience.LevelIndex));
+        Assert.Contains(game.Log.Errors, e => e.StartsWith($"Save file {GameTestHost.DataRoot}/Player.json is damaged (") && e.Contains(damage) && e.Contains("has no whole backup"));
+    }
+
+    [Theory]
+    [InlineData("Player.json", """{"lastPlayTimeStamp":-1}""")]
+    [InlineData("Levels/Level_1.json", """{"playerUpgrades":{"moveSpeedUpgradeIndex":-1,"capacityUpgradeIndex":2},"workerUpgradeStation":{"craftSpeedUpgradeIndex":-1}}""")]
+    [InlineData("Levels/Level_1.json", """{"c":{"constructions":[{"i":4,"s":99,"cS":2,"r":[]}]}}""")]
+    public void Minus_one_where_a_record_uses_it_and_a_stage_past_the_content_are_no_damage(string file, string values)
+    {
+        using var game = new GameTestHost();
+        var whole = JsonNode.Parse(file == "Player.json" ? SaveJson.Serialize(new PlayerSaveData { LastPlayTimeStamp = 9 }) : SaveJson.Serialize(new LevelSaveData()))!;
+        var main = whole.DeepClone();
+        Merge(main.AsObject(), JsonNode.Parse(values)!.AsObject());
+        game.Files.SetFile(GameTestHost.PathOf(file), main.ToJsonString());
+        game.Files.SetFile(GameTestHost.PathOf(file + ".bac"), whole.ToJsonString());
+        var saves = new GameObject("Saves").AddComponent<SaveManager>();
+
+        ISaveData record = file == "Player.json" ? saves.LoadPlayerSave() : saves.LoadLevelSave(1);
+
+        Assert.True(JsonNode.DeepEquals(main, JsonNode.Parse(SaveJson.Serialize(record))));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    private static void Merge(JsonObject target, JsonObject values)
+    {
+        foreach (var (key, value) in values.ToList())
+        {
+            if (value is JsonObject inner && target[key] is JsonObject existing) Merge(existing, inner);
+            else target[key] = value!.DeepClone();
+        }
+    }
+
+    [Fact]
+    public void When_main_and_backup_are_both_damaged_both_are_kept_aside_before_defaults_are_written()
+    {
+        using var game = new GameTestHost();
+        game.Files.SetFile(GameTestHost.PathOf("Player.json"), """{"lastPlayTimeStamp": 5""");
+        game.Files.SetFile(GameTestHost.PathOf("Player.json.bac"), """{"lastPlayTimeStamp": 4""");
+        var saves = game.StartSaves();
+        Assert.Equal(-1, saves.Player!.LastPlayTimeStamp);
+
+        saves.Player.Save();
+        game.Host.RunSeconds(0.6f);
+
+        var kept = game.Files.Files.Where(f => f.Contains(SaveManager.DamagedSuffix)).Select(f => game.Files.GetText(f)).Order().ToList();
+        Assert.Equal(["""{"lastPlayTimeStamp": 4""", """{"lastPlayTimeStamp": 5"""], kept);
+        Assert.Contains("\"lastPlayTimeStamp\":-1", game.Files.GetText(GameTestHost.PathOf("Player.json")));
+        Assert.Equal(2, game.Log.Warnings.Count(w => w.StartsWith("The damaged save file ")));
     }
 }

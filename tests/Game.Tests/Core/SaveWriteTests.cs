@@ -8,17 +8,6 @@ namespace Game.Tests.Core;
 
 public class SaveWriteTests
 {
-    /// <summary>A save manager in a scene whose game manager has finished starting, so passes write.</summary>
-    private static SaveManager StartedSaves(GameTestHost game)
-    {
-        var managers = new GameObject("Managers");
-        var saves = managers.AddComponent<SaveManager>();
-        managers.AddComponent<GameManager>();
-        game.Host.RunFrames(2);
-        Assert.Equal(GameInitializeState.Initialized, GameManager.I!.GameState);
-        return saves;
-    }
-
     private static string Main => GameTestHost.PathOf("Player.json");
 
     private static string Stamp(GameTestHost game, string path) => game.Files.GetText(path) ?? "(none)";
@@ -29,7 +18,7 @@ public class SaveWriteTests
         using var game = new GameTestHost();
         game.Files.SetFile(GameTestHost.PathOf("Settings.json"), "{}");
         game.Files.SetFile(GameTestHost.PathOf("General.json"), "{}");
-        var saves = StartedSaves(game);
+        var saves = game.StartSaves();
         game.Host.RunSeconds(0.6f);
 
         Assert.Equal("", game.Files.GetText(Main + ".bac"));
@@ -74,7 +63,7 @@ public class SaveWriteTests
     public void Passes_run_on_real_time_while_the_game_is_paused()
     {
         using var game = new GameTestHost();
-        var saves = StartedSaves(game);
+        var saves = game.StartSaves();
         Engine.Core.Time.timeScale = 0f;
         saves.Settings!.MasterVolume = 0.5f;
         saves.Settings.Save();
@@ -86,7 +75,7 @@ public class SaveWriteTests
     public void A_failed_write_is_tried_again_and_a_full_disk_keeps_both_files()
     {
         using var game = new GameTestHost();
-        var saves = StartedSaves(game);
+        var saves = game.StartSaves();
         game.Host.RunSeconds(0.6f);
         saves.Player!.LastPlayTimeStamp = 7;
         saves.Player.Save();
@@ -113,7 +102,7 @@ public class SaveWriteTests
     public void Other_write_errors_are_logged_with_the_file_and_retried()
     {
         using var game = new GameTestHost();
-        var saves = StartedSaves(game);
+        var saves = game.StartSaves();
         game.Host.RunSeconds(0.6f);
         var main = Path.GetFullPath(Main);
         game.Files.FailNext(FileOperation.Replace, new UnauthorizedAccessException("denied"), p => p == main);
@@ -138,7 +127,7 @@ public class SaveWriteTests
     public void A_crash_at_any_step_of_a_write_leaves_the_old_or_the_new_record(FileOperation step, string file)
     {
         using var game = new GameTestHost();
-        var saves = StartedSaves(game);
+        var saves = game.StartSaves();
         saves.Player!.LastPlayTimeStamp = 100;
         saves.Player.Save();
         game.Host.RunSeconds(0.6f);
@@ -162,7 +151,7 @@ public class SaveWriteTests
         using var game = new GameTestHost();
         game.Files.SetFile(GameTestHost.PathOf("Levels/Level_9.json"), """{"loadedOnce":true}""");
         game.Files.SetFile(GameTestHost.PathOf("Levels/Level_2.json"), """{"loadedOnce":true}""");
-        var saves = StartedSaves(game);
+        var saves = game.StartSaves();
         saves.LoadLevelSave(2);
         saves.Player!.LastPlayTimeStamp = 3;
 

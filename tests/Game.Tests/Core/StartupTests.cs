@@ -75,7 +75,9 @@ public class StartupTests
         game.Host.RunSeconds(3.5f);
 
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
-        Assert.Contains(game.Log.Warnings, w => w.Contains($"saved level scene {savedScene}"));
+        // A negative scene is out of any scene index's range: the save's reading already puts the default back.
+        if (savedScene < 0) Assert.Contains(game.Log.Errors, e => e.Contains($"key 'currentLevelScene' holds {savedScene}, out of range"));
+        else Assert.Contains(game.Log.Warnings, w => w.Contains($"saved level scene {savedScene}"));
     }
 
     private static (GameManager Manager, WaitingComponent Early) MakeLevelScene(bool startGame)
@@ -194,5 +196,62 @@ public class StartupTests
         Assert.Equal(GameScreenType.Error, GameUI.I!.GetOpenedScreenType());
 
         Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().name == GameManager.LoadingSceneName, 1f));
+    }
+
+    public static TheoryData<string> OtherCauses => new() { "folder", "unwritable" };
+
+    // The save of that file keeps failing for two passes (as long as a folder stands where its temporary file belongs); the cause the player is shown.
+    private static string BreakTwoPasses(GameTestHost game, string cause, string file)
+    {
+        var temp = Path.GetFullPath(GameTestHost.PathOf(file + SaveManager.TempSuffix));
+        if (cause == "folder")
+        {
+            game.Files.SetFolder(temp);
+            return $"{temp} is a folder where a save file belongs";
+        }
+        for (var i = 0; i < 2; i++) game.Files.FailNext(Engine.Platform.FileOperation.Write, new UnauthorizedAccessException($"Access to the path '{temp}' is denied."), p => p == temp);
+        return $"the data folder {GameTestHost.DataRoot} cannot be written";
+    }
+
+    private static (string?, string?) ErrorTexts() => (GameUI.I!.ErrorScreen!.titleText?.text, GameUI.I.ErrorScreen.contextText?.text);
+
+    [Theory]
+    [MemberData(nameof(OtherCauses))]
+    public void A_save_that_keeps_failing_for_another_cause_than_a_full_disk_names_it_on_the_error_screen(string cause)
+    {
+        using var game = new GameTestHost();
+        BootGame(game);
+        game.Host.RunSeconds(4f);
+        var saves = SaveManager.I!;
+        var expected = BreakTwoPasses(game, cause, "Player.json");
+
+        saves.Player!.Save();
+        Assert.True(game.Host.RunUntil(() => saves.LastPassFailed, 1f));
+        Assert.NotEqual(GameScreenType.Error, GameUI.I!.GetOpenedScreenType());
+        Assert.True(game.Host.RunUntil(() => GameUI.I.GetOpenedScreenType() == GameScreenType.Error, 1f));
+        Assert.Equal(("Save Failed", $"Failed to save game, {expected}!"), ErrorTexts());
+
+        if (cause == "folder") game.Files.DeleteFolder(GameTestHost.PathOf("Player.json" + SaveManager.TempSuffix));
+        Assert.True(game.Host.RunUntil(() => !saves.LastPassFailed, 1.5f));
+    }
+
+    [Theory]
+    [MemberData(nameof(OtherCauses))]
+    public void A_restart_waiting_for_a_failing_save_shows_why_at_once_and_goes_on_once_a_pass_succeeds(string cause)
+    {
+        using var game = new GameTestHost();
+        BootGame(game);
+        game.Host.RunSeconds(4f);
+        var expected = BreakTwoPasses(game, cause, "General.json");
+
+        GameManager.I!.RestartCurrentLevel();
+        Assert.True(game.Host.RunUntil(() => SaveManager.I!.LastPassFailed, 1f));
+        game.Host.RunFrame();
+        Assert.Equal(GameScreenType.Error, GameUI.I!.GetOpenedScreenType());
+        Assert.Equal(("Save Failed", $"Failed to save game, {expected}!"), ErrorTexts());
+        Assert.Equal("Park1", SceneManager.GetActiveScene().name);
+
+        if (cause == "folder") game.Files.DeleteFolder(GameTestHost.PathOf("General.json" + SaveManager.TempSuffix));
+        Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().name == GameManager.LoadingSceneName, 1.5f));
     }
 }

@@ -47,6 +47,24 @@ public class ConsumeInventoryTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(1000f)]
+    public void Counts_stop_at_the_largest_value_instead_of_wrapping_negative(float income)
+    {
+        using var scene = new GoodsScene();
+        var player = scene.Player();
+        var wallet = player.ConsumeInventory!;
+        player.AddBoosterUpgrade(new BoosterUpgradeData { duration = 60, upgrade = { upgradeType = PlayerUpgradeType.Income, value = income } });
+
+        wallet.AddResource(ResourceType.Money, int.MaxValue - 5);
+        wallet.AddResource(ResourceType.Money, int.MaxValue / 2);
+        wallet.AddResource(ResourceType.Ticket, int.MaxValue);
+        wallet.AddResource(ResourceType.Ticket, 1);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (wallet.GetResourceCountByType(ResourceType.Money), wallet.GetResourceCountByType(ResourceType.Ticket)));
+    }
+
+    [Theory]
     [InlineData(0, 5)]
     [InlineData(-1, 5)]
     [InlineData(6, 5)]

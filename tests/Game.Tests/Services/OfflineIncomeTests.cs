@@ -47,6 +47,22 @@ public class OfflineIncomeTests
     }
 
     [Fact]
+    public void Income_on_top_of_the_largest_amount_of_money_stays_there()
+    {
+        var runs = new OfflineRuns();
+        var first = runs.StartRun();
+        Saves.SaveManager.I!.Player!.ConsumeInventory.Set(Data.World.Resources.ResourceType.Money, int.MaxValue - 10);
+        first.RunSeconds(0.6f);
+        runs.PlayThenQuit(first, TimeSpan.Zero);
+        runs.Clock.Advance(TimeSpan.FromMinutes(60));
+
+        using var host = runs.StartRun();
+
+        Assert.Equal([125], OfflineRuns.Panel!.Shown);
+        Assert.Equal(int.MaxValue, OfflineRuns.Money);
+    }
+
+    [Fact]
     public void Time_away_too_short_to_collect_keeps_counting_across_a_run_played_in_between()
     {
         var runs = new OfflineRuns();

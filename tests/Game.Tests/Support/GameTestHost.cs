@@ -1,5 +1,8 @@
+using Core.Managers;
 using Engine.Core;
+using Engine.Objects;
 using Engine.Platform;
+using Saves;
 
 namespace Game.Tests.Support;
 
@@ -29,6 +32,17 @@ public sealed class GameTestHost : IDisposable
     public EngineRuntime Runtime => Host.Runtime;
 
     public static string PathOf(string relative) => DataRoot + "/" + relative;
+
+    /// <summary>A save manager in a scene whose game manager has finished starting (records loaded), so passes write.</summary>
+    public SaveManager StartSaves()
+    {
+        var managers = new GameObject("Managers");
+        var saves = managers.AddComponent<SaveManager>();
+        managers.AddComponent<GameManager>();
+        Host.RunFrames(2);
+        Assert.Equal(GameInitializeState.Initialized, GameManager.I!.GameState);
+        return saves;
+    }
 
     /// <summary>Ends this run and starts a new one on the same files, as after quitting (or a crash).</summary>
     public void NewRun()

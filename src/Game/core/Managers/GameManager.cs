@@ -91,10 +91,15 @@ public class GameManager : Behaviour
         return LeaveThroughLoadingScene();
     }
 
-    // A pass that failed keeps its records queued, so the level is only left once they are on disk.
+    // A pass that failed keeps its records queued, so the level is only left once they are on disk; meanwhile the
+    // player sees why it waits.
     private static IEnumerator LeaveThroughLoadingScene()
     {
-        yield return new WaitUntil(static () => SaveManager.I is not { } saves || !saves.SaveQueued && !saves.Saving && !saves.LastPassFailed);
+        while (SaveManager.I is { } saves && (saves.SaveQueued || saves.Saving || saves.LastPassFailed))
+        {
+            saves.ShowFailure();
+            yield return null;
+        }
         SceneManager.LoadScene(LoadingSceneName);
     }
 }

@@ -2,6 +2,7 @@ using Core.Managers;
 using Data.OfflineIncome;
 using Data.World.Resources;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Platform;
 using Saves;
@@ -80,7 +81,7 @@ public class OfflineIncomeManager : Behaviour
     public int GetLastPlayEarnedAmount()
     {
         if (!offlineIncomeEnabled || data is null) return 0;
-        var earned = (int)((float)GetLastPlayDifference() / 60f / 24f * data.MoneyPerHour);
+        var earned = MathUtil.SaturatingTruncate((float)GetLastPlayDifference() / 60f / 24f * data.MoneyPerHour);
         return Math.Min(earned, data.MaxMoneyAmount);
     }
 
@@ -106,7 +107,7 @@ public class OfflineIncomeManager : Behaviour
         panel.Setup(amount);
         panel.Show(false);
         var money = player.ConsumeInventory.Get(ResourceType.Money);
-        money.Amount += amount;
+        money.Amount = MathUtil.SaturatingAdd(money.Amount, amount);
         return true;
     }
 

@@ -21,11 +21,20 @@ public static class SaveJson
     public static string Serialize(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
 
     /// <summary>The record in <paramref name="json"/>, or null when the text holds none ("null", nothing); invalid text throws.</summary>
-    public static T? Deserialize<T>(string json) where T : class
+    public static T? Deserialize<T>(string json) where T : class => DeserializeFindingDamage<T>(json, null);
+
+    /// <summary>
+    /// As <see cref="Deserialize{T}(string)"/>; with <paramref name="damage"/>, every way the text falls short of a
+    /// whole record is added to it, and values out of range are put back to their defaults.
+    /// </summary>
+    public static T? DeserializeFindingDamage<T>(string json, List<string>? damage) where T : class
     {
         if (json.Length == 0) return null;
-        var record = JsonSerializer.Deserialize<T>(json, Options);
-        if (record is not null) RestoreDefaults(record);
+        using var document = JsonDocument.Parse(json);
+        var record = document.RootElement.Deserialize<T>(Options);
+        if (record is null) return null;
+        if (damage is not null) SaveDamage.Inspect(record, document.RootElement, damage);
+        RestoreDefaults(record);
         return record;
     }
 

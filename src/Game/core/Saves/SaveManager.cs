@@ -24,6 +24,14 @@ public class SaveManager : Behaviour, ILateUpdate
     public const float SaveExecutionPeriod = 0.5f;
     public const string TempSuffix = ".temp";
     public const string BackupSuffix = ".bac";
+    public const string DamagedSuffix = ".damaged-";
+
+    /// <summary>Failed passes in a row after which a failure other than a full disk is shown to the player.</summary>
+    public const int FailedPassesShown = 2;
+
+    private const string DiskFullCause = "device storage is full";
+
+    private const int MaxDamageListed = 5;
 
     private static readonly InstanceSlot<SaveManager> Slot = new();
 
@@ -34,7 +42,10 @@ public class SaveManager : Behaviour, ILateUpdate
     [NonSerialized] private SettingsSaveData? _settings;
     [NonSerialized] private float _saveExecutionTime;
     [NonSerialized] private List<ISaveData> _cachedSaves = new(1);
-    [NonSerialized] private bool _diskFullReported;
+    [NonSerialized] private bool _failureShown;
+    [NonSerialized] private int _failedPasses;
+    [NonSerialized] private string? _failureCause;
+    [NonSerialized] private readonly Dictionary<string, List<string>> _damagedFiles = new();
 
     public static SaveManager? I => Slot.Instance;
 
@@ -161,24 +172,50 @@ public class SaveManager : Behaviour, ILateUpdate
             catch (Exception error)
             {
                 Log.Error(string.Format("Failed to write save file at ({0})\n{1}", record.FileInfo.FilePath, error), this);
+                NoteFailure(record.FileInfo.FilePath, error);
                 written = false;
             }
             if (written) continue;
             failed = true;
             record.Save();
         }
-        LastPassFailed = failed;
-        if (!failed) _diskFullReported = false;
+        EndPass(failed);
         yield return null;
         Saving = false;
     }
 
-    /// <summary>Writes one record: folder, an empty main file the first time, the temporary file, then the swap.</summary>
+    private void EndPass(bool failed)
+    {
+        LastPassFailed = failed;
+        _failedPasses = failed ? _failedPasses + 1 : 0;
+        if (!failed)
+        {
+            _failureShown = false;
+            _failureCause = null;
+        }
+        else if (_failedPasses >= FailedPassesShown) ShowFailure();
+    }
+
+    /// <summary>
+    /// Opens the error screen with what keeps the last pass from writing, once per run of failed passes; a level
+    /// change waiting for its save calls it at once rather than wait in silence.
+    /// </summary>
+    public void ShowFailure()
+    {
+        if (!LastPassFailed || _failureShown || _failureCause is null) return;
+        _failureShown = true;
+        ShowError("Save Failed", "Failed to save game, " + _failureCause + "!");
+    }
+
+    /// <summary>Writes one record: folder, damaged files kept aside, an empty main file the first time, the temporary file, then the swap.</summary>
     public bool WriteSaveFile(ISaveData save)
     {
         var path = save.FileInfo.FilePath;
         Files.CreateFolder(save.FileInfo.Directory);
-        if (!Files.FileExists(path) && !Stage(() => Files.Write(path, []), path, "Failed to create save file in {0}\n{1}", diskFullStops: false))
+        if (!KeepDamagedFilesAside(path)) return false;
+        // A backup without a main file is the record's last good copy: an empty main file must not take its place.
+        if (!Files.FileExists(path) && !Files.FileExists(path + BackupSuffix)
+            && !Stage(() => Files.Write(path, []), path, "Failed to create save file in {0}\n{1}", diskFullStops: false))
             return false;
         byte[] bytes;
         try
@@ -188,10 +225,38 @@ public class SaveManager : Behaviour, ILateUpdate
         catch (Exception error)
         {
             Log.Error(string.Format("Failed to convert save to json in {0}\n{1}", path, error.Message), this);
+            NoteFailure(path, error);
             return false;
         }
         return Stage(() => Files.Write(path + TempSuffix, bytes), path, "Failed to create and write temporary save file in {0}\n{1}")
                && Stage(() => Files.Replace(path + TempSuffix, path, path + BackupSuffix), path, "Failed to write save file in {0}\n{1}");
+    }
+
+    // Renamed with the time, never over an earlier one, so a person can still get the text back.
+    private bool KeepDamagedFilesAside(string mainPath)
+    {
+        if (!_damagedFiles.TryGetValue(mainPath, out var damaged)) return true;
+        while (damaged.Count > 0)
+        {
+            var path = damaged[^1];
+            if (Files.KindOf(path) != PathKind.Missing)
+            {
+                var aside = AsideName(path);
+                if (!Stage(() => Files.Move(path, aside), path, "Failed to keep the damaged save file {0} aside\n{1}")) return false;
+                Log.Warning($"The damaged save file {path} is kept as {aside}", this);
+            }
+            damaged.RemoveAt(damaged.Count - 1);
+        }
+        _damagedFiles.Remove(mainPath);
+        return true;
+    }
+
+    private static string AsideName(string path)
+    {
+        var stamp = path + DamagedSuffix + PlatformServices.Current.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var name = stamp;
+        for (var n = 2; Files.KindOf(name) != PathKind.Missing; n++) name = stamp + "-" + n;
+        return name;
     }
 
     // A stage that fails for a full disk is reported as such; the create stage then goes on to the next one.
@@ -204,27 +269,34 @@ public class SaveManager : Behaviour, ILateUpdate
         }
         catch (Exception error) when (DiskErrors.IsDiskFull(error))
         {
+            _failureCause = DiskFullCause;
             ReportDiskFull();
             return !diskFullStops;
         }
         catch (Exception error)
         {
             Log.Error(string.Format(failure, path, error.Message), this);
+            NoteFailure(path, error);
             return false;
         }
     }
 
+    private void NoteFailure(string path, Exception error) => _failureCause ??= SaveFailure.Describe(Files, path, error);
+
     // Once per run of failed passes, so retries do not reopen the screen every half second.
     private void ReportDiskFull()
     {
-        if (_diskFullReported) return;
-        _diskFullReported = true;
-        if (GameUI.I is { ErrorScreen: { } errorScreen } userInterface)
-        {
-            errorScreen.Setup("Disk Full", "Failed to save game, device storage is full!");
-            userInterface.OpenScreen(GameScreenType.Error);
-        }
+        if (_failureShown) return;
+        _failureShown = true;
+        ShowError("Disk Full", "Failed to save game, " + DiskFullCause + "!");
         Log.Error("Failed to create save file - disk full", this);
+    }
+
+    private static void ShowError(string title, string text)
+    {
+        if (GameUI.I is not { ErrorScreen: { } errorScreen } userInterface) return;
+        errorScreen.Setup(title, text);
+        userInterface.OpenScreen(GameScreenType.Error);
     }
 
     private T Fresh<T>(SaveFileInfo fileInfo) where T : class, ISaveData, new()
@@ -236,38 +308,80 @@ public class SaveManager : Behaviour, ILateUpdate
     }
 
     /// <summary>
-    /// Main file, else backup, else defaults; every failure is logged and the next source tried. A first run, with
-    /// neither file, marks its defaults for saving so the run leaves its files behind.
+    /// Main file, else backup, else defaults; every failure is logged and the next source tried. A main file that
+    /// parses but is not whole (a key missing or unknown, a value out of range, text outside ASCII) gives way to a
+    /// whole backup; without one it is used as it stands. Damaged files are kept aside at the record's next write.
+    /// A first run, with neither file, marks its defaults for saving so the run leaves its files behind.
     /// </summary>
     private T LoadSaveFile<T>(SaveFileInfo fileInfo) where T : class, ISaveData, new()
     {
-        var mainExists = Files.FileExists(fileInfo.FilePath);
-        if (mainExists && TryRead(fileInfo.FilePath, "Couldn't load save file {0}\n{1}", out T? record) ||
-            TryRead(fileInfo.FilePath + BackupSuffix, "Couldn't load backup save file {0}\n{1}", out record))
+        var main = ReadFile<T>(fileInfo.FilePath, "Couldn't load save file {0}\n{1}");
+        var source = main;
+        _damagedFiles.Remove(fileInfo.FilePath);
+        var firstRun = false;
+        if (!main.IsWhole)
         {
-            record!.Initialize(this, fileInfo);
-            return record;
+            var backup = ReadFile<T>(fileInfo.FilePath + BackupSuffix, "Couldn't load backup save file {0}\n{1}");
+            source = backup.IsWhole || main.Record is null ? backup : main;
+            ReportDamage(main, backup, source);
+            RememberDamagedFiles(fileInfo.FilePath, main, backup);
+            firstRun = !main.Exists && !backup.Exists;
         }
-        record = new T();
+        var record = source.Record as T ?? new T();
         record.Initialize(this, fileInfo);
-        if (!mainExists && !Files.FileExists(fileInfo.FilePath + BackupSuffix)) record.Save();
+        if (firstRun) record.Save();
         return record;
     }
 
-    private bool TryRead<T>(string path, string failure, out T? record) where T : class
+    private void RememberDamagedFiles(string mainPath, SaveFileRead main, SaveFileRead backup)
     {
-        record = null;
+        var damaged = new[] { main, backup }.Where(f => f.WorthKeeping).Select(f => f.Path).ToList();
+        if (damaged.Count > 0) _damagedFiles[mainPath] = damaged;
+    }
+
+    private void ReportDamage(SaveFileRead main, SaveFileRead backup, SaveFileRead source)
+    {
+        if (main.Damaged && source == backup && backup.IsWhole)
+            Log.Error($"Save file {main.Path} is damaged ({Describe(main)}); its backup is loaded", this);
+        else if (source.Record is not null && source.Damage.Count > 0)
+            Log.Error($"Save file {source.Path} is damaged ({Describe(source)}) and has no whole backup: it is loaded with defaults for what is missing or out of range, and unknown keys are ignored", this);
+        else if (source.Record is null && (main.Exists || backup.Exists))
+            Log.Error($"Save files {main.Path} ({Describe(main)}) and {backup.Path} ({Describe(backup)}) hold no record: it starts from its defaults", this);
+    }
+
+    private static string Describe(SaveFileRead file) => !file.Exists ? "missing"
+        : file.Record is null && file.Damage.Count == 0 ? "it does not parse"
+        : string.Join("; ", file.Damage.Take(MaxDamageListed)) + (file.Damage.Count > MaxDamageListed ? $"; {file.Damage.Count - MaxDamageListed} more" : "");
+
+    // Read as Latin-1 so every byte is one character: a byte outside ASCII is damage, and reads as '?' as in ASCII.
+    private SaveFileRead ReadFile<T>(string path, string failure) where T : class
+    {
+        var kind = Files.KindOf(path);
+        if (kind == PathKind.Missing) return new SaveFileRead(path, kind, null, [], empty: true);
+        if (kind != PathKind.File) return new SaveFileRead(path, kind, null, ["it is not a regular file"], empty: false);
+        var damage = new List<string>();
         try
         {
-            if (!Files.FileExists(path)) return false;
-            record = SaveJson.Deserialize<T>(Files.ReadAllText(path, Encoding.ASCII).Trim());
+            var text = AsAscii(Files.ReadAllText(path, Encoding.Latin1), damage).Trim();
+            var record = SaveJson.DeserializeFindingDamage<T>(text, damage);
             if (record is null) Log.Error("Unable to read " + typeof(T).Name + " JSON", this);
-            return record is not null;
+            return new SaveFileRead(path, kind, record, damage, text.Length == 0);
         }
         catch (Exception error)
         {
             Log.Error(string.Format(failure, typeof(T).Name, error.Message), this);
-            return false;
+            return new SaveFileRead(path, kind, null, damage, empty: false);
         }
+    }
+
+    private static string AsAscii(string text, List<string> damage)
+    {
+        var first = text.AsSpan().IndexOfAnyExceptInRange('\0', '\x7f');
+        if (first < 0) return text;
+        damage.Add($"byte 0x{(int)text[first]:X2} at {first} is not ASCII");
+        return string.Create(text.Length, text, static (span, source) =>
+        {
+            for (var i = 0; i < span.Length; i++) span[i] = source[i] > '\x7f' ? '?' : source[i];
+        });
     }
 }

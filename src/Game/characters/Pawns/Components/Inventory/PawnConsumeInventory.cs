@@ -5,6 +5,7 @@ using Data.Pawns;
 using Data.World.Resources;
 using Engine.Core;
 using Engine.Events;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Sequences;
 using Foundation.Values;
@@ -83,8 +84,8 @@ public class PawnConsumeInventory : PawnInventory
         else
         {
             if (type == ResourceType.Money && Pawn.GetBoosterByType(PlayerUpgradeType.Income) is { } booster)
-                amount = (int)(booster.Data.upgrade.value * amount);
-            _resources[type] = count + amount;
+                amount = MathUtil.SaturatingTruncate((double)booster.Data.upgrade.value * amount);
+            _resources[type] = MathUtil.SaturatingAdd(count, amount);
         }
         OnResourcesUpdated.Invoke();
     }
@@ -267,7 +268,7 @@ public class PawnConsumeInventory : PawnInventory
     private void GatherForPopUp(ResourceType type, int amount)
     {
         _resourcePopUpTime = ResourcePopUpShowDelay;
-        if (_resourcePopUpResources.GetResourceAmountByType(type) is { } gathered) gathered.Amount += amount;
+        if (_resourcePopUpResources.GetResourceAmountByType(type) is { } gathered) gathered.Amount = MathUtil.SaturatingAdd(gathered.Amount, amount);
         else _resourcePopUpResources.Resources.Add(new ResourceAmount(type, amount));
         _resourcePopUpShowSequence ??= StartRoutine(ShowPopUpAfterStream());
     }
