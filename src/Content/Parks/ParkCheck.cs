@@ -1,4 +1,5 @@
 using Content.Parks.Economy;
+using Content.Parks.Objectives;
 using Core.Config;
 using Data.Pawns;
 using Data.World.Buildings;
@@ -6,6 +7,7 @@ using Data.World.Constructions;
 using Data.World.Resources;
 using Data.World.Spawners;
 using Engine.Objects;
+using Objectives;
 
 namespace Content.Parks;
 
@@ -23,6 +25,7 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         Layout();
         Economy();
         FoodCourt();
+        Objectives();
         for (var i = 0; i < park.LooseGoods.Count; i++) Pickup(ParkFolder.LooseGoodsFile, $"[{i}].type", park.LooseGoods[i].Type);
     }
 
@@ -91,6 +94,43 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         {
             var name = court.RefillStations[i];
             if (!park.Economy.Stations.Exists(s => s.Name == name)) throw Fault(file, $"refillStations[{i}]", name, $"'{name}' is no station of the economy.");
+        }
+    }
+
+    private void Objectives()
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < park.Objectives.Main.Count; i++) Objective($"main[{i}]", park.Objectives.Main[i], keys);
+        for (var i = 0; i < park.Objectives.Side.Count; i++) Objective($"side[{i}]", park.Objectives.Side[i], keys);
+    }
+
+    // Each kind names what it waits for; a resource objective of nothing would never read as done and stop the chain.
+    private void Objective(string field, ObjectiveSpot spot, HashSet<string> keys)
+    {
+        const string file = ParkFolder.ObjectivesFile;
+        if (string.IsNullOrEmpty(spot.Key) || !keys.Add(spot.Key)) throw Fault(file, field + ".key", spot.Key, $"'{spot.Key}' is empty or names a second objective; keys are unique.");
+        if (spot.Hint is { } hint) Anchor(file, field + ".hint", hint);
+        switch (spot.Kind)
+        {
+            case ObjectiveType.Construction:
+                var site = spot.Site ?? "";
+                if (park.Economy.Stations.Find(s => s.Name == site) is not { Site: not null })
+                    throw Fault(file, field + ".site", site, $"'{site}' is no station of the economy behind a build site.");
+                break;
+            case ObjectiveType.Resource:
+                if (spot.Amount <= 0) throw Fault(file, field + ".amount", spot.Amount.ToString(), "a resource objective must ask for at least 1.");
+                if (spot.Resource == ResourceType.None) throw Fault(file, field + ".resource", spot.Resource.ToString(), "a resource objective needs a resource.");
+                break;
+            case ObjectiveType.TimeInteractable:
+                var zone = spot.Zone ?? "";
+                if (!park.Layout.TimedZones.Contains(zone)) throw Fault(file, field + ".zone", zone, $"'{zone}' is no timed zone of the park's layout.");
+                break;
+            case ObjectiveType.None when spot.CompleteOn is { } trigger:
+                if (trigger.Crafted is { } station && !park.Economy.Stations.Exists(s => s.Name == station))
+                    throw Fault(file, field + ".completeOn.crafted", station, $"'{station}' is no station of the economy.");
+                if (trigger.Stocked is { } storage && !park.Economy.Storages.Exists(s => s.Name == storage))
+                    throw Fault(file, field + ".completeOn.stocked", storage, $"'{storage}' is no storage of the economy.");
+                break;
         }
     }
 

@@ -3,6 +3,7 @@ using Content.Core;
 using Content.Parks;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
+using Content.Parks.Objectives;
 using Content.Resources;
 using Core.Config;
 using Core.Managers;
@@ -12,7 +13,9 @@ using Data.World.Interactions;
 using Data.World.Levels;
 using Engine.Objects;
 using Engine.Scenes;
+using Objectives;
 using Saves;
+using World.Interactions;
 using World.Levels;
 
 namespace Content.Scenes;
@@ -21,13 +24,16 @@ namespace Content.Scenes;
 /// A park's scene: its managers first (the asset manager before anything that registers with it, the cameras before
 /// the controls that take the world camera), then the sun and the park from its layout with the level at its root,
 /// the pathfinder the level scans at start, the timed zones on their anchors and the park's goods: supply sources,
-/// craft stations, storages and the build sites the level brings up. The park comes checked from its folder.
+/// craft stations, storages and the build sites the level brings up, and the listeners and hints of its objectives. The park comes checked from its folder.
 /// </summary>
 public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, ParkFolder park)
 {
     public const string PlayerPawnName = "PlayerPawn";
     public const string ZoneTimingName = "ParkZoneTiming";
     public const string GoodsZoneTimingName = "GoodsZoneTiming";
+
+    // Made once, when the scene is registered: the level's objective data are configuration, shared by every run.
+    private readonly ParkObjectives _objectives = new(level, park.Objectives);
 
     public LevelData Level => level;
 
@@ -39,6 +45,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         managers.AddComponent<SaveManager>();
         managers.AddComponent<GameManager>();
         managers.AddComponent<PlayerManager>().debugPlayerData = catalog.Get<PawnData>(PlayerPawnName);
+        managers.AddComponent<ObjectiveManager>();
         var cameras = CameraRigBuilder.Build();
         new GameObject("Controls Manager").AddComponent<ControlsManager>();
         CoreServicesBuilder.Build(catalog, cameras.WorldCamera!);
@@ -55,10 +62,12 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         root.pathfinder = ParkNavigation.Create(built.Root.transform, park.Layout, ~ContentLayers.Characters);
         var factory = new PropFactory();
         var timing = catalog.Get<TimeInteractableData>(ZoneTimingName);
-        foreach (var anchor in park.Layout.TimedZones) TimedZoneBuilder.Build(factory, built.Anchor(anchor), zoneLayer, timing);
+        var zones = new Dictionary<string, TimeInteractable>(StringComparer.Ordinal);
+        foreach (var anchor in park.Layout.TimedZones) zones[anchor] = TimedZoneBuilder.Build(factory, built.Anchor(anchor), zoneLayer, timing);
         var goods = new EconomyBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var foodCourt = new FoodCourtBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         root.preloadedLevelElements = [.. goods.Build(park.Economy), .. foodCourt.Build(park.FoodCourt)];
+        _objectives.Build(built, zones);
     }
 
     // Zones sit on the first layer the pawns sense zones on.
