@@ -51,6 +51,7 @@ public static class GameUITemplate
         var gameplay = BuildGameplayScreen(root.transform, playerPortrait);
         ui.objectivePanel = ObjectivePanelTemplate.Build(gameplay.transform);
         BuildErrorScreen(root.transform);
+        SettingsScreensTemplate.AddTo(ui);
         return ui;
     }
 

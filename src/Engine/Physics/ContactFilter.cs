@@ -6,7 +6,7 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// Keeps triggers, ignored layer pairs and bodies held by a fixed joint from making contacts. Two capsules, or a
+/// Keeps triggers, ignored layer and collider pairs and bodies held by a fixed joint from making contacts. Two capsules, or a
 /// capsule and a box, that may touch get their contact here (<see cref="CapsulePairContact"/>,
 /// <see cref="CapsuleBoxContact"/>) in place of the general solver's where the exact test covers them.
 /// </summary>
@@ -23,6 +23,7 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         var colliderB = b.Collider;
         if (colliderA.isTrigger || colliderB.isTrigger) return false;
         if (!_service.Layers.Collides(colliderA.gameObject.layer, colliderB.gameObject.layer)) return false;
+        if (_service.IgnoredPairs.Contains(colliderA, colliderB)) return false;
         var bodyA = colliderA.Body;
         var bodyB = colliderB.Body;
         if (bodyA is not null && bodyB is not null && bodyA.JoinedBodies.Contains(bodyB)) return false;

@@ -42,6 +42,10 @@ public static class Physics
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => Service.Layers.IsIgnored(layer1, layer2);
 
+    /// <summary>Stops (or restores) contacts between two colliders, whatever their layers, until either is disabled.</summary>
+    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true) =>
+        Service.IgnoreCollision(collider1, collider2, ignore);
+
     /// <summary>Places every collider and body where its transform is now, without waiting for the next step.</summary>
     public static void SyncTransforms() => Service.SyncTransforms();
 

@@ -23,6 +23,8 @@ public sealed class PhysicsService : EngineService
 
     internal LayerCollisionMatrix Layers { get; } = new();
 
+    internal IgnoredColliderPairs IgnoredPairs { get; } = new();
+
     internal PhysicsQueries Queries { get; private set; } = null!;
 
     internal TriggerTracker Triggers { get; private set; } = null!;
@@ -134,9 +136,19 @@ public sealed class PhysicsService : EngineService
 
     internal void RemoveCollider(Collider collider)
     {
+        IgnoredPairs.Forget(collider);
         Triggers.Forget(collider);
         Triggers.RemoveTrigger(collider);
         if (collider.Body is not null) Detach(collider);
+    }
+
+    /// <summary>Stops (or restores) contacts between two colliders; a contact they already have ends at once.</summary>
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        IgnoredPairs.Set(a, b, ignore);
+        if (!ignore || IsShutDown || a.Shape is not { } shapeA || b.Shape is not { } shapeB) return;
+        if (World.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out var arbiter) || World.GetArbiter(shapeB.ShapeId, shapeA.ShapeId, out arbiter))
+            World.Remove(arbiter);
     }
 
     internal void RebuildBody(PhysicsBody body)

@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Objects;
 using Engine.UI;
 using UI.Objectives;
+using Publisher.Rate;
 using UI.Screens;
 
 namespace UI;
@@ -22,6 +23,7 @@ public class GameUI : Behaviour
     internal RectTransform? canvasRectTransform;
     public GameScreenType showScreenOnStart = GameScreenType.Gameplay;
     internal ObjectivePanel? objectivePanel;
+    public KVRatePopup? rateUsPopUp;
 
     [NonSerialized] private OrderedDictionary<GameScreenType, GameScreen> _screens = new();
 
@@ -75,7 +77,17 @@ public class GameUI : Behaviour
         objectivePanel?.Initialize();
         GameplayScreen = RequireScreen<GameplayScreen>(GameScreenType.Gameplay);
         ErrorScreen = RequireScreen<ErrorScreen>(GameScreenType.Error);
+        rateUsPopUp?.onComplete.AddListener(OnRateUsCompletedCallback);
         OpenScreen(showScreenOnStart);
+    }
+
+    public void OpenRateUsPopUp() => rateUsPopUp?.Show(-1);
+
+    /// <summary>A completed rating earns the configured reward.</summary>
+    public void OnRateUsCompletedCallback(bool complete)
+    {
+        if (!complete || AssetManager.I?.Config?.RateUsReward is not { } reward) return;
+        PlayerManager.I?.PlayerInstance?.ConsumeInventory?.AddResource(reward);
     }
 
     /// <summary>

@@ -38,6 +38,7 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
     private float _targetMoveSpeed;
     private float _targetMoveAcceleration;
     private PawnPhysicsSettings? _initialPhysicsSettings;
+    private PawnPassThrough? _passThrough;
 
     public float ColliderHeight => collider.height;
 
@@ -87,6 +88,12 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
 
     public void ToggleCollider(bool enabled) => collider.enabled = enabled;
 
+    /// <summary>Walks through the characters now in the way until it stands clear of each.</summary>
+    public void PassCharactersInTheWay() => (_passThrough ??= new PawnPassThrough(collider)).PassCharactersInTheWay();
+
+    /// <summary>Characters the pawn walks through now.</summary>
+    public int PassingCount => _passThrough?.Count ?? 0;
+
     public void SetRigidbodyCenterMass(Vector3 centerOfMass) => rigidbody.centerOfMass = centerOfMass;
 
     /// <summary>An impulse on the body.</summary>
@@ -118,6 +125,7 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
 
     public void FixedUpdate()
     {
+        _passThrough?.RestoreApart();
         if (physicsType == PawnPhysicsType.Kinematic)
         {
             TargetVelocityFromInput();
