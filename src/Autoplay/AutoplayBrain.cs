@@ -1,8 +1,11 @@
 using System.Numerics;
 using Data.World.Resources;
 using Engine.Objects;
+using Objectives;
+using Objectives.Entities;
 using Pawns;
 using World.Constructions;
+using World.Interactions;
 using World.Storages;
 using World.Storages.CraftStation;
 
@@ -11,7 +14,8 @@ namespace Autoplay;
 /// <summary>
 /// Chooses the scripted player's next errand from what it carries and what the level offers, as a person would:
 /// deliver what it carries first, then pay a site it can afford, collect money, take food off a station, fetch
-/// supplies. It makes only food the counters have room for beyond what is already on its way, the food a waiting
+/// supplies. The current objective comes first: a timed zone it waits for is walked to, and a site it asks for is paid
+/// before a cheaper one. It makes only food the counters have room for beyond what is already on its way, the food a waiting
 /// client ordered first. A goal is kept while it still makes sense; targets that failed are skipped for a while.
 /// </summary>
 public sealed class AutoplayBrain(AutoplayWorld world)
@@ -36,6 +40,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var stack = player.StackInventory!;
         return goal.Kind switch
         {
+            AutoplayGoalKind.ObjectiveZone => goal.Target == ObjectiveZone(),
             AutoplayGoalKind.FeedStation => goal.Target is ResourceStorage input && !input.IsFull && CarriesStationInput(player, input),
             AutoplayGoalKind.StockFood => goal.Target switch
             {
@@ -56,7 +61,10 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     {
         world.ReadOrders();
         var position = player.transform.position;
-        var goal = FeedStation(player, position, now);
+        var goal = ObjectiveZone() is { } objectiveZone && !IsAvoided(objectiveZone, now)
+            ? new AutoplayGoal(AutoplayGoalKind.ObjectiveZone, objectiveZone, objectiveZone)
+            : AutoplayGoal.None;
+        if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
         if (goal.IsNone) goal = Nearest(AutoplayGoalKind.CollectMoney, position, now, s => s.ContainsResourceType(ResourceType.Money));
@@ -267,16 +275,22 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         return count;
     }
 
-    /// <summary>The unlocked site with the smallest price left that the wallet covers, money being its only need.</summary>
+    /// <summary>
+    /// The site the current objective asks for when the wallet covers it, else the unlocked site with the smallest
+    /// price left that the wallet covers, money being its only need.
+    /// </summary>
     private AutoplayGoal PayConstruction(Player player, float now)
     {
         var money = Money(player);
         Construction? cheapest = null;
         var cheapestPrice = int.MaxValue;
+        var wanted = (CurrentObjective() as ConstructionObjectiveEntity)?.Data.ConstructionKey;
         foreach (var site in world.Constructions)
         {
             if (site.State != ConstructionState.Unlocked || site.interactable is not { } zone || !zone.gameObject.activeInHierarchy) continue;
-            if (IsAvoided(site, now) || MoneyLeft(site) is not { } price || price > money || price >= cheapestPrice) continue;
+            if (IsAvoided(site, now) || MoneyLeft(site) is not { } price || price > money) continue;
+            if (site.Key == wanted) return new AutoplayGoal(AutoplayGoalKind.PayConstruction, site, zone);
+            if (price >= cheapestPrice) continue;
             cheapest = site;
             cheapestPrice = price;
         }
@@ -340,6 +354,14 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         }
         return false;
     }
+
+    private static IObjective? CurrentObjective() => ObjectiveManager.I?.MainObjectives?.CurrentObjective;
+
+    // The timed zone the current objective waits for, while it is not yet done.
+    private static TimeInteractable? ObjectiveZone() =>
+        CurrentObjective() is TimeInteractableObjectiveEntity { TimeInteractable: { State: not TimeInteractState.Completed } zone } && zone.gameObject.activeInHierarchy
+            ? zone
+            : null;
 
     private static int Money(Player player) => player.ConsumeInventory!.GetResourceCountByType(ResourceType.Money);
 

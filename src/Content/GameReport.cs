@@ -12,7 +12,8 @@ namespace Content;
 
 /// <summary>
 /// What the game adds to a run's report: the food court's clients and workers, the seats kept for clients that are
-/// gone, the constructions built, and where the player stands at the end, its money and how many items it carries.
+/// gone, the constructions built, the objectives, and where the player stands at the end, its money, how many items it
+/// carries, its level (from 1) and its experience.
 /// </summary>
 public static class GameReport
 {
@@ -37,12 +38,15 @@ public static class GameReport
             ["mostOrphaned"] = ClientCounters.MostOrphanedSeats,
         };
         report["constructions"] = CompletedConstructions();
+        ObjectivesReport.AddTo(report);
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
         report["player"] = new JsonObject
         {
             ["position"] = ReportNumber.Point(player.transform.position),
             ["money"] = player.ConsumeInventory?.GetResourceCountByType(ResourceType.Money) ?? 0,
             ["stack"] = player.StackInventory?.InventoryInfo.Resources.Count ?? 0,
+            ["level"] = player.ExperienceHandler?.Progress?.LevelIndex + 1,
+            ["experience"] = player.ExperienceHandler?.Progress?.Experience,
         };
     }
 

@@ -80,14 +80,21 @@ public sealed class ParkObjectives
         listener.interactable = zone;
     }
 
-    // The first craft of the station, or the first change of the storage's goods, completes the objective.
+    // A craft of the station completes the objective, or the storage holding goods (already when it activates).
     private static void TriggerListener(Transform parent, ObjectiveData data, ObjectiveTrigger trigger, Transform root)
     {
         var listener = new GameObject(data.Key + " Trigger").AddComponent<ObjectiveListener>();
         listener.transform.SetParent(parent, false);
         listener.targetObjectiveData = data;
         if (trigger.Crafted is { } station) Named<ResourceCraftStation>(root, EconomyBuilder.StationName(station)).onCraftingCompleted.AddListener(listener.CompleteObjective);
-        if (trigger.Stocked is { } storage) Named<ResourceStorage>(root, storage).OnResourcesUpdated.AddListener(listener.CompleteObjective);
+        if (trigger.Stocked is not { } name) return;
+        var storage = Named<ResourceStorage>(root, name);
+        void CompleteWhenStocked()
+        {
+            if (!storage.IsEmpty) listener.CompleteObjective();
+        }
+        storage.OnResourcesUpdated.AddListener(CompleteWhenStocked);
+        listener.OnActivated.AddListener(CompleteWhenStocked);
     }
 
     private static T Named<T>(Transform root, string name) where T : Component =>

@@ -1,6 +1,7 @@
 using Data.Experience;
 using Engine.Core;
 using Foundation.Values;
+using Publisher.Managers;
 
 namespace Objectives.Progression;
 
@@ -38,7 +39,7 @@ public sealed class LevelExperienceProgress
         Entity = entity;
         _levelIndex = startLevelIndex;
         _experience = startExperience;
-        LevelProgressReports.GameStarted(startLevelIndex + 1);
+        KVManager.instance?.OnGameStarted(startLevelIndex + 1);
         SetRequirementForCurrentLevel();
     }
 
@@ -73,10 +74,10 @@ public sealed class LevelExperienceProgress
         while (ReachedTargetExperience)
         {
             var passedTarget = _levelRequirements!.TargetExperience;
-            LevelProgressReports.GameFinished();
+            KVManager.instance?.OnGameFinished(true, 0f);
             Entity.OnLevelUp.Invoke(_levelIndex + 1);
             _levelIndex += 1;
-            LevelProgressReports.GameStarted(_levelIndex + 1);
+            KVManager.instance?.OnGameStarted(_levelIndex + 1);
             Replace(Curve().GetLevelRequirement(_levelIndex));
             Entity.OnProgressRefreshed.Invoke();
             if (_levelRequirements.TargetExperience > passedTarget) continue;
