@@ -1,3 +1,4 @@
+using Core.Config;
 using Core.EventHub;
 using Data.Objectives;
 using Data.World.Resources;
@@ -174,5 +175,18 @@ public class ObjectiveKindTests
         Assert.Equal(1, destroyed);
         Assert.Equal(0, set.OnUpdated.ListenerCount);
         Assert.False(Events.World.OnObjectiveEvents.ContainsKey("Gone"));
+    }
+
+    [Fact]
+    public void A_resource_objective_asset_of_amount_0_is_refused_at_load_with_a_named_error()
+    {
+        var loader = new ConfigLoader(new ConfigCatalog());
+        loader.Load([("objectives.json", """
+            [ { "$type": "ResourceObjectiveData", "name": "GatherNothing", "priority": "Main", "type": "Resource", "saveType": "Level",
+                "overrideIcon": { "enabled": false }, "overrideDescription": { "enabled": false },
+                "requirement": { "resourceType": "Money", "amount": 0 }, "pickupType": "Consumable" } ]
+            """)]);
+
+        Assert.Equal(["Config file objectives.json: asset 'GatherNothing' field 'requirement.amount': is 0; it must be above 0"], loader.Errors);
     }
 }
