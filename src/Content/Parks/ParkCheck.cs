@@ -26,6 +26,10 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         Economy();
         FoodCourt();
         Objectives();
+        for (var i = 0; i < park.Pieces.Scatter.Count; i++)
+        {
+            if (park.Pieces.Scatter[i].Props.Count == 0) throw Fault(ParkFolder.PiecesFile, $"scatter[{i}].props", "", "a scatter needs at least one prop kind.");
+        }
         for (var i = 0; i < park.LooseGoods.Count; i++) Pickup(ParkFolder.LooseGoodsFile, $"[{i}].type", park.LooseGoods[i].Type);
     }
 

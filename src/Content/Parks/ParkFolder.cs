@@ -3,6 +3,7 @@ using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
 using Content.Parks.Layout;
 using Content.Parks.Objectives;
+using Content.Parks.Pieces;
 using Content.Resources;
 using Core.Config;
 
@@ -10,7 +11,7 @@ namespace Content.Parks;
 
 /// <summary>
 /// A park as its folder of data holds it: its layout, and optionally its economy, its food court, the goods lying
-/// loose in it and its objectives. Loading checks every name the park gives against the layout and the configuration, so that a park
+/// loose in it, its objectives and its small world pieces. Loading checks every name the park gives against the layout and the configuration, so that a park
 /// either loads whole or fails on its first fault.
 /// </summary>
 public sealed class ParkFolder
@@ -20,6 +21,7 @@ public sealed class ParkFolder
     public const string FoodCourtFile = "foodcourt.json";
     public const string LooseGoodsFile = "loosegoods.json";
     public const string ObjectivesFile = "objectives.json";
+    public const string PiecesFile = "pieces.json";
 
     /// <summary>The folder's name, which a level names.</summary>
     public required string Name { get; init; }
@@ -35,6 +37,9 @@ public sealed class ParkFolder
 
     /// <summary>No objectives when the park has no objectives file.</summary>
     public required ObjectivesLayout Objectives { get; init; }
+
+    /// <summary>No pieces when the park has no pieces file.</summary>
+    public required PiecesLayout Pieces { get; init; }
 
     /// <summary>Reads and checks the park in <paramref name="folder"/>; throws <see cref="ParkLoadException"/> on its first fault.</summary>
     public static ParkFolder Load(string folder, ConfigCatalog catalog)
@@ -57,6 +62,7 @@ public sealed class ParkFolder
             FoodCourt = Read<FoodCourtLayout>(folder, name, FoodCourtFile) ?? new FoodCourtLayout(),
             LooseGoods = Read<List<LooseGood>>(folder, name, LooseGoodsFile) ?? [],
             Objectives = Read<ObjectivesLayout>(folder, name, ObjectivesFile) ?? new ObjectivesLayout(),
+            Pieces = Read<PiecesLayout>(folder, name, PiecesFile) ?? new PiecesLayout(),
         };
     }
 

@@ -4,6 +4,7 @@ using Content.Parks;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
 using Content.Parks.Objectives;
+using Content.Parks.Pieces;
 using Content.Resources;
 using Core.Config;
 using Core.Managers;
@@ -68,6 +69,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         var foodCourt = new FoodCourtBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         root.preloadedLevelElements = [.. goods.Build(park.Economy), .. foodCourt.Build(park.FoodCourt)];
         _objectives.Build(built, zones);
+        PiecesBuilder.Build(factory, built, park.Pieces);
     }
 
     // Zones sit on the first layer the pawns sense zones on.
