@@ -1,6 +1,9 @@
 using Data.Experience;
 using Data.World.Resources;
+using Engine.Objects;
 using Game.Tests.Support;
+using Publisher.Analytics;
+using Publisher.Managers;
 using Pawns;
 using Pawns.Components;
 
@@ -54,6 +57,23 @@ public class LevelExperienceTests
         var save = level.Scene.Saves.Player!.Experience;
         Assert.Equal((index, gain), (save.LevelIndex, save.Experience));
         Assert.Equal(levelUps.Length, save.PendingRewards!.Count);
+    }
+
+    [Fact]
+    public void Each_level_passed_is_a_won_game_and_each_level_reached_a_started_one_for_the_publisher()
+    {
+        using var level = new ObjectiveLevel();
+        var publisher = new GameObject("Publisher");
+        publisher.AddComponent<KVManager>();
+        var analytics = publisher.AddComponent<AnalyticsManager>();
+        Handler(level, Curve());
+
+        level.Scene.Players.AddPlayerExperience(200f);
+
+        var games = analytics.GetSession().games;
+        Assert.Equal([1, 2, 3], games.Select(g => g.level));
+        Assert.Equal([GameData.Won, GameData.Won, GameData.Started], games.Select(g => g.status));
+        Assert.Equal(3, KVManager.instance!.currentLevel);
     }
 
     [Fact]
