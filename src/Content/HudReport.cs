@@ -117,8 +117,8 @@ public static class HudReport
         return list;
     }
 
-    // A screen canvas's units are window pixels counted from the bottom-left.
-    private static JsonArray ScreenRect(RectTransform rect)
+    /// <summary>Where a screen element stands, <c>[left, top, width, height]</c> in window pixels from the top-left.</summary>
+    internal static JsonArray ScreenRect(RectTransform rect)
     {
         rect.GetWorldCorners(Corners);
         for (var i = 0; i < 4; i++) Corners[i] = new Vector3(Corners[i].X, Screen.height - Corners[i].Y, 0f);

@@ -8,7 +8,7 @@ namespace Content;
 
 /// <summary>
 /// The report's objectives: the current main objective's key, how many of the level's main objectives are completed
-/// (by their saved states), the side objectives with their states, and what the HUD's objective card shows.
+/// (by their saved states), the side objectives with their states, and what the HUD's objective card shows and where.
 /// </summary>
 public static class ObjectivesReport
 {
@@ -49,6 +49,7 @@ public static class ObjectivesReport
             ["text"] = layout.DescriptionText.Enabled ? layout.DescriptionText.Value.text : null,
             ["progress"] = layout.ProgressBar?.progressText?.text,
             ["fill"] = layout.ProgressBar?.progressFillImage?.fillAmount,
+            ["rect"] = layout.rootRectTransform is { } rect ? HudReport.ScreenRect(rect) : null,
         };
     }
 }

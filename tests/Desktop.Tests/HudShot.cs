@@ -26,10 +26,11 @@ public sealed class HudShot
     public Screenshot Image => _image ??= Screenshot.Load((string)Report["path"]!);
 
     /// <summary>The entries of a HUD list (constructions, orders, rings) wholly on screen and clear of the screen's own HUD
-    /// (with its rims).</summary>
+    /// (with its rims): the counters, the portrait and the objective card while it is shown.</summary>
     public IEnumerable<(JsonNode Entry, PixelRect Rect)> OnScreen(string list)
     {
-        var screenHud = new[] { "money", "tickets", "portrait" }.Select(name => PixelRect.From(Hud[name]?["rect"])).OfType<PixelRect>()
+        var card = Report["objectives"]?["panel"] is { } panel && panel["shown"]?.GetValue<bool>() == true ? panel["rect"] : null;
+        var screenHud = new[] { Hud["money"]?["rect"], Hud["tickets"]?["rect"], Hud["portrait"]?["rect"], card }.Select(PixelRect.From).OfType<PixelRect>()
             .Select(rect => rect.Inset(-0.05)).ToList();
         foreach (var entry in Hud[list]!.AsArray())
         {
