@@ -38,6 +38,7 @@ public static class GameReport
             ["mostOrphaned"] = ClientCounters.MostOrphanedSeats,
         };
         report["constructions"] = CompletedConstructions();
+        report["upgrades"] = UpgradesReport.Build();
         ObjectivesReport.AddTo(report);
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
         report["player"] = new JsonObject

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
+using Content.Parks.Upgrades;
 using Content.Parks.Layout;
 using Content.Parks.Objectives;
 using Content.Parks.Pieces;
@@ -20,6 +21,7 @@ public sealed class ParkFolder
     public const string EconomyFile = "economy.json";
     public const string FoodCourtFile = "foodcourt.json";
     public const string LooseGoodsFile = "loosegoods.json";
+    public const string UpgradesFile = "upgrades.json";
     public const string ObjectivesFile = "objectives.json";
     public const string PiecesFile = "pieces.json";
 
@@ -34,6 +36,8 @@ public sealed class ParkFolder
     public required FoodCourtLayout FoodCourt { get; init; }
 
     public required List<LooseGood> LooseGoods { get; init; }
+
+    public required UpgradesLayout Upgrades { get; init; }
 
     /// <summary>No objectives when the park has no objectives file.</summary>
     public required ObjectivesLayout Objectives { get; init; }
@@ -61,6 +65,7 @@ public sealed class ParkFolder
             Economy = Read<EconomyLayout>(folder, name, EconomyFile) ?? new EconomyLayout(),
             FoodCourt = Read<FoodCourtLayout>(folder, name, FoodCourtFile) ?? new FoodCourtLayout(),
             LooseGoods = Read<List<LooseGood>>(folder, name, LooseGoodsFile) ?? [],
+            Upgrades = Read<UpgradesLayout>(folder, name, UpgradesFile) ?? new UpgradesLayout(),
             Objectives = Read<ObjectivesLayout>(folder, name, ObjectivesFile) ?? new ObjectivesLayout(),
             Pieces = Read<PiecesLayout>(folder, name, PiecesFile) ?? new PiecesLayout(),
         };
