@@ -1,6 +1,8 @@
 using System.Numerics;
 using Data.World.Resources;
 using Engine.Objects;
+using Objectives;
+using Objectives.Entities;
 using Pawns;
 using World.Buildings;
 using World.Constructions;
@@ -17,7 +19,8 @@ namespace Autoplay;
 /// Chooses the scripted player's next errand from what it carries and what the level offers, as a person would:
 /// deliver what it carries first, then pay a site it can afford, start a ride that is ready, collect money, let
 /// visitors into a ride or the park unless a client waits for food the counters lack and no queue of visitors is full
-/// (then that food and its supplies come first), and only then make food nobody waits for yet. It makes only food the counters have room for beyond what is already on its way, the food a waiting
+/// (then that food and its supplies come first), and only then make food nobody waits for yet. The current objective
+/// comes first: a timed zone it waits for is walked to, and a site it asks for is paid before a cheaper one. It makes only food the counters have room for beyond what is already on its way, the food a waiting
 /// client ordered first. A goal is kept while it still makes sense; targets that failed are skipped for a while.
 /// </summary>
 public sealed class AutoplayBrain(AutoplayWorld world)
@@ -42,6 +45,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var stack = player.StackInventory!;
         return goal.Kind switch
         {
+            AutoplayGoalKind.ObjectiveZone => goal.Target == ObjectiveZone(),
             AutoplayGoalKind.FeedStation => goal.Target is ResourceStorage input && !input.IsFull && CarriesStationInput(player, input),
             AutoplayGoalKind.StockFood => goal.Target switch
             {
@@ -65,7 +69,10 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     {
         world.ReadOrders();
         var position = player.transform.position;
-        var goal = FeedStation(player, position, now);
+        var goal = ObjectiveZone() is { } objectiveZone && !IsAvoided(objectiveZone, now)
+            ? new AutoplayGoal(AutoplayGoalKind.ObjectiveZone, objectiveZone, objectiveZone)
+            : AutoplayGoal.None;
+        if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
         if (goal.IsNone) goal = StartRide(position, now);
@@ -391,16 +398,22 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         return count;
     }
 
-    /// <summary>The unlocked site with the smallest price left that the wallet covers, money being its only need.</summary>
+    /// <summary>
+    /// The site the current objective asks for when the wallet covers it, else the unlocked site with the smallest
+    /// price left that the wallet covers, money being its only need.
+    /// </summary>
     private AutoplayGoal PayConstruction(Player player, float now)
     {
         var money = Money(player);
         Construction? cheapest = null;
         var cheapestPrice = int.MaxValue;
+        var wanted = (CurrentObjective() as ConstructionObjectiveEntity)?.Data.ConstructionKey;
         foreach (var site in world.Constructions)
         {
             if (site.State != ConstructionState.Unlocked || site.interactable is not { } zone || !zone.gameObject.activeInHierarchy) continue;
-            if (IsAvoided(site, now) || MoneyLeft(site) is not { } price || price > money || price >= cheapestPrice) continue;
+            if (IsAvoided(site, now) || MoneyLeft(site) is not { } price || price > money) continue;
+            if (site.Key == wanted) return new AutoplayGoal(AutoplayGoalKind.PayConstruction, site, zone);
+            if (price >= cheapestPrice) continue;
             cheapest = site;
             cheapestPrice = price;
         }
@@ -464,6 +477,14 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         }
         return false;
     }
+
+    private static IObjective? CurrentObjective() => ObjectiveManager.I?.MainObjectives?.CurrentObjective;
+
+    // The timed zone the current objective waits for, while it is not yet done.
+    private static TimeInteractable? ObjectiveZone() =>
+        CurrentObjective() is TimeInteractableObjectiveEntity { TimeInteractable: { State: not TimeInteractState.Completed } zone } && zone.gameObject.activeInHierarchy
+            ? zone
+            : null;
 
     private static int Money(Player player) => player.ConsumeInventory!.GetResourceCountByType(ResourceType.Money);
 

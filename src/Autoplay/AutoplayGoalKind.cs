@@ -4,6 +4,7 @@ namespace Autoplay;
 public enum AutoplayGoalKind
 {
     None,
+    ObjectiveZone,
     FeedStation,
     StockFood,
     PayConstruction,

@@ -7,6 +7,7 @@ using Content.Scenes;
 using Core.Config;
 using Content.UserInterface;
 using Core.Managers;
+using Data.Experience;
 using Data.Game;
 using Data.Pawns;
 using Data.World;
@@ -115,6 +116,9 @@ public static class GameContent
         {
             if (catalog.Get<PawnData>(name) is { } data) build(data, physics, layer);
         }
+        // The player's level curve is the configuration's one experience asset.
+        if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName)?.Prefab is Player { ExperienceHandler: { } experience })
+            experience.data = catalog.First<LevelExperienceEntityData>();
     }
 
     // The portrait is left out when the preview pawn's data is missing.

@@ -13,7 +13,8 @@ namespace Content;
 
 /// <summary>
 /// What the game adds to a run's report: the food court's clients and workers, the seats kept for clients that are
-/// gone, the constructions built, the rides and the park's visitors, and where the player stands at the end, its money and how many items it carries.
+/// gone, the constructions built, the rides and the park's visitors, the objectives, and where the player stands at the
+/// end, its money, how many items it carries, its level (from 1) and its experience.
 /// </summary>
 public static class GameReport
 {
@@ -48,12 +49,15 @@ public static class GameReport
             ["toFoodCourt"] = VisitorCounters.ToFoodCourt,
         };
         report["upgrades"] = UpgradesReport.Build();
+        ObjectivesReport.AddTo(report);
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
         report["player"] = new JsonObject
         {
             ["position"] = ReportNumber.Point(player.transform.position),
             ["money"] = player.ConsumeInventory?.GetResourceCountByType(ResourceType.Money) ?? 0,
             ["stack"] = player.StackInventory?.InventoryInfo.Resources.Count ?? 0,
+            ["level"] = player.ExperienceHandler?.Progress?.LevelIndex + 1,
+            ["experience"] = player.ExperienceHandler?.Progress?.Experience,
         };
     }
 

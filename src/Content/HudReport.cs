@@ -129,7 +129,7 @@ public static class HudReport
         return list;
     }
 
-    // A screen canvas's units are window pixels counted from the bottom-left.
+    /// <summary>Where a screen element stands, <c>[left, top, width, height]</c> in window pixels from the top-left.</summary>
     internal static JsonArray ScreenRect(RectTransform rect)
     {
         rect.GetWorldCorners(Corners);

@@ -38,9 +38,15 @@ public sealed class HudShot
         }
     }
 
-    /// <summary>The rectangles of the counters and the portrait, as the report gives them.</summary>
-    public IEnumerable<PixelRect> ScreenHud =>
-        new[] { "money", "tickets", "portrait" }.Select(name => PixelRect.From(Hud[name]?["rect"])).OfType<PixelRect>();
+    /// <summary>The rectangles of the counters, the portrait and the objective card while it is shown, as the report gives them.</summary>
+    public IEnumerable<PixelRect> ScreenHud
+    {
+        get
+        {
+            var card = Report["objectives"]?["panel"] is { } panel && panel["shown"]?.GetValue<bool>() == true ? panel["rect"] : null;
+            return new[] { Hud["money"]?["rect"], Hud["tickets"]?["rect"], Hud["portrait"]?["rect"], card }.Select(PixelRect.From).OfType<PixelRect>();
+        }
+    }
 
     public override string ToString() => $"shot at {Seconds:0.00} s ({Report["path"]})";
 }

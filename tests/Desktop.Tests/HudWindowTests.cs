@@ -44,6 +44,26 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     }
 
     [WindowFact]
+    public void The_objective_card_shows_the_current_objective_and_its_progress_as_the_player_works()
+    {
+        var run = _runs.Autoplayed(_display.Display);
+        var shown = run.Shots.Where(shot => shot.Report["objectives"]?["panel"]?["shown"]?.GetValue<bool>() == true).ToList();
+        Assert.NotEmpty(shown);
+        var seen = new HashSet<string>();
+        foreach (var shot in shown)
+        {
+            var panel = shot.Report["objectives"]!["panel"]!;
+            var rect = PixelRect.From(panel["rect"])!.Value;
+            Assert.True(rect.Width is > 250 and < 540 && rect.Top < 300, $"the card is {rect} in the {shot}");
+            Assert.True(shot.Image.Share(rect.Inset(0.1), Pixels.Dark) > 0.4, $"the card is not drawn at {rect} in the {shot}");
+            Assert.True(shot.Image.Count(rect.Inset(0.05), Pixels.GlyphCore) >= 80, $"the card's text is not drawn in the {shot}");
+            seen.Add($"{panel["text"]} {panel["progress"]}");
+        }
+        // The welcome pad done, the next objective's text and count follow on the card.
+        Assert.True(seen.Count >= 2, $"the card showed only: {string.Join(" | ", seen)}");
+    }
+
+    [WindowFact]
     public void Construction_widgets_show_the_price_that_remains_over_their_sites()
     {
         var run = _runs.Autoplayed(_display.Display);

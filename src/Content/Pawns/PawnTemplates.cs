@@ -41,6 +41,7 @@ public static class PawnTemplates
         actions.interactionRadius = PlayerReach;
         actions.interactionCapsuleDistance = 0f;
         template.gameObject.AddComponent<PawnVehicleHandler>();
+        template.gameObject.AddComponent<PlayerExperienceHandler>();
         WorldWidgetTemplates.PlayerWidget(template.transform);
         return Attach(data, template);
     }

@@ -3,6 +3,8 @@ using Content.Core;
 using Content.Parks;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
+using Content.Parks.Objectives;
+using Content.Parks.Pieces;
 using Content.Parks.Upgrades;
 using Content.Resources;
 using Content.Rides;
@@ -14,7 +16,9 @@ using Data.World.Interactions;
 using Data.World.Levels;
 using Engine.Objects;
 using Engine.Scenes;
+using Objectives;
 using Saves;
+using World.Interactions;
 using World.Levels;
 
 namespace Content.Scenes;
@@ -23,7 +27,7 @@ namespace Content.Scenes;
 /// A park's scene: its managers first (the asset manager before anything that registers with it, the cameras before
 /// the controls that take the world camera), then the sun and the park from its layout with the level at its root,
 /// the pathfinder the level scans at start, the timed zones on their anchors and the park's goods: supply sources,
-/// craft stations, storages and the build sites the level brings up, then its rides area. The park comes checked from its folder.
+/// craft stations, storages and the build sites the level brings up, its rides area, and the listeners and hints of its objectives. The park comes checked from its folder.
 /// </summary>
 public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, ParkFolder park)
 {
@@ -33,6 +37,9 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
 
     /// <summary>A ride's start zone is readied by its ride, and stays completed until the ride resets it.</summary>
     public const string RideStartTimingName = "RideStartTiming";
+
+    // Made once, when the scene is registered: the level's objective data are configuration, shared by every run.
+    private readonly ParkObjectives _objectives = new(level, park.Objectives);
 
     public LevelData Level => level;
 
@@ -44,6 +51,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         managers.AddComponent<SaveManager>();
         managers.AddComponent<GameManager>();
         managers.AddComponent<PlayerManager>().debugPlayerData = catalog.Get<PawnData>(PlayerPawnName);
+        managers.AddComponent<ObjectiveManager>();
         var cameras = CameraRigBuilder.Build();
         new GameObject("Controls Manager").AddComponent<ControlsManager>();
         CoreServicesBuilder.Build(catalog, cameras.WorldCamera!);
@@ -60,7 +68,8 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         root.pathfinder = ParkNavigation.Create(built.Root.transform, park.Layout, ~ContentLayers.Characters);
         var factory = new PropFactory();
         var timing = catalog.Get<TimeInteractableData>(ZoneTimingName);
-        foreach (var anchor in park.Layout.TimedZones) TimedZoneBuilder.Build(factory, built.Anchor(anchor), zoneLayer, timing);
+        var zones = new Dictionary<string, TimeInteractable>(StringComparer.Ordinal);
+        foreach (var anchor in park.Layout.TimedZones) zones[anchor] = TimedZoneBuilder.Build(factory, built.Anchor(anchor), zoneLayer, timing);
         var goods = new EconomyBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var foodCourt = new FoodCourtBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var economy = goods.Build(park.Economy);
@@ -69,6 +78,8 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         var court = foodCourt.Build(park.FoodCourt);
         var upgrades = new UpgradesBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName), timing);
         root.preloadedLevelElements = [.. economy, .. court, .. upgrades.Build(park.Upgrades), .. rides.Build(park.Rides, economy)];
+        _objectives.Build(built, zones);
+        PiecesBuilder.Build(factory, built, park.Pieces);
     }
 
     // Zones sit on the first layer the pawns sense zones on.

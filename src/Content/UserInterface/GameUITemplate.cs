@@ -16,8 +16,8 @@ namespace Content.UserInterface;
 /// <summary>
 /// The UI root template the game manager instantiates: a screen canvas laid out for a 1080 × 1920 portrait
 /// screen with the gameplay screen (the player's money and ticket counters at the top, the player's round portrait
-/// under them on the left when a preview is given, the floating joystick), the ride-focus screen (the money, the
-/// rewards flying in, the way back) and the error screen.
+/// under them on the left when a preview is given, the current objective's card, the floating joystick), the ride-focus
+/// screen (the money, the rewards flying in, the way back) and the error screen.
 /// </summary>
 public static class GameUITemplate
 {
@@ -50,7 +50,8 @@ public static class GameUITemplate
         ui.canvas = canvas;
         ui.canvasRectTransform = canvas.rectTransform;
         ui.showScreenOnStart = GameScreenType.Gameplay;
-        BuildGameplayScreen(root.transform, playerPortrait);
+        var gameplay = BuildGameplayScreen(root.transform, playerPortrait);
+        ui.objectivePanel = ObjectivePanelTemplate.Build(gameplay.transform);
         BuildRideFocusScreen(root.transform);
         BuildErrorScreen(root.transform);
         AreaUpgradeScreenTemplate.Build(root.transform);
@@ -58,7 +59,7 @@ public static class GameUITemplate
         return ui;
     }
 
-    private static void BuildGameplayScreen(Transform root, CameraTextureObjectData? playerPortrait)
+    private static GameplayScreen BuildGameplayScreen(Transform root, CameraTextureObjectData? playerPortrait)
     {
         var screen = Screen<GameplayScreen>(root, GameScreenType.Gameplay);
         var joystickRect = Stretched(screen.transform, "Joystick");
@@ -72,6 +73,7 @@ public static class GameUITemplate
         screen.playerTicketPanel = Counter(screen.transform, ResourceType.Ticket, new Vector2(190f, -96f));
         if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
         screen.playerUpgradePanel = UpgradePanelTemplate.Build(screen.transform);
+        return screen;
     }
 
     // A white ring around a sky disc; the preview's picture lies over the disc with a clear background.

@@ -57,6 +57,12 @@ public sealed class ParkLoadTests
     [InlineData(ParkFolder.RidesFile, "site.unlockedBy", "HotdogStand")]
     [InlineData(ParkFolder.RidesFile, "rides[2].sound", "RideStartSond")]
     [InlineData(ParkFolder.RidesFile, "entrance.visitorData", "ParkVisiter")]
+    [InlineData(ParkFolder.ObjectivesFile, "main[0].zone", "TimedZone9")]
+    [InlineData(ParkFolder.ObjectivesFile, "main[1].hint", "SuplyArea")]
+    [InlineData(ParkFolder.ObjectivesFile, "main[2].completeOn.crafted", "HotdogStnd")]
+    [InlineData(ParkFolder.ObjectivesFile, "main[4].completeOn.stocked", "HotdogCountr")]
+    [InlineData(ParkFolder.ObjectivesFile, "main[6].site", "HotdogStand")]
+    [InlineData(ParkFolder.ObjectivesFile, "side[0].key", "Park1Welcome")]
     public void A_name_that_answers_to_nothing_in_park_1_is_the_error(string file, string field, string name)
     {
         using var game = new GameTestHost();
@@ -66,6 +72,19 @@ public sealed class ParkLoadTests
 
         var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Load(copy.Folder, GameContent.Catalog));
         Assert.Equal((file, field, name), (error.File, error.Field, error.MissingName));
+    }
+
+    [Fact]
+    public void A_resource_objective_of_nothing_is_refused_by_name()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        using var copy = new FolderCopy(Park1.Folder);
+        copy.Set(ParkFolder.ObjectivesFile, "main[1].amount", JsonValue.Create(0));
+
+        var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Load(copy.Folder, GameContent.Catalog));
+        Assert.Equal((ParkFolder.ObjectivesFile, "main[1].amount"), (error.File, error.Field));
+        Assert.Contains("at least 1", error.Message);
     }
 
     [Fact]

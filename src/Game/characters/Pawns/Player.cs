@@ -1,5 +1,6 @@
 using Core.Managers;
 using Data.World.Resources;
+using Pawns.Components;
 using Saves;
 using UI;
 using UI.Screens;
@@ -18,6 +19,17 @@ public class Player : Pawn
 
     /// <summary>The ride focus the player is watching, or none.</summary>
     public AttractionFocusController? CurrentAttractionController => _currentAttractionController;
+
+    internal PlayerExperienceHandler? experienceHandler;
+
+    /// <summary>The player's level and experience; none when the template has no handler.</summary>
+    public PlayerExperienceHandler? ExperienceHandler => experienceHandler;
+
+    public override void SetupComponents()
+    {
+        base.SetupComponents();
+        experienceHandler = GetComponentInChildren<PlayerExperienceHandler>(true);
+    }
 
     protected override void OnInitialized() => LoadMoney();
 

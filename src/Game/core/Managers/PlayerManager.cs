@@ -97,6 +97,16 @@ public class PlayerManager : Behaviour, IPlayerControls
         input.SetMagnitude(0f);
     }
 
+    /// <summary>Adds experience to the player's level progress; nothing without a player or its experience handler.</summary>
+    public void AddPlayerExperience(float amount) => PlayerInstance?.ExperienceHandler?.Add(amount);
+
+    /// <summary>Adds what the current level still lacks (1 without a requirement), so the player reaches the next level.</summary>
+    public void LevelUpPlayerExperience()
+    {
+        if (PlayerInstance?.ExperienceHandler is not { Progress: { } progress } handler) return;
+        handler.Add(progress.LevelRequirements is { } requirement ? requirement.TargetExperience - progress.Experience : 1f);
+    }
+
     /// <summary>Sets the player's input lock while a panel or camera focus holds the player.</summary>
     public void LockPlayerInput(bool locked) => PlayerInstance?.Input?.Lock(locked);
 

@@ -172,10 +172,17 @@ public class BuildingAreaUpgradeHandler : Behaviour, ILateUpdate
     public void OnUpgradeCardSelected(BuildingAreaUpgradeStage stage) =>
         OnPreviewStageUpdated.Invoke(nextLevel, StageIndexOf(stage));
 
-    /// <summary>The screen took the payment: the stage becomes the applied one, and the next level is offered when set so.</summary>
+    /// <summary>
+    /// The screen took the payment: the stage becomes the applied one, its experience rewards are granted, and the next
+    /// level is offered when set so.
+    /// </summary>
     public void OnUpgradeCardApplied(BuildingAreaUpgradeStage stage)
     {
         SetLevel(nextLevel, Math.Max(StageIndexOf(stage), 0), true);
+        foreach (var reward in stage.Rewards)
+        {
+            if (reward.Type == BuildingAreaUpgradeStageReward.RewardType.Experience) PlayerManager.I?.AddPlayerExperience(reward.ExperienceAmount);
+        }
         if (increaseNextLevelOnUpgradeApply) IncreaseNextLevelNoActivate();
     }
 
