@@ -18,9 +18,9 @@ public sealed class TimeState
 
     /// <summary>
     /// Real seconds from the process's start to the runtime's first frame (opening the window, booting the
-    /// content), as the window's host measures them; 0 for a fixed-step host, whose runs repeat.
+    /// content), set by the window's host before that frame; 0 for a fixed-step host, whose runs repeat.
     /// </summary>
-    public float secondsBeforeFirstFrame { get; internal set; }
+    public float secondsBeforeFirstFrame { get; set; }
     public int frameCount { get; internal set; }
     public bool inFixedTimeStep { get; internal set; }
 
