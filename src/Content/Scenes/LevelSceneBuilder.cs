@@ -3,6 +3,7 @@ using Content.Core;
 using Content.Parks;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
+using Content.Parks.Upgrades;
 using Content.Resources;
 using Core.Config;
 using Core.Managers;
@@ -58,7 +59,10 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         foreach (var anchor in park.Layout.TimedZones) TimedZoneBuilder.Build(factory, built.Anchor(anchor), zoneLayer, timing);
         var goods = new EconomyBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var foodCourt = new FoodCourtBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
-        root.preloadedLevelElements = [.. goods.Build(park.Economy), .. foodCourt.Build(park.FoodCourt)];
+        var economy = goods.Build(park.Economy);
+        var court = foodCourt.Build(park.FoodCourt);
+        var upgrades = new UpgradesBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName), timing);
+        root.preloadedLevelElements = [.. economy, .. court, .. upgrades.Build(park.Upgrades)];
     }
 
     // Zones sit on the first layer the pawns sense zones on.
