@@ -68,6 +68,7 @@ public sealed class WindowHost : IDisposable
     {
         if (Application.QuitRequested || Raylib.WindowShouldClose()) return false;
         var now = _clock.Elapsed.TotalSeconds;
+        if (_lastFrameAt < 0) Runtime.Time.secondsBeforeFirstFrame = SecondsSinceProcessStart();
         var delta = _lastFrameAt < 0 ? FirstFrameSeconds : (float)(now - _lastFrameAt);
         _lastFrameAt = now;
         ApplySettings();
@@ -82,6 +83,12 @@ public sealed class WindowHost : IDisposable
     {
         Runtime.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private static float SecondsSinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (float)(DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     private void ApplySettings()

@@ -121,10 +121,10 @@ public static class WorldWidgetTemplates
         go.transform.localScale = Vector3.One / CanvasUnitsPerMetre;
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
+        canvas.facesCamera = true;
         canvas.rectTransform.sizeDelta = size;
         // After the rectangle: a new one writes its anchored position into the Transform, which would drop the canvas to the owner's feet.
         go.transform.localPosition = new Vector3(0f, height, 0f);
-        go.AddComponent<CameraFacingCanvas>();
         return canvas;
     }
 

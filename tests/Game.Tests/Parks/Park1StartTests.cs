@@ -56,6 +56,24 @@ public sealed class Park1StartTests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Fact]
+    public void The_time_before_the_first_frame_counts_into_the_first_loading_wait_but_not_into_a_restart()
+    {
+        using var game = new GameTestHost();
+        game.Runtime.Time.secondsBeforeFirstFrame = 1.2f;
+        GameContent.Boot(game.Runtime);
+        game.Host.RunSeconds(1.7f);
+        Assert.Equal(GameManager.LoadingSceneName, SceneManager.GetActiveScene().name);
+        Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == 1, 0.5f));
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 1f));
+
+        GameManager.I!.RestartCurrentLevel();
+        Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().name == GameManager.LoadingSceneName, 1f));
+        game.Host.RunSeconds(2.9f);
+        Assert.Equal(GameManager.LoadingSceneName, SceneManager.GetActiveScene().name);
+        Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == 1, 0.5f));
+    }
+
     private static Player StartPark(GameTestHost game)
     {
         Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == 1, 3.5f));
