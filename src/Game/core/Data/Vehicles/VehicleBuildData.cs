@@ -1,5 +1,7 @@
 using Engine.Objects;
 using Engine.UI;
+using Vehicles;
+using Vehicles.Body;
 
 namespace Data.Vehicles;
 
@@ -13,6 +15,10 @@ public class VehicleBuildData : SharedAsset
     internal VehicleBuildSkinCollectionData? skins;
     internal bool forceOverrideBody;
 
+    /// <summary>The base template the builder copies and the body it gets. Templates are built in code, so configuration files never name one.</summary>
+    [NonSerialized] internal Vehicle? basePrefab;
+    [NonSerialized] internal VehicleBody? bodyPrefab;
+
     public Sprite? VehicleIcon => vehicleIcon;
 
     public VehicleClassType ClassType => classType;
@@ -24,4 +30,8 @@ public class VehicleBuildData : SharedAsset
     public VehicleBuildSkinCollectionData? Skins => skins;
 
     public bool ForceOverrideBody => forceOverrideBody;
+
+    public Vehicle? BasePrefab => basePrefab;
+
+    public VehicleBody? BodyPrefab => bodyPrefab;
 }

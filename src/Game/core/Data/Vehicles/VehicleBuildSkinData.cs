@@ -2,6 +2,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Foundation.Values;
 using Engine.UI;
+using Vehicles.Body;
 
 namespace Data.Vehicles;
 
@@ -12,9 +13,14 @@ public class VehicleBuildSkinData : SharedAsset
     internal Color colorIndicator = Color.white;
     internal Optional<Sprite> icon = new(null, false);
 
+    /// <summary>The whole body this skin puts on the vehicle; built in code.</summary>
+    [NonSerialized] internal VehicleBody? bodyPrefab;
+
     public string Key => key;
 
     public Color ColorIndicator => colorIndicator;
 
     public Optional<Sprite> Icon => icon;
+
+    public VehicleBody? BodyPrefab => bodyPrefab;
 }
