@@ -24,6 +24,7 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         Economy();
         FoodCourt();
         for (var i = 0; i < park.LooseGoods.Count; i++) Pickup(ParkFolder.LooseGoodsFile, $"[{i}].type", park.LooseGoods[i].Type);
+        if (park.Vehicles is { } vehicles) Asset<Data.Vehicles.VehicleShopData>(ParkFolder.VehiclesFile, "shop.classes", vehicles.Shop.Classes);
     }
 
     private void Layout()

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
 using Content.Parks.Layout;
+using Content.Parks.Vehicles;
 using Content.Resources;
 using Core.Config;
 
@@ -18,6 +19,7 @@ public sealed class ParkFolder
     public const string EconomyFile = "economy.json";
     public const string FoodCourtFile = "foodcourt.json";
     public const string LooseGoodsFile = "loosegoods.json";
+    public const string VehiclesFile = "vehicles.json";
 
     /// <summary>The folder's name, which a level names.</summary>
     public required string Name { get; init; }
@@ -30,6 +32,9 @@ public sealed class ParkFolder
     public required FoodCourtLayout FoodCourt { get; init; }
 
     public required List<LooseGood> LooseGoods { get; init; }
+
+    /// <summary>Null when the park has no vehicle shop.</summary>
+    public VehicleLayout? Vehicles { get; init; }
 
     /// <summary>Reads and checks the park in <paramref name="folder"/>; throws <see cref="ParkLoadException"/> on its first fault.</summary>
     public static ParkFolder Load(string folder, ConfigCatalog catalog)
@@ -51,6 +56,7 @@ public sealed class ParkFolder
             Economy = Read<EconomyLayout>(folder, name, EconomyFile) ?? new EconomyLayout(),
             FoodCourt = Read<FoodCourtLayout>(folder, name, FoodCourtFile) ?? new FoodCourtLayout(),
             LooseGoods = Read<List<LooseGood>>(folder, name, LooseGoodsFile) ?? [],
+            Vehicles = Read<VehicleLayout>(folder, name, VehiclesFile),
         };
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Core;
 using Content.Parks;
+using Content.Parks.Vehicles;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
 using Content.Resources;
@@ -28,6 +29,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
     public const string PlayerPawnName = "PlayerPawn";
     public const string ZoneTimingName = "ParkZoneTiming";
     public const string GoodsZoneTimingName = "GoodsZoneTiming";
+    public const string VehicleShopZoneTimingName = "VehicleShopZoneTiming";
 
     public LevelData Level => level;
 
@@ -59,9 +61,11 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         var goods = new EconomyBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var foodCourt = new FoodCourtBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         root.preloadedLevelElements = [.. goods.Build(park.Economy), .. foodCourt.Build(park.FoodCourt)];
+        if (park.Vehicles is { } vehicles)
+            root.preloadedLevelElements = [.. root.preloadedLevelElements, VehicleLotBuilder.Build(vehicles, catalog, built.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(VehicleShopZoneTimingName))];
     }
 
     // Zones sit on the first layer the pawns sense zones on.
-    private static int ZoneLayer(GameConfig? config) =>
+    internal static int ZoneLayer(GameConfig? config) =>
         config is { InteractableLayers: not 0 } ? BitOperations.TrailingZeroCount(config.InteractableLayers) : ContentLayers.Default;
 }

@@ -74,7 +74,7 @@ public static class VehicleTemplates
         body.meshHolderTransform = mesh;
         body.seatCollection = root.AddComponent<VehicleSeatCollection>();
         var side = frame.Size.X / 2f + 1f;
-        foreach (var (type, position) in look.Seats)
+        foreach (var (type, position) in look.Seats.Select(s => (s.Type, s.Position)))
         {
             var seatObject = StationParts.Point(root.transform, type + " Seat", position + new Vector3(0f, frame.WheelRadius, 0f));
             var seat = seatObject.gameObject.AddComponent<VehicleSeat>();

@@ -27,7 +27,7 @@ internal static class CarScene
 
     public static CarBodyLook Look(Color color, params VehicleSeatType[] seats) => new(
         [new CarBodyPart("Cube", new Vector3(0f, 0.5f, 0f), new Vector3(1.5f, 0.5f, 2.4f), color)],
-        seats.Select((type, i) => (type, new Vector3(i % 2 == 0 ? -0.35f : 0.35f, 0.6f, -0.5f * (i / 2)))).ToList());
+        seats.Select((type, i) => new CarSeat(type, new Vector3(i % 2 == 0 ? -0.35f : 0.35f, 0.6f, -0.5f * (i / 2)))).ToList());
 
     /// <summary>A car with a two-seat red body and a blue one (a driver only when <paramref name="blueHasDriver"/>).</summary>
     public static VehicleBuildData Data(string name = "Kart", bool blueHasDriver = true)

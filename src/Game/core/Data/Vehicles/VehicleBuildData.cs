@@ -1,11 +1,13 @@
 using Engine.Objects;
 using Engine.UI;
+using Foundation.Values;
 using Vehicles;
 using Vehicles.Body;
 
 namespace Data.Vehicles;
 
 /// <summary>A vehicle the game knows: its icon, class, name (its identity in saves), price and skins.</summary>
+[OptionalFields(nameof(vehicleIcon), nameof(forceOverrideBody))]
 public class VehicleBuildData : SharedAsset
 {
     internal Sprite? vehicleIcon;

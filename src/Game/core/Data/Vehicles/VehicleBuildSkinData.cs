@@ -7,6 +7,7 @@ using Vehicles.Body;
 namespace Data.Vehicles;
 
 /// <summary>A vehicle skin: its saved key, the colour shown in the shop and its icon.</summary>
+[OptionalFields(nameof(icon))]
 public class VehicleBuildSkinData : SharedAsset
 {
     internal string key = "";
