@@ -12,7 +12,7 @@ namespace Content;
 
 /// <summary>
 /// What the game adds to a run's report: the food court's clients and workers, the seats kept for clients that are
-/// gone, the constructions built, and where the player stands at the end, its money and how many items it carries.
+/// gone, the constructions built, where the player stands at the end, its money and how many items it carries, and its car.
 /// </summary>
 public static class GameReport
 {
@@ -44,6 +44,7 @@ public static class GameReport
             ["money"] = player.ConsumeInventory?.GetResourceCountByType(ResourceType.Money) ?? 0,
             ["stack"] = player.StackInventory?.InventoryInfo.Resources.Count ?? 0,
         };
+        report["vehicle"] = VehicleReport.Describe(player);
     }
 
     private static float OldestAge(List<Client> clients) => Oldest(clients) is { } oldest ? Time.time - oldest.SpawnTime : 0f;

@@ -43,8 +43,8 @@ public static class VehicleShopScreenTemplate
         var tab = button.gameObject.AddComponent<VehicleShopClassTab>();
         tab.button = button;
         tab.titleText = button.GetComponentInChildren<TextLabel>();
-        tab.selectedButtonColor = Color.white;
-        tab.deselectedButtonColor = new Color(0.7f, 0.7f, 0.7f, 1f);
+        tab.selectedButtonColor = Color.FromHex("#3D7BD9");
+        tab.deselectedButtonColor = new Color(0.62f, 0.62f, 0.62f, 1f);
         button.gameObject.SetActive(false);
         collection.tabTemplate = tab;
         return collection;

@@ -14,7 +14,7 @@ using World.Interactions;
 
 namespace Content.Parks.Vehicles;
 
-/// <summary>Builds a park's vehicle shop (zone, showroom spawner, camera point) and the spawner of the player's car.</summary>
+/// <summary>Builds a park's vehicle shop (zone, showroom spawner, camera point), open from the start, and the spawner of the player's car.</summary>
 public static class VehicleLotBuilder
 {
     private static readonly Vector2 ZoneSize = new(2.4f, 2.4f);
@@ -27,6 +27,7 @@ public static class VehicleLotBuilder
         var handler = root.gameObject.AddComponent<VehicleShopHandler>();
         handler.overrideShopKey = new Optional<string>(shop.Key);
         handler.data = catalog.Get<VehicleShopData>(shop.Classes)!;
+        handler.readyType = ShopReadyType.Start;
         handler.interactable = StationParts.Zone<TimeInteractable>(root, "Shop Zone", shop.Zone.Position, ZoneSize, PawnType.Player, zoneLayer, timing, ZoneColor);
         handler.previewVehicleSpawner = Spawner<VehicleSpawner>(root, "Showroom", shop.Preview);
         handler.previewVehicleSpawner.spawnType = VehicleSpawnExecuteType.Manual;
