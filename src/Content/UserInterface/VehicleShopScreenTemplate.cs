@@ -114,9 +114,13 @@ public static class VehicleShopScreenTemplate
         var collection = holder.gameObject.AddComponent<VehicleShopSkinButtonCollection>();
         collection.skinButtonHolder = holder.transform;
         var rect = GameUITemplate.Centred(screen, "Skin Template", new Vector2(130f, 130f), Vector2.Zero);
-        var outline = rect.gameObject.AddComponent<Image>();
+        var hit = rect.gameObject.AddComponent<Image>();
+        hit.sprite = BuiltinSprites.circle;
+        hit.color = new Color(1f, 1f, 1f, 0.01f);
+        var outline = GameUITemplate.Stretched(rect.transform, "Outline").gameObject.AddComponent<Image>();
         outline.sprite = BuiltinSprites.circle;
         outline.color = Outline;
+        outline.raycastTarget = false;
         var swatch = GameUITemplate.Centred(rect.transform, "Swatch", new Vector2(100f, 100f), Vector2.Zero).gameObject.AddComponent<Image>();
         swatch.sprite = BuiltinSprites.circle;
         swatch.raycastTarget = false;
