@@ -102,7 +102,7 @@ public static class WorldWidgetTemplates
     /// <summary>A car's widget with its enter button, <paramref name="height"/> metres over the car's origin.</summary>
     public static VehicleWorldUI VehicleWidget(Transform car, float height)
     {
-        var canvas = WorldCanvas(car, "Vehicle Widget", new Vector2(240f, 110f), height);
+        var canvas = WorldCanvas(car, "Vehicle Widget", new Vector2(320f, 140f), height);
         var widget = canvas.gameObject.AddComponent<VehicleWorldUI>();
         widget.canvas = canvas;
         var rect = Stretched(canvas.transform, "Enter Button");
@@ -115,7 +115,7 @@ public static class WorldWidgetTemplates
         image.color = Drive;
         enter.button = rect.gameObject.AddComponent<Button>();
         enter.button.targetGraphic = image;
-        Label(rect.transform, new Vector2(230f, 100f), Vector2.Zero, 64f, Color.white).text = "Drive";
+        Label(rect.transform, new Vector2(300f, 130f), Vector2.Zero, 80f, Color.white).text = "Drive";
         widget.enterButton = enter;
         return widget;
     }
