@@ -1,6 +1,7 @@
 using Content.Audio;
 using Content.Parks;
 using Content.Pawns;
+using Content.Publisher;
 using Content.Resources;
 using Content.Scenes;
 using Core.Config;
@@ -13,6 +14,7 @@ using Data.World;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Pawns;
@@ -35,15 +37,20 @@ public static class GameContent
     /// <summary>The configuration of this run, loaded by <see cref="Boot"/>.</summary>
     public static ConfigCatalog Catalog { get; private set; } = new();
 
-    /// <summary>Starts the game on <paramref name="runtime"/>; the first frame begins in the loading scene.</summary>
-    public static void Boot(EngineRuntime runtime) => Boot(runtime, Path.Combine(ContentFolder, ConfigFolderName));
+    /// <summary>
+    /// Starts the game on <paramref name="runtime"/>; the first frame begins in the loading scene. A
+    /// <paramref name="debug"/> run has the debug screen and is a developer build for the publisher; a
+    /// <paramref name="scripted"/> run is played by a script, so rewarded ads answer without the overlay.
+    /// </summary>
+    public static void Boot(EngineRuntime runtime, bool debug = false, bool scripted = false) =>
+        Boot(runtime, Path.Combine(ContentFolder, ConfigFolderName), debug, scripted);
 
     /// <summary>
     /// Starts the game with the configuration of <paramref name="configFolder"/> and the parks its levels name. A
     /// configuration or a park with errors opens the loading scene with the first error on screen and goes no further:
     /// no level starts half-built.
     /// </summary>
-    public static void Boot(EngineRuntime runtime, string configFolder)
+    public static void Boot(EngineRuntime runtime, string configFolder, bool debug = false, bool scripted = false)
     {
         Catalog = LoadConfig(configFolder, out var errors);
         ContentLayers.SetCollisions();
@@ -52,6 +59,8 @@ public static class GameContent
             OpenErrorScreen(errors);
             return;
         }
+        if (debug && Catalog.First<DebugConfig>() is { } debugConfig) debugConfig.debugModeActive = debugConfig.debugScreenEnabled = true;
+        PublisherBoot.Start(Catalog, runtime, debug, scripted);
         if (Catalog.First<GameConfig>() is { } config)
         {
             BuildPawnTemplates(Catalog, config);
@@ -88,6 +97,7 @@ public static class GameContent
     {
         var catalog = new ConfigCatalog();
         SoundClips.AddTo(catalog, Path.Combine(ContentFolder, SoundClips.FolderName));
+        ParkMeshes.RegisterVariants();
         var loader = new ConfigLoader(catalog, FindEngineAsset);
         loader.LoadFolder(folder);
         Log.Info($"Configuration: {catalog.Count} assets, {loader.ErrorCount} errors.");
@@ -124,9 +134,13 @@ public static class GameContent
             ? PlayerPortraitPreview.Build(pawn, physics, GameUITemplate.PortraitBackground)
             : null;
 
-    // Sprites come from the sprite folder by name; other engine assets are added to the catalog before loading.
-    private static SharedAsset? FindEngineAsset(string name, Type type) =>
-        type == typeof(Sprite) && EngineRuntime.HasCurrent ? SpriteLibrary.current.Get(name) : null;
+    // Sprites come from the sprite folder and meshes from the mesh library by name; other engine assets are added to
+    // the catalog before loading.
+    private static SharedAsset? FindEngineAsset(string name, Type type)
+    {
+        if (type == typeof(Mesh)) return MeshLibrary.TryGet(name, out var mesh) ? mesh : null;
+        return type == typeof(Sprite) && EngineRuntime.HasCurrent ? SpriteLibrary.current.Get(name) : null;
+    }
 
     /// <summary>The park of every level, loaded and checked; a park that fails is left out, with its one error.</summary>
     private static Dictionary<LevelData, ParkFolder> LoadParks(ConfigCatalog catalog, out IReadOnlyList<string> errors)

@@ -16,6 +16,7 @@ public sealed class DesktopOptions
     public IReadOnlyList<TimedScreenshot> TimedScreenshots => _timedScreenshots;
     public string? TouchScript { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Debug { get; private set; }
 
     public const string Usage = """
         Usage: Fairground [options]
@@ -28,6 +29,7 @@ public sealed class DesktopOptions
           --screenshot-at S:PATH  save the first frame at or after S game seconds as PNG (window only, repeatable)
           --touch-script FILE   play touches from FILE: lines "t x y down|move|up"
           --autoplay            a scripted player plays the game through the player's input
+          --debug               a developer build: the debug screen, the publisher's logs and forced A/B sample
           --help                show this text
         """;
 
@@ -52,6 +54,7 @@ public sealed class DesktopOptions
                 case "--screenshot-at": options._timedScreenshots.Add(TimedScreenshot.Parse(Value(args, ref i))); break;
                 case "--touch-script": options.TouchScript = Value(args, ref i); break;
                 case "--autoplay": options.Autoplay = true; break;
+                case "--debug": options.Debug = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
             }
         }

@@ -23,9 +23,10 @@ public static class GameStart
     public static void Begin(EngineRuntime runtime, DesktopOptions options)
     {
         RunReport.StartMeasuring(runtime);
-        GameContent.Boot(runtime);
+        GameContent.Boot(runtime, options.Debug, options.Autoplay);
         RunReport.AddSection(GameReport.AddTo);
         RunReport.AddSection(HudReport.AddTo);
+        RunReport.AddSection(PublisherReport.AddTo);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
         if (options.Autoplay) AutoplayPlayer.StartPlaying();
     }

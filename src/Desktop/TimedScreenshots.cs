@@ -31,7 +31,7 @@ public sealed class TimedScreenshots
 
     private void AfterFrame()
     {
-        var time = _host.Runtime.Time.time;
+        var time = _host.Runtime.Time.unscaledTime;
         while (_due.Count > 0 && _due.Peek().Seconds <= time)
         {
             var shot = _due.Dequeue();

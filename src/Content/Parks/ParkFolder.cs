@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
+using Content.Parks.Upgrades;
 using Content.Parks.Layout;
 using Content.Parks.Vehicles;
 using Content.Resources;
@@ -20,6 +21,7 @@ public sealed class ParkFolder
     public const string FoodCourtFile = "foodcourt.json";
     public const string LooseGoodsFile = "loosegoods.json";
     public const string VehiclesFile = "vehicles.json";
+    public const string UpgradesFile = "upgrades.json";
 
     /// <summary>The folder's name, which a level names.</summary>
     public required string Name { get; init; }
@@ -35,6 +37,8 @@ public sealed class ParkFolder
 
     /// <summary>Null when the park has no vehicle shop.</summary>
     public VehicleLayout? Vehicles { get; init; }
+
+    public required UpgradesLayout Upgrades { get; init; }
 
     /// <summary>Reads and checks the park in <paramref name="folder"/>; throws <see cref="ParkLoadException"/> on its first fault.</summary>
     public static ParkFolder Load(string folder, ConfigCatalog catalog)
@@ -57,6 +61,7 @@ public sealed class ParkFolder
             FoodCourt = Read<FoodCourtLayout>(folder, name, FoodCourtFile) ?? new FoodCourtLayout(),
             LooseGoods = Read<List<LooseGood>>(folder, name, LooseGoodsFile) ?? [],
             Vehicles = Read<VehicleLayout>(folder, name, VehiclesFile),
+            Upgrades = Read<UpgradesLayout>(folder, name, UpgradesFile) ?? new UpgradesLayout(),
         };
     }
 

@@ -88,6 +88,29 @@ public static class ParkMeshes
         builder.Append(Ball, new Vector3(0f, 2.05f, 0f), Quaternion.Identity, new Vector3(0.45f, 0.7f, 0.45f), 1);
     });
 
+    /// <summary>
+    /// The A/B variant of the fountain, under its own key but named as the fountain it replaces: a wider basin and
+    /// two tiers of water (0 stone, 1 water), about 2.9 m tall.
+    /// </summary>
+    public const string TieredFountainKey = "Park Fountain B";
+
+    /// <summary>Puts the variants in the mesh library, so configuration can name them.</summary>
+    public static void RegisterVariants()
+    {
+        if (MeshLibrary.Contains(TieredFountainKey)) return;
+        MeshLibrary.Register(TieredFountainKey, Compose(Fountain.name, builder =>
+        {
+            builder.Append(Drum, new Vector3(0f, 0.2f, 0f), Quaternion.Identity, new Vector3(5f, 0.2f, 5f), 0);
+            builder.Append(Drum, new Vector3(0f, 0.38f, 0f), Quaternion.Identity, new Vector3(4.5f, 0.04f, 4.5f), 1);
+            builder.Append(Post, new Vector3(0f, 1.1f, 0f), Quaternion.Identity, new Vector3(0.5f, 0.8f, 0.5f), 0);
+            builder.Append(Drum, new Vector3(0f, 1.3f, 0f), Quaternion.Identity, new Vector3(2.6f, 0.14f, 2.6f), 0);
+            builder.Append(Drum, new Vector3(0f, 1.42f, 0f), Quaternion.Identity, new Vector3(2.3f, 0.04f, 2.3f), 1);
+            builder.Append(Drum, new Vector3(0f, 2.1f, 0f), Quaternion.Identity, new Vector3(1.2f, 0.1f, 1.2f), 0);
+            builder.Append(Drum, new Vector3(0f, 2.2f, 0f), Quaternion.Identity, new Vector3(1f, 0.03f, 1f), 1);
+            builder.Append(Spike, new Vector3(0f, 2.55f, 0f), Quaternion.Identity, new Vector3(0.35f, 0.35f, 0.35f), 1);
+        }));
+    }
+
     /// <summary>Platform (0), centre pole (1) and striped tent roof (1, 2) of a merry-go-round, 6.4 m across.</summary>
     public static Mesh CarouselBase => Shared("Park Carousel", builder =>
     {
@@ -143,10 +166,15 @@ public static class ParkMeshes
     private static Mesh Shared(string name, Action<MeshBuilder> compose)
     {
         if (MeshLibrary.TryGet(name, out var mesh)) return mesh;
-        var builder = new MeshBuilder();
-        compose(builder);
-        mesh = builder.Build(name, flatShaded: true);
+        mesh = Compose(name, compose);
         MeshLibrary.Register(mesh);
         return mesh;
+    }
+
+    private static Mesh Compose(string name, Action<MeshBuilder> compose)
+    {
+        var builder = new MeshBuilder();
+        compose(builder);
+        return builder.Build(name, flatShaded: true);
     }
 }

@@ -51,6 +51,8 @@ public static class GameUITemplate
         BuildGameplayScreen(root.transform, playerPortrait);
         BuildErrorScreen(root.transform);
         VehicleShopScreenTemplate.Build(root.transform);
+        AreaUpgradeScreenTemplate.Build(root.transform);
+        SettingsScreensTemplate.AddTo(ui);
         return ui;
     }
 
@@ -68,6 +70,7 @@ public static class GameUITemplate
         screen.playerTicketPanel = Counter(screen.transform, ResourceType.Ticket, new Vector2(190f, -96f));
         if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
         screen.exitVehicleButton = ExitVehicleButton(screen.transform);
+        screen.playerUpgradePanel = UpgradePanelTemplate.Build(screen.transform);
     }
 
     // Low on the right, clear of the joystick's usual place; hidden until the player sits in a car.

@@ -30,6 +30,9 @@ public static class Physics
     /// <inheritdoc cref="PhysicsService.SolverSeconds"/>
     public static double solverSeconds => Service.SolverSeconds;
 
+    /// <inheritdoc cref="PhysicsService.ActiveContacts"/>
+    public static int activeContactCount => Service.ActiveContacts;
+
     /// <inheritdoc cref="PhysicsService.queriesHitTriggers"/>
     public static bool queriesHitTriggers
     {
@@ -41,6 +44,10 @@ public static class Physics
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => Service.Layers.SetIgnored(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => Service.Layers.IsIgnored(layer1, layer2);
+
+    /// <summary>Stops (or restores) contacts between two colliders, whatever their layers, until either is disabled.</summary>
+    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true) =>
+        Service.IgnoreCollision(collider1, collider2, ignore);
 
     /// <summary>Places every collider and body where its transform is now, without waiting for the next step.</summary>
     public static void SyncTransforms() => Service.SyncTransforms();

@@ -9,8 +9,9 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The physics world of a runtime. Each fixed step: bodies pick up moved transforms, kinematic targets, moves and
-/// forces; the solver steps once by the fixed delta (single-threaded, so runs repeat exactly); dynamic bodies
-/// write their transforms; then trigger overlaps are reported. Fixed joints re-form as bodies come and go.
+/// forces; the solver steps once by the fixed delta (single-threaded, yet two processes stepping the same scene can
+/// end apart in the last digits, so nothing relies on exact repeats); dynamic bodies write their transforms; then
+/// trigger overlaps are reported. Fixed joints re-form as bodies come and go.
 /// </summary>
 public sealed class PhysicsService : EngineService
 {
@@ -22,6 +23,8 @@ public sealed class PhysicsService : EngineService
     internal World World => _world ?? throw new InvalidOperationException("The physics world is not running.");
 
     internal LayerCollisionMatrix Layers { get; } = new();
+
+    internal IgnoredColliderPairs IgnoredPairs { get; } = new();
 
     internal PhysicsQueries Queries { get; private set; } = null!;
 
@@ -35,6 +38,9 @@ public sealed class PhysicsService : EngineService
 
     /// <summary>Wall seconds this runtime's solver steps have taken, for profiling.</summary>
     internal double SolverSeconds { get; private set; }
+
+    /// <summary>Contacts between awake bodies that the last step solved, for profiling.</summary>
+    internal int ActiveContacts => World.RawData.ActiveContacts.Length;
 
     internal static PhysicsService Current => EngineRuntime.Current.GetService<PhysicsService>();
 
@@ -134,9 +140,19 @@ public sealed class PhysicsService : EngineService
 
     internal void RemoveCollider(Collider collider)
     {
+        IgnoredPairs.Forget(collider);
         Triggers.Forget(collider);
         Triggers.RemoveTrigger(collider);
         if (collider.Body is not null) Detach(collider);
+    }
+
+    /// <summary>Stops (or restores) contacts between two colliders; a contact they already have ends at once.</summary>
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        IgnoredPairs.Set(a, b, ignore);
+        if (!ignore || IsShutDown || a.Shape is not { } shapeA || b.Shape is not { } shapeB) return;
+        if (World.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out var arbiter) || World.GetArbiter(shapeB.ShapeId, shapeA.ShapeId, out arbiter))
+            World.Remove(arbiter);
     }
 
     internal void RebuildBody(PhysicsBody body)

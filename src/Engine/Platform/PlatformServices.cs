@@ -3,7 +3,8 @@ using Engine.Core;
 namespace Engine.Platform;
 
 /// <summary>
-/// The platform of one runtime: files, clock, preferences, network, device and app facts, haptics.
+/// The platform of one runtime: files, clock, preferences, network, device and app facts, haptics, and the
+/// outside services (ads, analytics, attribution, social network).
 /// Tests swap <see cref="Files"/>, <see cref="Clock"/> or <see cref="Web"/> for fakes right after creating
 /// the runtime, before the preferences are first used (they bind to the store and data folder of that moment).
 /// Unsaved preferences are written at the end of a frame and when the runtime ends.
@@ -16,6 +17,10 @@ public sealed class PlatformServices : EngineService
     private Preferences? _preferences;
     private WebRequests? _web;
     private double _nextPreferencesSave;
+    private EventLog? _events;
+    private IMobileAnalytics? _analytics;
+    private IAttributionService? _attribution;
+    private ISocialNetwork? _social;
 
     public PlatformServices()
     {
@@ -47,6 +52,32 @@ public sealed class PlatformServices : EngineService
             if (_web != value) _web?.Dispose();
             _web = value;
         }
+    }
+
+    /// <summary>The event log the desktop's analytics, attribution and social services write to.</summary>
+    public EventLog Events => _events ??= new EventLog(() => Clock.UtcNow);
+
+    /// <summary>Rewarded ads; the desktop simulates them.</summary>
+    public IAdMediation Ads { get; set; } = new SimulatedAdMediation();
+
+    public IHeaderBidding HeaderBidding { get; set; } = new DesktopHeaderBidding();
+
+    public IMobileAnalytics Analytics
+    {
+        get => _analytics ??= new DesktopMobileAnalytics(Events);
+        set => _analytics = value;
+    }
+
+    public IAttributionService Attribution
+    {
+        get => _attribution ??= new DesktopAttribution(Events);
+        set => _attribution = value;
+    }
+
+    public ISocialNetwork Social
+    {
+        get => _social ??= new DesktopSocialNetwork(Events);
+        set => _social = value;
     }
 
     /// <summary>How long the end of the runtime waits for unanswered requests, so a record sent at quit leaves.</summary>

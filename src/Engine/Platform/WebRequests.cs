@@ -29,8 +29,11 @@ public sealed class WebRequests : IDisposable
         }
     }
 
-    /// <summary>POSTs <paramref name="json"/> as a UTF-8 body with Content-Type application/json.</summary>
-    public Task<WebResponse> PostJson(string url, string json)
+    /// <summary>
+    /// POSTs <paramref name="json"/> as a UTF-8 body with Content-Type application/json; with a
+    /// <paramref name="timeout"/> shorter than the client's, an answer that takes longer counts as a failure.
+    /// </summary>
+    public Task<WebResponse> PostJson(string url, string json, TimeSpan? timeout = null)
     {
         ArgumentNullException.ThrowIfNull(json);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
@@ -47,7 +50,7 @@ public sealed class WebRequests : IDisposable
             var response = new WebResponse(false, 0, "", "not sent");
             try
             {
-                response = await Send(uri, body).ConfigureAwait(false);
+                response = await Send(uri, body, timeout).ConfigureAwait(false);
             }
             catch (Exception exception)
             {
@@ -73,14 +76,15 @@ public sealed class WebRequests : IDisposable
 
     public void Dispose() => _client.Dispose();
 
-    private async Task<WebResponse> Send(Uri uri, byte[] body)
+    private async Task<WebResponse> Send(Uri uri, byte[] body, TimeSpan? timeout)
     {
         try
         {
             using var content = new ByteArrayContent(body);
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-            using var answer = await _client.PostAsync(uri, content).ConfigureAwait(false);
-            var text = await answer.Content.ReadAsStringAsync().ConfigureAwait(false);
+            using var cancel = timeout is { } limit ? new CancellationTokenSource(limit) : new CancellationTokenSource();
+            using var answer = await _client.PostAsync(uri, content, cancel.Token).ConfigureAwait(false);
+            var text = await answer.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
             var status = (int)answer.StatusCode;
             if (answer.IsSuccessStatusCode) return new WebResponse(true, status, text, null);
             Log.Warning($"Web request to {uri} answered {status}.");

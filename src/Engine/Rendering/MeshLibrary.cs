@@ -21,6 +21,13 @@ public static class MeshLibrary
         ByName[mesh.name] = mesh;
     }
 
+    /// <summary>Adds or replaces <paramref name="mesh"/> under <paramref name="key"/>: a variant that stands in for the mesh of its own name.</summary>
+    public static void Register(string key, Mesh mesh)
+    {
+        if (string.IsNullOrEmpty(key)) throw new ArgumentException("A registered mesh needs a key.", nameof(key));
+        ByName[key] = mesh;
+    }
+
     public static bool Contains(string name) => ByName.ContainsKey(name);
 
     public static bool TryGet(string name, out Mesh mesh) => ByName.TryGetValue(name, out mesh!);

@@ -4,6 +4,7 @@ using Engine.Events;
 using Engine.Input;
 using Engine.Objects;
 using Engine.UI;
+using Publisher.Rate;
 using UI.Screens;
 
 namespace UI;
@@ -20,6 +21,7 @@ public class GameUI : Behaviour
     internal Canvas? canvas;
     internal RectTransform? canvasRectTransform;
     public GameScreenType showScreenOnStart = GameScreenType.Gameplay;
+    public KVRatePopup? rateUsPopUp;
 
     [NonSerialized] private OrderedDictionary<GameScreenType, GameScreen> _screens = new();
 
@@ -69,7 +71,17 @@ public class GameUI : Behaviour
         }
         GameplayScreen = RequireScreen<GameplayScreen>(GameScreenType.Gameplay);
         ErrorScreen = RequireScreen<ErrorScreen>(GameScreenType.Error);
+        rateUsPopUp?.onComplete.AddListener(OnRateUsCompletedCallback);
         OpenScreen(showScreenOnStart);
+    }
+
+    public void OpenRateUsPopUp() => rateUsPopUp?.Show(-1);
+
+    /// <summary>A completed rating earns the configured reward.</summary>
+    public void OnRateUsCompletedCallback(bool complete)
+    {
+        if (!complete || AssetManager.I?.Config?.RateUsReward is not { } reward) return;
+        PlayerManager.I?.PlayerInstance?.ConsumeInventory?.AddResource(reward);
     }
 
     /// <summary>

@@ -56,6 +56,34 @@ public class ContactTests
         Assert.False(Physics.GetIgnoreLayerCollision(7, 9));
     }
 
+    // Both boxes rest on the shelf first, so the ignored pair already has a contact.
+    [Theory]
+    [InlineData("ignored", true)]
+    [InlineData("restored", false)]
+    [InlineData("re-enabled", false)]
+    public void AnIgnoredColliderPairPassesThroughUntilRestoredOrEitherIsDisabled(string then, bool fallsThrough)
+    {
+        using var host = new HeadlessHost();
+        var shelf = PhysicsScene.StaticBox("Shelf", new Vector3(0f, 1f, 0f), new Vector3(6f, 1f, 6f));
+        var kept = PhysicsScene.Body<BoxCollider>("Kept", new Vector3(-1.5f, 2.05f, 0f));
+        var passing = PhysicsScene.Body<BoxCollider>("Passing", new Vector3(1.5f, 2.05f, 0f));
+        host.RunSeconds(0.5f);
+        var box = passing.GetComponent<BoxCollider>()!;
+
+        Physics.IgnoreCollision(box, shelf);
+        if (then == "restored") Physics.IgnoreCollision(shelf, box, false);
+        if (then == "re-enabled")
+        {
+            box.enabled = false;
+            box.enabled = true;
+        }
+        host.RunSeconds(1f);
+
+        Assert.Equal(2f, kept.position.Y, 0.03f);
+        if (fallsThrough) Assert.True(passing.position.Y < 0f, $"held at y = {passing.position.Y}");
+        else Assert.Equal(2f, passing.position.Y, 0.03f);
+    }
+
     [Fact]
     public void FixedJointsHoldBodiesTogetherUntilRemoved()
     {

@@ -55,6 +55,30 @@ public class PathFollowingTests
         Assert.True(FlatDistance(pawn.transform.position, target) < 1.2f);
     }
 
+    // One pawn walks up a walled aisle two cells wide, the others down it, all on its centre line: pushing head-on,
+    // none of them would ever give way.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Pawns_walking_head_on_into_each_other_in_a_narrow_aisle_all_get_through_and_touch_again_after(int comingDown)
+    {
+        using var host = new HeadlessHost();
+        Pawns.PawnScene.Box("WestWall", new Vector3(-1.5f, 1f, 0f), new Vector3(0.4f, 2f, 12f), layer: 4);
+        Pawns.PawnScene.Box("EastWall", new Vector3(1.5f, 1f, 0f), new Vector3(0.4f, 2f, 12f), layer: 4);
+        Ground();
+        var data = ClientData();
+        var walks = new List<(Npc Pawn, Vector3 Target)> { (Client(0f, -5f, data), new Vector3(0f, 0f, 5f)) };
+        for (var i = 0; i < comingDown; i++) walks.Add((Client(0f, 5f - 1.2f * i, data), new Vector3(0f, 0f, -5f + 1.2f * i)));
+        var arrived = 0;
+        foreach (var (pawn, target) in walks) pawn.SetBehaviour(new PawnPathBehaviour([target], PawnPathType.Once, 0f, () => arrived++));
+
+        var through = host.RunUntil(() => arrived == walks.Count, 20f);
+
+        Assert.True(through, string.Join(", ", walks.Select(walk => walk.Pawn.transform.position)));
+        host.RunSeconds(0.5f);
+        Assert.All(walks, walk => Assert.Equal(0, walk.Pawn.Physics!.PassingCount));
+    }
+
     [Fact]
     public void An_authored_path_raises_its_completion_event_once_at_its_last_point()
     {

@@ -7,6 +7,7 @@ using Engine.Objects;
 using Engine.Scenes;
 using Engine.Sequences;
 using Engine.Tweening;
+using Publisher.Managers;
 using Saves;
 using World.Levels;
 
@@ -30,6 +31,9 @@ public class GameManager : Behaviour
 
     /// <summary>Haptic pulses are allowed by the configuration.</summary>
     public static bool HAPTICS_ENABLED => AssetManager.I?.Config is { enableHaptics: true };
+
+    /// <summary>The A/B sample that switches the player's navigation arrow off.</summary>
+    public static bool AB_DISABLE_NAVARROW => KVManager.instance?.abTestingManager?.IsPlayerSample("NavArrowDisabled") ?? false;
 
     public GameInitializeState GameState => gameState;
 

@@ -12,8 +12,9 @@ namespace Pawns.Behaviours;
 /// Walks a list of world points, optionally waiting at each. At the end a Looping path starts over, a PingPong path
 /// turns back, and every kind calls its completion; a Once path then stands and never completes again. A pawn that
 /// gets no closer to its next point for a while (pushed behind something, or walking into it) asks for a route there
-/// and walks it first. A walker that hands its pawn one route after another restarts the same Once behaviour over
-/// each new route (<see cref="Restart"/>) instead of making a new one.
+/// and walks it first, and walks through the characters in its way until it is clear of them. A walker that hands its
+/// pawn one route after another restarts the same Once behaviour over each new route (<see cref="Restart"/>) instead of
+/// making a new one.
 /// </summary>
 public class PawnPathBehaviour : PawnBehaviour
 {
@@ -131,11 +132,13 @@ public class PawnPathBehaviour : PawnBehaviour
 
     private float FlatDistance(Vector3 point) => PawnProgressWatch.FlatDistance(_pawn!.transform.position, point);
 
+    // A route leads round what stands still; characters pushing back as hard would hold it for good, so it walks through them.
     private void WatchProgress(Vector3 point, Vector3 step)
     {
-        if (!_progress.IsBlocked(FlatDistance(step)) || _pawn!.Pathfinder is not { } pathfinder) return;
+        if (!_progress.IsBlocked(FlatDistance(step))) return;
+        _pawn!.Physics?.PassCharactersInTheWay();
         ClearDetour();
-        RequestDetour(pathfinder, point);
+        if (_pawn.Pathfinder is { } pathfinder) RequestDetour(pathfinder, point);
     }
 
     private void RequestDetour(PawnPathfinder pathfinder, Vector3 point)

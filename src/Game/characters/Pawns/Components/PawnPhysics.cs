@@ -8,6 +8,7 @@ using Engine.Objects;
 using Engine.Physics;
 using Foundation.Values;
 using Pawns.Skins;
+using Pawns.Workers;
 using Saves;
 using Vehicles;
 using Vehicles.Body;
@@ -38,6 +39,7 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
     private float _targetMoveSpeed;
     private float _targetMoveAcceleration;
     private PawnPhysicsSettings? _initialPhysicsSettings;
+    private PawnPassThrough? _passThrough;
 
     public float ColliderHeight => collider.height;
 
@@ -73,11 +75,15 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
     /// <summary>Length of the goal velocity; drives the walk animation.</summary>
     public float GetCurrentSpeed() => _goalVelocity.Length();
 
-    /// <summary>Full speed now: the settings' speed, plus the bought upgrade for the player, times a running move-speed booster.</summary>
+    /// <summary>Full speed as last worked out by <see cref="UpdateTargetMoveSpeed"/>.</summary>
+    public float TargetMoveSpeed => _targetMoveSpeed;
+
+    /// <summary>Full speed now: the settings' speed, plus the bought upgrade for the player or a worker, times a running move-speed booster.</summary>
     public void UpdateTargetMoveSpeed()
     {
         var speed = settings.moveSpeed;
         if (Pawn.IsPlayer) speed += PlayerMoveSpeedUpgrade();
+        else if (Pawn is Worker { WorkerUpgradeStation: { } station } && station.GetBoughtStage(PlayerUpgradeType.MoveSpeed, 0) is { } stage) speed += stage.value;
         var booster = Pawn.GetBoosterByType(PlayerUpgradeType.MoveSpeed);
         if (booster is { Active: true }) speed *= booster.Data.upgrade.value;
         _targetMoveSpeed = speed;
@@ -86,6 +92,12 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
     public void ToggleRigidbodyKinematic(bool kinematic) => rigidbody.isKinematic = kinematic;
 
     public void ToggleCollider(bool enabled) => collider.enabled = enabled;
+
+    /// <summary>Walks through the characters now in the way until it stands clear of each.</summary>
+    public void PassCharactersInTheWay() => (_passThrough ??= new PawnPassThrough(collider)).PassCharactersInTheWay();
+
+    /// <summary>Characters the pawn walks through now.</summary>
+    public int PassingCount => _passThrough?.Count ?? 0;
 
     public void SetRigidbodyCenterMass(Vector3 centerOfMass) => rigidbody.centerOfMass = centerOfMass;
 
@@ -118,6 +130,7 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
 
     public void FixedUpdate()
     {
+        _passThrough?.RestoreApart();
         if (physicsType == PawnPhysicsType.Kinematic)
         {
             TargetVelocityFromInput();

@@ -2,6 +2,7 @@ using Data.Objectives;
 using Engine.Objects;
 using Foundation.Values;
 using Engine.UI;
+using Publisher.Managers;
 
 namespace Data.World.Levels;
 
@@ -53,7 +54,12 @@ public class LevelData : SharedAsset
 
     /// <summary>
     /// The mesh set the level applies: none without test sets, else the first test set of an A/B sample the player
-    /// is in, else the default set. The player has no A/B samples yet, so no test set matches.
+    /// is in, else the default set.
     /// </summary>
-    public LevelAbMeshes? GetTargetAbMeshes() => abTestMeshes.Length == 0 ? null : defaultMeshes;
+    public LevelAbMeshes? GetTargetAbMeshes()
+    {
+        if (abTestMeshes.Length == 0) return null;
+        var samples = KVManager.instance?.abTestingManager;
+        return samples is null ? defaultMeshes : Array.Find(abTestMeshes, set => samples.IsPlayerSample(set.abVersion)) ?? defaultMeshes;
+    }
 }
