@@ -162,6 +162,33 @@ public class VehicleSeatTests
         Assert.True(cut.enabled);
     }
 
+    [Fact]
+    public void The_exit_button_pops_in_while_the_player_drives_and_a_tap_gets_it_out()
+    {
+        using var host = new HeadlessHost();
+        Events.Initialize();
+        PawnScene.Config();
+        PawnScene.Ground();
+        var ui = EngineObject.Instantiate(Content.UserInterface.GameUITemplate.Build());
+        ui.Initialize();
+        var car = CarScene.Build(CarScene.Data(), Vector3.Zero);
+        var player = PawnScene.Player(new Vector3(-10f, 0f, 0f));
+        var button = ui.GameplayScreen!.ExitVehicleButton!;
+        host.RunFrame();
+        Assert.False(button.Visible);
+
+        player.VehicleHandler!.StartVehicleEnterSequence(car, VehicleSeatType.Driver, true);
+        host.RunSeconds(0.3f);
+        Assert.True(button.Visible);
+        Assert.True(button.gameObject.activeSelf);
+        button.Button.onClick.Invoke();
+        host.RunSeconds(0.3f);
+
+        Assert.Null(player.VehicleHandler.AssignedVehicle);
+        Assert.False(button.Visible);
+        Assert.False(button.gameObject.activeSelf);
+    }
+
     // The content's player does not walk to seats; this one has a path follower for it.
     private static Player WalkingPlayer()
     {
