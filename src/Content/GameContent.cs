@@ -6,6 +6,7 @@ using Content.Resources;
 using Content.Scenes;
 using Core.Config;
 using Content.UserInterface;
+using Content.Vehicles;
 using Core.Managers;
 using Data.Experience;
 using Data.Game;
@@ -26,6 +27,7 @@ public static class GameContent
 {
     public const string ConfigFolderName = "config";
     public const string ParksFolderName = "parks";
+    public const string VehiclesFolderName = "vehicles";
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
     public const string FoodCourtClientPawnName = "FoodCourtClient";
     public const string FoodCourtWorkerPawnName = "FoodCourtWorker";
@@ -65,6 +67,12 @@ public static class GameContent
         {
             BuildPawnTemplates(Catalog, config);
             config.gameUIPrefab = GameUITemplate.Build(PlayerPortrait(Catalog, config));
+            var carErrors = BuildCarTemplates(Catalog, config);
+            if (carErrors.Count > 0)
+            {
+                OpenErrorScreen(carErrors);
+                return;
+            }
         }
         ResourcePickupTemplates.AssignAll(Catalog);
         // Parks are checked against the templates too, so they load last.
@@ -120,6 +128,11 @@ public static class GameContent
         if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName)?.Prefab is Player { ExperienceHandler: { } experience })
             experience.data = catalog.First<LevelExperienceEntityData>();
     }
+
+    // Wheel rays pass through cars and characters; the cars' contact zones lie where pawns sense zones.
+    private static List<string> BuildCarTemplates(ConfigCatalog catalog, GameConfig config) =>
+        CarTemplates.AssignAll(catalog, Path.Combine(ContentFolder, VehiclesFolderName, CarTemplates.FileName), ContentLayers.Vehicle,
+            1 << ContentLayers.Vehicle | ContentLayers.Characters, LevelSceneBuilder.ZoneLayer(config));
 
     // The portrait is left out when the preview pawn's data is missing.
     private static CameraTextureObjectData? PlayerPortrait(ConfigCatalog catalog, GameConfig config) =>

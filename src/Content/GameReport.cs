@@ -14,7 +14,7 @@ namespace Content;
 /// <summary>
 /// What the game adds to a run's report: the food court's clients and workers, the seats kept for clients that are
 /// gone, the constructions built, the rides and the park's visitors, the objectives, and where the player stands at the
-/// end, its money, how many items it carries, its level (from 1) and its experience.
+/// end, its money, how many items it carries, its level (from 1) and its experience, and its car.
 /// </summary>
 public static class GameReport
 {
@@ -59,6 +59,7 @@ public static class GameReport
             ["level"] = player.ExperienceHandler?.Progress?.LevelIndex + 1,
             ["experience"] = player.ExperienceHandler?.Progress?.Experience,
         };
+        report["vehicle"] = VehicleReport.Describe(player);
     }
 
     private static float OldestAge(List<Client> clients) => Oldest(clients) is { } oldest ? Time.time - oldest.SpawnTime : 0f;

@@ -36,6 +36,7 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
             if (park.Pieces.Scatter[i].Props.Count == 0) throw Fault(ParkFolder.PiecesFile, $"scatter[{i}].props", "", "a scatter needs at least one prop kind.");
         }
         for (var i = 0; i < park.LooseGoods.Count; i++) Pickup(ParkFolder.LooseGoodsFile, $"[{i}].type", park.LooseGoods[i].Type);
+        if (park.Vehicles is { } vehicles) Asset<Data.Vehicles.VehicleShopData>(ParkFolder.VehiclesFile, "shop.classes", vehicles.Shop.Classes);
     }
 
     private void Layout()

@@ -5,6 +5,7 @@ using Content.Parks.Upgrades;
 using Content.Parks.Layout;
 using Content.Parks.Objectives;
 using Content.Parks.Pieces;
+using Content.Parks.Vehicles;
 using Content.Resources;
 using Content.Rides;
 using Core.Config;
@@ -23,6 +24,7 @@ public sealed class ParkFolder
     public const string FoodCourtFile = "foodcourt.json";
     public const string LooseGoodsFile = "loosegoods.json";
     public const string RidesFile = "rides.json";
+    public const string VehiclesFile = "vehicles.json";
     public const string UpgradesFile = "upgrades.json";
     public const string ObjectivesFile = "objectives.json";
     public const string PiecesFile = "pieces.json";
@@ -41,6 +43,9 @@ public sealed class ParkFolder
 
     /// <summary>An empty layout (no rides, no entrance) when the park has no rides area.</summary>
     public required RidesLayout Rides { get; init; }
+
+    /// <summary>Null when the park has no vehicle shop.</summary>
+    public VehicleLayout? Vehicles { get; init; }
     public required UpgradesLayout Upgrades { get; init; }
 
     /// <summary>No objectives when the park has no objectives file.</summary>
@@ -70,6 +75,7 @@ public sealed class ParkFolder
             FoodCourt = Read<FoodCourtLayout>(folder, name, FoodCourtFile) ?? new FoodCourtLayout(),
             LooseGoods = Read<List<LooseGood>>(folder, name, LooseGoodsFile) ?? [],
             Rides = Read<RidesLayout>(folder, name, RidesFile) ?? new RidesLayout(),
+            Vehicles = Read<VehicleLayout>(folder, name, VehiclesFile),
             Upgrades = Read<UpgradesLayout>(folder, name, UpgradesFile) ?? new UpgradesLayout(),
             Objectives = Read<ObjectivesLayout>(folder, name, ObjectivesFile) ?? new ObjectivesLayout(),
             Pieces = Read<PiecesLayout>(folder, name, PiecesFile) ?? new PiecesLayout(),

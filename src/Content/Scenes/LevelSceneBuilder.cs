@@ -6,6 +6,7 @@ using Content.Parks.FoodCourt;
 using Content.Parks.Objectives;
 using Content.Parks.Pieces;
 using Content.Parks.Upgrades;
+using Content.Parks.Vehicles;
 using Content.Resources;
 using Content.Rides;
 using Core.Config;
@@ -34,6 +35,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
     public const string PlayerPawnName = "PlayerPawn";
     public const string ZoneTimingName = "ParkZoneTiming";
     public const string GoodsZoneTimingName = "GoodsZoneTiming";
+    public const string VehicleShopZoneTimingName = "VehicleShopZoneTiming";
 
     /// <summary>A ride's start zone is readied by its ride, and stays completed until the ride resets it.</summary>
     public const string RideStartTimingName = "RideStartTiming";
@@ -80,9 +82,11 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         root.preloadedLevelElements = [.. economy, .. court, .. upgrades.Build(park.Upgrades), .. rides.Build(park.Rides, economy)];
         _objectives.Build(built, zones);
         PiecesBuilder.Build(factory, built, park.Pieces);
+        if (park.Vehicles is { } vehicles)
+            root.preloadedLevelElements = [.. root.preloadedLevelElements, VehicleLotBuilder.Build(vehicles, catalog, built.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(VehicleShopZoneTimingName))];
     }
 
     // Zones sit on the first layer the pawns sense zones on.
-    private static int ZoneLayer(GameConfig? config) =>
+    internal static int ZoneLayer(GameConfig? config) =>
         config is { InteractableLayers: not 0 } ? BitOperations.TrailingZeroCount(config.InteractableLayers) : ContentLayers.Default;
 }

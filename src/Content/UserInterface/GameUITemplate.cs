@@ -54,6 +54,7 @@ public static class GameUITemplate
         ui.objectivePanel = ObjectivePanelTemplate.Build(gameplay.transform);
         BuildRideFocusScreen(root.transform);
         BuildErrorScreen(root.transform);
+        VehicleShopScreenTemplate.Build(root.transform);
         AreaUpgradeScreenTemplate.Build(root.transform);
         SettingsScreensTemplate.AddTo(ui);
         return ui;
@@ -72,8 +73,21 @@ public static class GameUITemplate
         screen.playerMoneyPanel = Counter(screen.transform, ResourceType.Money, new Vector2(-190f, -96f));
         screen.playerTicketPanel = Counter(screen.transform, ResourceType.Ticket, new Vector2(190f, -96f));
         if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
+        screen.exitVehicleButton = ExitVehicleButton(screen.transform);
         screen.playerUpgradePanel = UpgradePanelTemplate.Build(screen.transform);
         return screen;
+    }
+
+    // Low on the right, clear of the joystick's usual place; hidden until the player sits in a car.
+    private static PlayerExitVehicleButton ExitVehicleButton(Transform screen)
+    {
+        var button = TextButton(screen, "Exit Vehicle Button", new Vector2(300f, 130f), new Vector2(340f, -700f), "Get out");
+        var element = button.gameObject.AddComponent<PlayerExitVehicleButton>();
+        element.initializeManually = true;
+        element.rectTransform = button.GetComponent<RectTransform>();
+        element.button = button;
+        button.gameObject.SetActive(false);
+        return element;
     }
 
     // A white ring around a sky disc; the preview's picture lies over the disc with a clear background.
@@ -168,15 +182,23 @@ public static class GameUITemplate
         panelImage.color = Panel;
         screen.titleText = Text(panel.transform, "Title", new Vector2(0f, 180f), new Vector2(780f, 110f), 64f);
         screen.contextText = Text(panel.transform, "Context", new Vector2(0f, 20f), new Vector2(780f, 200f), 40f);
-        var button = Centred(panel.transform, "Exit Button", new Vector2(360f, 120f), new Vector2(0f, -180f));
+        TextButton(panel.transform, "Exit Button", new Vector2(360f, 120f), new Vector2(0f, -180f), "OK").onClick.AddListener(screen.Exit);
+    }
+
+    /// <summary>A rounded accent button with a white label.</summary>
+    internal static Button TextButton(Transform parent, string name, Vector2 size, Vector2 position, string text)
+    {
+        var button = Centred(parent, name, size, position);
         var buttonImage = button.gameObject.AddComponent<Image>();
         buttonImage.sprite = BuiltinSprites.roundedRect;
         buttonImage.type = ImageType.Sliced;
         buttonImage.color = Accent;
-        var label = Text(button.transform, "Label", Vector2.Zero, new Vector2(340f, 100f), 48f);
-        label.text = "OK";
+        var label = Text(button.transform, "Label", Vector2.Zero, size - new Vector2(20f, 20f), 48f);
+        label.text = text;
         label.color = Color.white;
-        button.gameObject.AddComponent<Button>().onClick.AddListener(screen.Exit);
+        var control = button.gameObject.AddComponent<Button>();
+        control.targetGraphic = buttonImage;
+        return control;
     }
 
     internal static T Screen<T>(Transform root, GameScreenType type) where T : GameScreen, new()
@@ -198,7 +220,7 @@ public static class GameUITemplate
         return rect;
     }
 
-    private static TextLabel Text(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
+    internal static TextLabel Text(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
     {
         var label = Centred(parent, name, size, position).gameObject.AddComponent<TextLabel>();
         label.fontSize = fontSize;
@@ -207,7 +229,7 @@ public static class GameUITemplate
         return label;
     }
 
-    private static RectTransform Stretched(Transform parent, string name)
+    internal static RectTransform Stretched(Transform parent, string name)
     {
         var rect = Child(parent, name);
         rect.anchorMin = Vector2.Zero;
@@ -216,7 +238,7 @@ public static class GameUITemplate
         return rect;
     }
 
-    private static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 position)
+    internal static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 position)
     {
         var rect = Child(parent, name);
         rect.sizeDelta = size;

@@ -7,6 +7,7 @@ using UI.Orders;
 using UI.Panels;
 using UI.WorldSpace;
 using UI.WorldWidgets;
+using Vehicles.UI;
 
 namespace Content.UserInterface;
 
@@ -22,6 +23,7 @@ public static class WorldWidgetTemplates
     private static readonly Color Ink = Color.FromHex("#2B2B33");
     private static readonly Color PricePanel = new(0.09f, 0.11f, 0.18f, 0.85f);
     private static readonly Color Done = Color.FromHex("#3DBE5B");
+    private static readonly Color Drive = Color.FromHex("#3D7BD9");
 
     /// <summary>The remaining price above a site, <paramref name="height"/> metres over its origin.</summary>
     public static ConstructionUI ConstructionWidget(Transform site, float height)
@@ -112,6 +114,27 @@ public static class WorldWidgetTemplates
         panel.resourceImageBlock = Icon(root.transform, 76f, new Vector2(-50f, 0f));
         panel.resourceCountText = Label(root.transform, new Vector2(110f, 90f), new Vector2(40f, 0f), 56f, Ink);
         return panel;
+    }
+
+    /// <summary>A car's widget with its enter button, <paramref name="height"/> metres over the car's origin.</summary>
+    public static VehicleWorldUI VehicleWidget(Transform car, float height)
+    {
+        var canvas = WorldCanvas(car, "Vehicle Widget", new Vector2(320f, 140f), height);
+        var widget = canvas.gameObject.AddComponent<VehicleWorldUI>();
+        widget.canvas = canvas;
+        var rect = Stretched(canvas.transform, "Enter Button");
+        var enter = rect.gameObject.AddComponent<VehicleEnterButton>();
+        enter.initializeManually = true;
+        enter.rectTransform = rect;
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = BuiltinSprites.roundedRect;
+        image.type = ImageType.Sliced;
+        image.color = Drive;
+        enter.button = rect.gameObject.AddComponent<Button>();
+        enter.button.targetGraphic = image;
+        Label(rect.transform, new Vector2(300f, 130f), Vector2.Zero, 80f, Color.white).text = "Drive";
+        widget.enterButton = enter;
+        return widget;
     }
 
     private static Canvas WorldCanvas(Transform owner, string name, Vector2 size, float height)

@@ -51,7 +51,8 @@ public sealed class CanvasService : EngineService
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+            // A canvas destroyed this frame stays listed until its teardown at the end of the frame.
+            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas || canvas.gameObject.IsDestroyed) continue;
             if (!_lists.TryGetValue(canvas, out var list)) _lists[canvas] = list = new CanvasDrawList(canvas);
             list.Entries.Clear();
             var screen = canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;

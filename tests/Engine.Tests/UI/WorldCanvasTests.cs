@@ -67,4 +67,19 @@ public class WorldCanvasTests
         Assert.Equal(!drawsNothing, turned);
         Assert.True(Rotation.Angle(canvas.transform.rotation, cameraObject.transform.rotation) < 0.01f);
     }
+
+    [Fact]
+    public void A_canvas_whose_owner_is_destroyed_during_the_frame_is_left_out_of_the_drawing_pass()
+    {
+        using var scene = new UiScene();
+        var owner = new GameObject("owner");
+        var canvas = WorldCanvas(scene, "destroyed", 0f);
+        canvas.transform.SetParent(owner.transform, false);
+        var service = Engine.Core.EngineRuntime.Current.GetService<CanvasService>();
+
+        EngineObject.Destroy(owner);
+        var error = Record.Exception(service.RunPass);
+
+        Assert.Null(error);
+    }
 }

@@ -181,7 +181,7 @@ public class PawnSensingTests
         Step(host);
         walkers.Take();
         drivers.Take();
-        var car = new GameObject("Car").AddComponent<Vehicle>();
+        var car = new GameObject("Car").AddComponent<Car>();
         var seat = car.gameObject.AddComponent<VehicleSeat>();
 
         player.Events.OnEnterVehicle.Invoke(car, seat);

@@ -4,14 +4,16 @@ using Pawns.Components;
 using Saves;
 using UI;
 using UI.Screens;
+using Vehicles;
+using Vehicles.Body;
 using World.Rides;
 
 namespace Pawns;
 
 /// <summary>
-/// The pawn the joystick steers. So far its identity as the player, its money, loaded from and saved to the
-/// player save, and the ride focus that holds it while it watches a ride; its skin, experience, navigation arrow and its reactions to screens and vehicles come with the
-/// player character itself.
+/// The pawn the joystick steers: its identity as the player, its money (loaded from and saved to the player save), its
+/// level and experience, the ride focus that holds it while it watches a ride, and its hold on the controls while it
+/// gets into a vehicle. Its skin, navigation arrow and its reactions to screens come with the player character itself.
 /// </summary>
 public class Player : Pawn
 {
@@ -31,7 +33,12 @@ public class Player : Pawn
         experienceHandler = GetComponentInChildren<PlayerExperienceHandler>(true);
     }
 
-    protected override void OnInitialized() => LoadMoney();
+    protected override void OnInitialized()
+    {
+        LoadMoney();
+        events.OnEnterVehicleSequenceFailed.AddListener(OnEnterVehicleFailed);
+        GameUI.I?.GameplayScreen?.ExitVehicleButton?.Initialize(this);
+    }
 
     /// <summary>Watches a ride: a focus before it ends, the ride-focus screen opens, the controls and the player's input and sensing are off.</summary>
     public void SetAttractionFocusController(AttractionFocusController controller)
@@ -57,6 +64,19 @@ public class Player : Pawn
         ControlsManager.I?.Toggle(enabled);
         input?.Lock(!enabled);
         actions?.Lock(!enabled);
+    }
+
+    protected override void OnEnterVehicleSequenceStartedCallback(Vehicle vehicle) => HoldControls(true);
+
+    protected override void OnEnterVehicleCallback(Vehicle vehicle, VehicleSeat seat) => HoldControls(false);
+
+    private void OnEnterVehicleFailed(Vehicle vehicle) => HoldControls(false);
+
+    // While the entry runs the touch controls are off and the player senses no zones.
+    private void HoldControls(bool hold)
+    {
+        ControlsManager.I?.Toggle(!hold);
+        actions?.Lock(hold);
     }
 
     // The saved money is the first Money add, so a running income booster never multiplies it.

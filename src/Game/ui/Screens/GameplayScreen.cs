@@ -19,6 +19,7 @@ public class GameplayScreen : GameScreen
     internal PlayerResourceCounterPanel? playerMoneyPanel;
     internal PlayerResourceCounterPanel? playerTicketPanel;
     internal PlayerUpgradePanel? playerUpgradePanel;
+    internal PlayerExitVehicleButton? exitVehicleButton;
     public CameraTextureImage? playerPortrait;
 
     public Joystick? Joystick => joystick;
@@ -28,6 +29,8 @@ public class GameplayScreen : GameScreen
     public PlayerResourceCounterPanel? PlayerTicketPanel => playerTicketPanel;
 
     public PlayerUpgradePanel? PlayerUpgradePanel => playerUpgradePanel;
+
+    public PlayerExitVehicleButton? ExitVehicleButton => exitVehicleButton;
 
     public override void Initialize()
     {
