@@ -135,7 +135,7 @@ public class VehicleSeatTests
         host.RunFrames(5);
         Assert.False(button.Visible);
 
-        player.transform.position = new Vector3(-3f, 0f, 0f);
+        player.transform.position = new Vector3(-1.8f, 0f, 0f);
         host.RunFrames(5);
         Assert.True(button.Visible);
         button.Button.onClick.Invoke();
