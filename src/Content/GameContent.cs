@@ -6,7 +6,9 @@ using Content.Resources;
 using Content.Scenes;
 using Core.Config;
 using Content.UserInterface;
+using Content.Vehicles;
 using Core.Managers;
+using Data.Experience;
 using Data.Game;
 using Data.Pawns;
 using Data.World;
@@ -25,9 +27,11 @@ public static class GameContent
 {
     public const string ConfigFolderName = "config";
     public const string ParksFolderName = "parks";
+    public const string VehiclesFolderName = "vehicles";
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
     public const string FoodCourtClientPawnName = "FoodCourtClient";
     public const string FoodCourtWorkerPawnName = "FoodCourtWorker";
+    public const string ParkVisitorPawnName = "ParkVisitor";
 
     /// <summary>The content files next to the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -65,6 +69,12 @@ public static class GameContent
             BuildPawnTemplates(Catalog, config);
             config.gameUIPrefab = GameUITemplate.Build(PlayerPreview(Catalog, config, PlayerPortraitPreview.Build));
             SkinShopScreenTemplate.AddTo(config.gameUIPrefab, PlayerPreview(Catalog, config, PlayerPortraitPreview.BuildShop));
+            var carErrors = BuildCarTemplates(Catalog, config);
+            if (carErrors.Count > 0)
+            {
+                OpenErrorScreen(carErrors);
+                return;
+            }
         }
         ResourcePickupTemplates.AssignAll(Catalog);
         // Parks are checked against the templates too, so they load last.
@@ -106,6 +116,7 @@ public static class GameContent
         (PlayerPreviewPawnName, PawnTemplates.BuildPlayerPreview, ContentLayers.Pawn),
         (FoodCourtClientPawnName, PawnTemplates.BuildFoodCourtClient, ContentLayers.Pawn),
         (FoodCourtWorkerPawnName, PawnTemplates.BuildWorker, ContentLayers.Worker),
+        (ParkVisitorPawnName, PawnTemplates.BuildParkVisitor, ContentLayers.Pawn),
     ];
 
     private static void BuildPawnTemplates(ConfigCatalog catalog, GameConfig config)
@@ -115,7 +126,15 @@ public static class GameContent
         {
             if (catalog.Get<PawnData>(name) is { } data) build(data, physics, layer);
         }
+        // The player's level curve is the configuration's one experience asset.
+        if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName)?.Prefab is Player { ExperienceHandler: { } experience })
+            experience.data = catalog.First<LevelExperienceEntityData>();
     }
+
+    // Wheel rays pass through cars and characters; the cars' contact zones lie where pawns sense zones.
+    private static List<string> BuildCarTemplates(ConfigCatalog catalog, GameConfig config) =>
+        CarTemplates.AssignAll(catalog, Path.Combine(ContentFolder, VehiclesFolderName, CarTemplates.FileName), ContentLayers.Vehicle,
+            1 << ContentLayers.Vehicle | ContentLayers.Characters, LevelSceneBuilder.ZoneLayer(config));
 
     // The previews are left out when the preview pawn's data is missing.
     private static CameraTextureObjectData? PlayerPreview(ConfigCatalog catalog, GameConfig config,
