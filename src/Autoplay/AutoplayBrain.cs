@@ -125,32 +125,24 @@ public sealed class AutoplayBrain(AutoplayWorld world)
 
     private AutoplayGoal NearestRide(AutoplayGoalKind kind, Vector3 position, float now, Func<CarnivalRide, bool> wanted, Func<CarnivalRide, Interactable?> zoneOf)
     {
-        var best = AutoplayGoal.None;
-        var bestDistance = float.MaxValue;
+        var nearest = new NearestGoal(position);
         foreach (var ride in world.Rides)
         {
             if (IsAvoided(ride, now) || !wanted(ride) || zoneOf(ride) is not { } zone) continue;
-            var distance = Vector3.DistanceSquared(position, zone.transform.position);
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = new AutoplayGoal(kind, ride, zone);
+            nearest.Offer(new AutoplayGoal(kind, ride, zone));
         }
-        return best;
+        return nearest.Best;
     }
 
     private AutoplayGoal TendEntrance(Vector3 position, float now)
     {
-        var best = AutoplayGoal.None;
-        var bestDistance = float.MaxValue;
+        var nearest = new NearestGoal(position);
         foreach (var (park, gate) in world.Entrances)
         {
             if (IsAvoided(park, now) || !CanLetIn(park)) continue;
-            var distance = Vector3.DistanceSquared(position, gate.transform.position);
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = new AutoplayGoal(AutoplayGoalKind.TendEntrance, park, gate);
+            nearest.Offer(new AutoplayGoal(AutoplayGoalKind.TendEntrance, park, gate));
         }
-        return best;
+        return nearest.Best;
     }
 
     private static bool CanStart(CarnivalRide ride) =>
@@ -203,55 +195,43 @@ public sealed class AutoplayBrain(AutoplayWorld world)
 
     private AutoplayGoal FeedStation(Player player, Vector3 position, float now)
     {
-        var best = AutoplayGoal.None;
-        var bestDistance = float.MaxValue;
+        var nearest = new NearestGoal(position);
         foreach (var station in world.Stations)
         {
             var input = AutoplayWorld.Input(station)!;
             if (input.IsFull || IsAvoided(input, now) || !CarriesStationInput(player, input)) continue;
             if (AutoplayWorld.Zone(input, ResourceStorageInteractType.Insert) is not { } zone) continue;
-            var distance = Vector3.DistanceSquared(position, zone.transform.position);
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = new AutoplayGoal(AutoplayGoalKind.FeedStation, input, zone);
+            nearest.Offer(new AutoplayGoal(AutoplayGoalKind.FeedStation, input, zone));
         }
-        return best;
+        return nearest.Best;
     }
 
     // A register's stock first, any other counter after.
     private AutoplayGoal StockFood(Player player, Vector3 position, float now)
     {
-        var best = AutoplayGoal.None;
-        var bestDistance = float.MaxValue;
+        var nearest = new NearestGoal(position);
         foreach (var zone in world.StockZones)
         {
             var stock = zone.TargetStock!;
             if (IsAvoided(stock, now) || !zone.gameObject.activeInHierarchy || !CarriesAcceptedFood(player, stock)) continue;
-            var distance = Vector3.DistanceSquared(position, zone.transform.position);
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = new AutoplayGoal(AutoplayGoalKind.StockFood, stock, zone);
+            nearest.Offer(new AutoplayGoal(AutoplayGoalKind.StockFood, stock, zone));
         }
-        return best.IsNone
+        return nearest.Best.IsNone
             ? Nearest(AutoplayGoalKind.StockFood, position, now, s => CarriesAcceptedFood(player, s), ResourceStorageInteractType.Insert)
-            : best;
+            : nearest.Best;
     }
 
     private AutoplayGoal CollectFood(Player player, Vector3 position, float now, bool orderedOnly)
     {
-        var best = AutoplayGoal.None;
-        var bestDistance = float.MaxValue;
+        var nearest = new NearestGoal(position);
         foreach (var station in world.Stations)
         {
             if (AutoplayWorld.Output(station) is not { IsEmpty: false } output || IsAvoided(output, now)) continue;
             if (AutoplayWorld.Zone(output, ResourceStorageInteractType.Withdraw) is not { } zone) continue;
             if ((orderedOnly && !IsOrdered(station)) || !FoodWanted(player, station)) continue;
-            var distance = Vector3.DistanceSquared(position, zone.transform.position);
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = new AutoplayGoal(AutoplayGoalKind.CollectFood, output, zone, station);
+            nearest.Offer(new AutoplayGoal(AutoplayGoalKind.CollectFood, output, zone, station));
         }
-        return best;
+        return nearest.Best;
     }
 
     // A stocked source before an empty one its spawner fills.
@@ -263,8 +243,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
 
     private AutoplayGoal CollectSupplies(Player player, Vector3 position, float now, bool orderedOnly, bool stocked)
     {
-        var best = AutoplayGoal.None;
-        var bestDistance = float.MaxValue;
+        var nearest = new NearestGoal(position);
         foreach (var station in world.Stations)
         {
             if ((orderedOnly && !IsOrdered(station)) || !HasRoomForSupplies(player, station) || !SuppliesWanted(player, station)) continue;
@@ -272,13 +251,10 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             {
                 if (IsAvoided(storage, now) || !world.IsSupplySource(storage) || !Supplies(storage, station, stocked)) continue;
                 if (AutoplayWorld.Zone(storage, ResourceStorageInteractType.Withdraw) is not { } zone) continue;
-                var distance = Vector3.DistanceSquared(position, zone.transform.position);
-                if (distance >= bestDistance) continue;
-                bestDistance = distance;
-                best = new AutoplayGoal(AutoplayGoalKind.CollectSupplies, storage, zone, station);
+                nearest.Offer(new AutoplayGoal(AutoplayGoalKind.CollectSupplies, storage, zone, station));
             }
         }
-        return best;
+        return nearest.Best;
     }
 
     // What the source holds now, or, when empty, what its spawner makes.
@@ -435,17 +411,13 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     private AutoplayGoal Nearest(AutoplayGoalKind kind, Vector3 position, float now, Func<ResourceStorage, bool> wanted,
         ResourceStorageInteractType zoneType = ResourceStorageInteractType.Withdraw)
     {
-        var best = AutoplayGoal.None;
-        var bestDistance = float.MaxValue;
+        var nearest = new NearestGoal(position);
         foreach (var storage in world.Storages)
         {
             if (IsAvoided(storage, now) || AutoplayWorld.Zone(storage, zoneType) is not { } zone || !wanted(storage)) continue;
-            var distance = Vector3.DistanceSquared(position, zone.transform.position);
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = new AutoplayGoal(kind, storage, zone);
+            nearest.Offer(new AutoplayGoal(kind, storage, zone));
         }
-        return best;
+        return nearest.Best;
     }
 
     private bool CarriesStationInput(Player player, ResourceStorage input)

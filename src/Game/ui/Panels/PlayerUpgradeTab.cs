@@ -5,7 +5,7 @@ namespace UI.Panels;
 /// <summary>One tab of the upgrade panel: a button per upgrade type of the player or of the workers.</summary>
 public class PlayerUpgradeTab : Behaviour
 {
-    public PlayerUpgradeTabType tabType;
+    internal PlayerUpgradeTabType tabType;
     public PlayerUpgradeTabButton? tabButton;
     public List<PlayerUpgradeButton> upgradeButtons = new();
 

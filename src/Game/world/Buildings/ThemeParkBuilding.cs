@@ -34,7 +34,7 @@ public class ThemeParkBuilding : Building, IUpdate
     /// <summary>Seconds of game time between spawn attempts.</summary>
     public float clientSpawnInterval = 1f;
 
-    public PawnQueue? enterQueue;
+    internal PawnQueue? enterQueue;
 
     /// <summary>Seconds of game time between letting a visitor in and charging its fee.</summary>
     public float passClientDelay = 0.25f;

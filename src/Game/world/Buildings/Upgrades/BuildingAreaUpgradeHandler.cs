@@ -32,7 +32,7 @@ public class BuildingAreaUpgradeHandler : Behaviour, ILateUpdate
     internal Vector3 cameraFollowTransposerOffset;
     internal bool activateOnNextLevelIncrease = true;
     internal bool increaseNextLevelOnUpgradeApply = true;
-    public GameEvent<int, int> onLevelUpdated = new();
+    internal GameEvent<int, int> onLevelUpdated = new();
     public GameEvent<int> onNextLevelIncreased = new();
     public List<GameEvent> onLevelUpgradeStageApplied = new();
 
