@@ -97,7 +97,7 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     [WindowFact]
     public void Clients_show_what_they_ordered_in_their_bubbles()
     {
-        var run = _runs.Autoplayed(_display.Display);
+        var run = _runs.WalkedToTheQueue(_display.Display);
         var bubbles = run.OnScreen("orders", order => (double)order["alpha"]! > 0.99);
         Assert.NotEmpty(bubbles);
         foreach (var (shot, order, rect) in bubbles)
@@ -144,9 +144,11 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     // The digits' side of a counter: the icon and the rounded corners stay out.
     private static PixelRect CountArea(PixelRect counter) => counter.Inset(0.1).Columns(0.35, 1);
 
+    private static readonly (int X, int Y)[] PixelShifts = [.. from x in new[] { -1, 0, 1 } from y in new[] { -1, 0, 1 } select (x, y)];
+
     /// <summary>
     /// Among frames that show an element at the same place, the same text must be drawn the same (a few soft glyph edges
-    /// aside) and a different text differently. Returns how many pairs of each were compared.
+    /// aside, and up to a pixel's shift) and a different text differently. Returns how many pairs of each were compared.
     /// </summary>
     private static (int Same, int Different) DrawingsFollowTexts(IEnumerable<(HudShot Shot, PixelRect Place, string Text, PixelRect Area)> frames)
     {
@@ -154,13 +156,18 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
         var different = 0;
         foreach (var group in frames.GroupBy(f => f.Place))
         {
-            var list = group.Select(f => (f.Shot, f.Text, Mask: f.Shot.Image.Mask(f.Area, Pixels.GlyphCore))).ToList();
+            var list = group.Select(f => (f.Shot, f.Text, f.Area, Mask: f.Shot.Image.Mask(f.Area, Pixels.GlyphCore))).ToList();
             for (var i = 0; i < list.Count; i++)
             {
                 for (var j = i + 1; j < list.Count; j++)
                 {
                     var (a, b) = (list[i], list[j]);
-                    var changed = a.Mask.Zip(b.Mask).Count(p => p.First != p.Second);
+                    // A widget reported at one rounded place may still sit a pixel off: compare at the best of the shifts.
+                    var changed = PixelShifts.Min(shift =>
+                    {
+                        var moved = b.Shot.Image.Mask(b.Area with { Left = b.Area.Left + shift.X, Top = b.Area.Top + shift.Y }, Pixels.GlyphCore);
+                        return a.Mask.Zip(moved).Count(p => p.First != p.Second);
+                    });
                     var drawn = Math.Max(a.Mask.Count(c => c == '1'), b.Mask.Count(c => c == '1'));
                     var looksDifferent = changed > 0.05 * drawn;
                     Assert.True(looksDifferent == (a.Text != b.Text),

@@ -69,6 +69,7 @@ public class GameplayScreen : GameScreen
         AddShown(playerTicketPanel?.gameObject, rects);
         // The portrait's picture sits inside its ring: the ring is what covers the park.
         AddShown(playerPortrait?.transform.parent?.gameObject, rects);
+        if (GameUI.I?.ObjectivePanel?.ActiveLayout is { Active: true } card) AddShown(card.rootRectTransform?.gameObject, rects);
     }
 
     private static void AddShown(GameObject? element, List<Rect> rects)
