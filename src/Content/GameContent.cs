@@ -62,7 +62,7 @@ public static class GameContent
         if (Catalog.First<GameConfig>() is { } config)
         {
             BuildPawnTemplates(Catalog, config);
-            config.gameUIPrefab = GameUITemplate.Build(PlayerPortrait(Catalog, config));
+            config.gameUIPrefab = GameUITemplate.Build(PlayerPortrait(Catalog, config), config.LevelMap);
         }
         ResourcePickupTemplates.AssignAll(Catalog);
         // Parks are checked against the templates too, so they load last.

@@ -44,6 +44,10 @@ public class GameUI : Behaviour
 
     public ErrorScreen? ErrorScreen { get; private set; }
 
+    public NextLevelScreen? NextLevelScreen => _screens.GetValueOrDefault(GameScreenType.NextLevel) as NextLevelScreen;
+
+    public PreviousLevelScreen? PreviousLevelScreen => _screens.GetValueOrDefault(GameScreenType.PreviousLevel) as PreviousLevelScreen;
+
     /// <summary>Raised whenever <see cref="OpenScreen"/> opens a screen.</summary>
     public GameEvent<GameScreenType> OnScreenOpened { get; } = new();
 

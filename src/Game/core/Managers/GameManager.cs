@@ -26,6 +26,7 @@ public class GameManager : Behaviour
     private static readonly InstanceSlot<GameManager> Slot = new();
 
     [NonSerialized] private GameInitializeState gameState;
+    [NonSerialized] private bool _changingLevel;
 
     public static GameManager? I => Slot.Instance;
 
@@ -49,7 +50,16 @@ public class GameManager : Behaviour
 
     protected override void Start() => StartRoutine(StartSequence());
 
-    public void ChangeLevel(LevelData levelData) => StartRoutine(ChangeLevelSequence(levelData));
+    /// <summary>True once a level change has begun; this scene is on its way out.</summary>
+    public bool ChangingLevel => _changingLevel;
+
+    /// <summary>Leaves for the level; a second call while the first change waits for its saves does nothing.</summary>
+    public void ChangeLevel(LevelData levelData)
+    {
+        if (_changingLevel) return;
+        _changingLevel = true;
+        StartRoutine(ChangeLevelSequence(levelData));
+    }
 
     public void RestartCurrentLevel() => StartRoutine(RestartSequence());
 
