@@ -9,6 +9,7 @@ using Engine.Sequences;
 using Engine.Tweening;
 using Publisher.Managers;
 using Saves;
+using World.Guidance;
 using World.Levels;
 
 namespace Core.Managers;
@@ -24,6 +25,8 @@ public class GameManager : Behaviour
     public const int StartFrameRate = 120;
 
     private static readonly InstanceSlot<GameManager> Slot = new();
+
+    public NearestConstructionCompass? nearestConstructionCompass;
 
     [NonSerialized] private GameInitializeState gameState;
     [NonSerialized] private bool _changingLevel;
@@ -80,6 +83,7 @@ public class GameManager : Behaviour
         CurrentLevel = FindObjectOfType<Level>();
         // A level that fails to come up throws, which ends this sequence: the game stays initializing.
         if (CurrentLevel is not null) yield return CurrentLevel.Initialize();
+        if (CurrentLevel is not null) nearestConstructionCompass?.Initialize(CurrentLevel);
         gameState = GameInitializeState.Initialized;
         Events.World.OnGameInitialized.Invoke();
         OfflineIncomeManager.I?.CheckForIncome();

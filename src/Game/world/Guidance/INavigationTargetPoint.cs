@@ -1,0 +1,15 @@
+using Engine.Events;
+using Engine.Objects;
+
+namespace World.Guidance;
+
+/// <summary>A mark in the park the player's arrow can point at.</summary>
+public interface INavigationTargetPoint
+{
+    string Key { get; }
+    bool IsTargetable { get; }
+    Transform TargetPoint { get; }
+    GameEvent OnTargeted { get; }
+    GameEvent OnStoppedTargeted { get; }
+    void ToggleTargetable(bool toggle);
+}
