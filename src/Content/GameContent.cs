@@ -9,6 +9,7 @@ using Content.UserInterface;
 using Core.Managers;
 using Data.Game;
 using Data.Pawns;
+using Data.World.Guidance;
 using Data.World;
 using Data.World.Levels;
 using Engine.Core;
@@ -113,6 +114,8 @@ public static class GameContent
         {
             if (catalog.Get<PawnData>(name) is { } data) build(data, physics, layer);
         }
+        if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName)?.Prefab is { } player && catalog.First<GuidanceData>() is { } guidance)
+            GuidanceBuilder.AddArrow(player, guidance);
     }
 
     // The portrait is left out when the preview pawn's data is missing.

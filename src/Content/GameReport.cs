@@ -38,6 +38,7 @@ public static class GameReport
         };
         report["constructions"] = CompletedConstructions();
         report["upgrades"] = UpgradesReport.Build();
+        GuidanceReport.AddTo(report);
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
         report["player"] = new JsonObject
         {

@@ -54,6 +54,7 @@ public static class GameUITemplate
         AreaUpgradeScreenTemplate.Build(root.transform);
         SettingsScreensTemplate.AddTo(ui);
         LevelTravelTemplate.AddTo(root.transform, levelMap);
+        CompassButtonTemplate.AddTo(root.transform);
         return ui;
     }
 

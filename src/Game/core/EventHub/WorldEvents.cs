@@ -1,6 +1,7 @@
 using Data.Vehicles;
 using Engine.Events;
 using Pawns;
+using World.Guidance;
 using World.Levels;
 
 namespace Core.EventHub;
@@ -23,6 +24,9 @@ public sealed class WorldEvents
 
     /// <summary>Shop key and the vehicle skin now chosen there.</summary>
     public GameEvent<string, VehicleBuildSkinData> OnPlayerSelectedShopVehicleSkin { get; set; } = new();
+
+    /// <summary>A target for the player's arrow, whether it is forced and whether it locks.</summary>
+    public GameEvent<NavigationTargetPointObject, bool, bool> OnPlayerNavigationTargetCalled { get; set; } = new();
 
     public GameEvent OnPlayerNavigationTargetRemoveCalled { get; set; } = new();
 }
