@@ -103,6 +103,27 @@ public class WaypointNavigatorTests
         Assert.Empty(objectives.ActiveNavigators);
     }
 
+    [Fact]
+    public void A_spawner_without_a_level_handler_of_its_type_makes_its_navigator_itself()
+    {
+        using var host = new HeadlessHost();
+        WalkerScene.Ground();
+        var spawner = new GameObject("Spawner").AddComponent<WaypointNavigatorSpawner>();
+        spawner.navigatorPrefab = Template();
+        spawner.useLevelNavigatorHandlerType = new Optional<NavigatorHandlerType>(NavigatorHandlerType.Objectives, true);
+        spawner.SetWaypoint(Waypoint(new Vector3(8f, 0f, 0f)));
+        spawner.SetTargetTransform(WalkerScene.Point(-8f, 0f, "Tracked"));
+
+        spawner.GameInitialized();
+        host.RunFrames(5);
+
+        var navigator = Assert.Single(EngineObject.FindObjectsOfType<WaypointNavigator>());
+        Assert.Null(navigator.Handler);
+        Assert.Null(navigator.transform.parent);
+        Assert.True(navigator.active);
+        Assert.NotEmpty(navigator.Path);
+    }
+
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 
     private static void Rescan()
