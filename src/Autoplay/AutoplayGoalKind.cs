@@ -4,10 +4,14 @@ namespace Autoplay;
 public enum AutoplayGoalKind
 {
     None,
+    ObjectiveZone,
     FeedStation,
     StockFood,
     PayConstruction,
     CollectMoney,
     CollectFood,
     CollectSupplies,
+    StartRide,
+    TendRideGate,
+    TendEntrance,
 }

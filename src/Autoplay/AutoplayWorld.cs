@@ -4,6 +4,7 @@ using World.Constructions;
 using Pawns.Clients;
 using World.Buildings;
 using World.Levels;
+using World.Rides;
 using World.Spawners;
 using World.Storages;
 using World.Storages.CraftStation;
@@ -23,6 +24,7 @@ public sealed class AutoplayWorld
     private readonly HashSet<ResourceHolder> _stationHolders = new();
     private readonly Dictionary<ResourceHolder, ResourceType> _spawnerTargets = new();
     private readonly List<CashRegister> _registers = new();
+    private readonly List<ThemeParkBuilding> _allParks = new();
 
     private IReadOnlyList<Construction> _constructions = Array.Empty<Construction>();
 
@@ -40,6 +42,12 @@ public sealed class AutoplayWorld
 
     public IReadOnlyList<Construction> Constructions => _constructions;
 
+    /// <summary>Active rides, which take visitors in at their gates and start at their start zones.</summary>
+    public List<CarnivalRide> Rides { get; } = new();
+
+    /// <summary>Active park buildings, which let visitors in at their entrance gates.</summary>
+    public List<(ThemeParkBuilding Park, ParkEnterQueueGateInteractable Gate)> Entrances { get; } = new();
+
     /// <summary>What the clients at the registers' fronts are waiting for, as last read by <see cref="ReadOrders"/>.</summary>
     public List<ResourceType> OrderedFoods { get; } = new();
 
@@ -56,6 +64,13 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, _allSpawners);
         root.GetComponentsInChildren(false, _allStockZones);
         root.GetComponentsInChildren(false, _registers);
+        root.GetComponentsInChildren(false, Rides);
+        root.GetComponentsInChildren(false, _allParks);
+        Entrances.Clear();
+        foreach (var gate in root.GetComponentsInChildren<ParkEnterQueueGateInteractable>())
+        {
+            if (gate.themeParkBuilding is { } park && _allParks.Contains(park)) Entrances.Add((park, gate));
+        }
         StockZones.Clear();
         foreach (var zone in _allStockZones)
         {

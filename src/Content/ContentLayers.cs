@@ -17,6 +17,9 @@ public static class ContentLayers
     /// </summary>
     public const int Worker = 4;
 
+    /// <summary>Cars: their own wheel rays pass through them, and workers through them as through everyone.</summary>
+    public const int Vehicle = 5;
+
     /// <summary>Marks the player's arrow looks for: touch nothing, and the navigation scan passes over them.</summary>
     public const int Guidance = 9;
 
@@ -29,5 +32,6 @@ public static class ContentLayers
         Physics.IgnoreLayerCollision(Worker, Pawn);
         Physics.IgnoreLayerCollision(Worker, Worker);
         for (var layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(Guidance, layer);
+        Physics.IgnoreLayerCollision(Worker, Vehicle);
     }
 }

@@ -4,8 +4,8 @@ using System.Text.Json.Nodes;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The player's guidance and the level map in the window, played by taps: the arrow and guide line to the nearest open
-/// site, the Find button's fly-over and return, then the map's travel to park 2 (unlocked beforehand in the save).
+/// The player's guidance and the level map in the window, played by taps: the arrow and guide line to the first objective's
+/// place, the Find button's fly-over and return, then the map's travel to park 2 (unlocked beforehand in the save).
 /// Each frame is read with the report of that frame. With FAIRGROUND_SHOTS_DIR set the frames are kept there.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -19,13 +19,13 @@ public sealed class GuidanceAndTravelWindowTests : IDisposable
 
     // Taps in window fractions: Find, Map, park 2's card, Travel.
     private static readonly (float Seconds, float X, float Y)[] Taps =
-        [(6f, 0.126f, 0.25f), (10.5f, 0.861f, 0.25f), (11.5f, 0.5f, 0.61f), (13f, 0.343f, 0.635f)];
+        [(6f, 0.126f, 0.286f), (10.5f, 0.861f, 0.286f), (11.5f, 0.5f, 0.61f), (13f, 0.343f, 0.635f)];
 
     private static readonly (string Name, float Seconds)[] Shots =
         [("guide", 5.5f), ("flyover", 7f), ("back", 9.5f), ("map", 12.2f), ("park2", 20f)];
 
     [WindowFact]
-    public void The_arrow_and_line_lead_to_the_open_site_the_compass_flies_there_and_back_and_the_map_travels_to_park_2()
+    public void The_arrow_and_line_lead_to_the_current_objective_the_compass_flies_there_and_back_and_the_map_travels_to_park_2()
     {
         var script = Path.Combine(_folder, "taps.txt");
         File.WriteAllLines(script, Taps.SelectMany(t => new[] { Line(t.Seconds, t.X, t.Y, "down"), Line(t.Seconds + 0.1f, t.X, t.Y, "up") }));
@@ -44,7 +44,7 @@ public sealed class GuidanceAndTravelWindowTests : IDisposable
         var frames = report["screenshots"]!.AsArray().ToDictionary(s => Path.GetFileNameWithoutExtension((string)s!["path"]!), s => s!);
         JsonNode Guidance(string shot) => frames[shot]["guidance"]!;
 
-        Assert.Equal("IcecreamStandSite", (string?)Guidance("guide")["target"]);
+        Assert.Equal("Park1Welcome", (string?)Guidance("guide")["target"]);
         Assert.True((double)Guidance("guide")["lineLength"]! > 5.0);
         Assert.True((bool)Guidance("guide")["arrowShown"]!);
         Assert.True(Screenshot.Load((string)frames["guide"]["path"]!).Count(new PixelRect(0, 270, 540, 690), IsGuideYellow) > 150, "no guide line or arrow drawn");

@@ -8,6 +8,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Splines;
 using Foundation.Values;
+using Objectives.Listeners;
 using Pawns;
 using World.Constructions;
 using World.Guidance;
@@ -63,6 +64,25 @@ public static class GuidanceBuilder
         scanner.detectLayerMask = 1 << ContentLayers.Guidance;
         pointer.targetScanner = new Optional<NavigationTargetPointScanner>(scanner, true);
         player.gameObject.AddComponent<PlayerNavigationPointerHandler>().pointer = pointer;
+    }
+
+    /// <summary>
+    /// While the objective runs, the arrow is locked on a target point at <paramref name="position"/> (the scanner
+    /// off) and the guide line leads there; when it completes the arrow is free again.
+    /// </summary>
+    public static void AddObjectiveTarget(ObjectiveWorldHint hint, Vector3 position)
+    {
+        var mark = new GameObject(hint.name + " Target");
+        mark.transform.SetParent(hint.transform.parent, false);
+        mark.transform.position = position with { Y = LineHeight };
+        var point = mark.AddComponent<NavigationTargetPointObject>();
+        point.overrideKey = new Optional<string>(hint.TargetObjectiveData!.Key, true);
+        mark.AddComponent<WorldWaypoint>();
+        var remote = mark.AddComponent<PlayerNavigationTargetRemote>();
+        remote.targetObject = point;
+        remote.forceSet = remote.forceLockOnTarget = true;
+        hint.OnActivated.AddListener(remote.SetPoint);
+        hint.OnCompleted.AddListener(remote.RemovePoint);
     }
 
     private static void AddTarget(Construction site)

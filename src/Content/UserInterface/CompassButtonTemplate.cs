@@ -13,7 +13,7 @@ public static class CompassButtonTemplate
     {
         var gameplay = root.GetComponentInChildren<GameplayScreen>(true)!.transform;
         var button = UiControls.TextButton(gameplay, "Nearest Construction Compass", "Find", Vector2.Zero, new Vector2(200f, 100f), UiControls.Accent);
-        UiParts.Place(button.rectTransform, new Vector2(0f, 1f), new Vector2(36f, -430f), new Vector2(200f, 100f));
+        UiParts.Place(button.rectTransform, new Vector2(0f, 1f), new Vector2(36f, -500f), new Vector2(200f, 100f));
         button.gameObject.AddComponent<NearestConstructionCompassButton>().button = button;
     }
 }

@@ -24,8 +24,8 @@ public static class LevelTravelTemplate
     {
         var gameplay = root.GetComponentInChildren<GameplayScreen>(true)!.transform;
         BuildMapButton(gameplay);
-        ChangeButton<NextLevelButton>(gameplay, "Next Level Button", "Next park", -430f);
-        ChangeButton<PreviousLevelButton>(gameplay, "Previous Level Button", "Previous park", -550f);
+        ChangeButton<NextLevelButton>(gameplay, "Next Level Button", "Next park", -620f);
+        ChangeButton<PreviousLevelButton>(gameplay, "Previous Level Button", "Previous park", -740f);
         BuildMapScreen(root, map?.Levels ?? []);
         ChangeScreen<NextLevelScreen>(root, GameScreenType.NextLevel, "Next park");
         ChangeScreen<PreviousLevelScreen>(root, GameScreenType.PreviousLevel, "Previous park");
@@ -34,7 +34,7 @@ public static class LevelTravelTemplate
     private static void BuildMapButton(Transform gameplay)
     {
         var image = UiParts.Panel(gameplay, "Level Map Button", new Vector2(1f, 1f), new Vector2(240f, 100f), UiControls.Accent);
-        UiParts.Place(image.rectTransform, new Vector2(1f, 1f), new Vector2(-30f, -430f), new Vector2(240f, 100f));
+        UiParts.Place(image.rectTransform, new Vector2(1f, 1f), new Vector2(-30f, -500f), new Vector2(240f, 100f));
         image.raycastTarget = true;
         Label(image.transform, "Label", "Map", 48f, Vector2.Zero, new Vector2(240f, 100f), Color.white);
         var indicator = UiParts.Panel(image.transform, "New Level Indicator", new Vector2(0f, 1f), new Vector2(40f, 40f), UiControls.Accent);

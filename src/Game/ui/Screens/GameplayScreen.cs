@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.UI;
 using UI.Elements;
 using UI.Panels;
 
@@ -10,10 +13,13 @@ namespace UI.Screens;
 /// </summary>
 public class GameplayScreen : GameScreen
 {
+    private static readonly Vector3[] Corners = new Vector3[4];
+
     internal Joystick? joystick;
     internal PlayerResourceCounterPanel? playerMoneyPanel;
     internal PlayerResourceCounterPanel? playerTicketPanel;
     internal PlayerUpgradePanel? playerUpgradePanel;
+    internal PlayerExitVehicleButton? exitVehicleButton;
     public CameraTextureImage? playerPortrait;
 
     public Joystick? Joystick => joystick;
@@ -23,6 +29,8 @@ public class GameplayScreen : GameScreen
     public PlayerResourceCounterPanel? PlayerTicketPanel => playerTicketPanel;
 
     public PlayerUpgradePanel? PlayerUpgradePanel => playerUpgradePanel;
+
+    public PlayerExitVehicleButton? ExitVehicleButton => exitVehicleButton;
 
     public override void Initialize()
     {
@@ -43,6 +51,26 @@ public class GameplayScreen : GameScreen
         if (!Opened) return;
         base.Close();
         playerPortrait?.ReleaseTexture();
+    }
+
+    /// <summary>
+    /// Adds the screen rectangles, in window pixels from the bottom-left, of the counters and the portrait that are
+    /// showing: what world widgets keep out from under.
+    /// </summary>
+    public void GetCoveredRects(List<Rect> rects)
+    {
+        if (!Opened) return;
+        AddShown(playerMoneyPanel?.gameObject, rects);
+        AddShown(playerTicketPanel?.gameObject, rects);
+        // The portrait's picture sits inside its ring: the ring is what covers the park.
+        AddShown(playerPortrait?.transform.parent?.gameObject, rects);
+    }
+
+    private static void AddShown(GameObject? element, List<Rect> rects)
+    {
+        if (element is not { activeInHierarchy: true } || element.GetComponent<RectTransform>() is not { } rect) return;
+        rect.GetWorldCorners(Corners);
+        rects.Add(Rect.MinMaxRect(Corners[0].X, Corners[0].Y, Corners[2].X, Corners[2].Y));
     }
 
     public void OpenSkinShopButton() => GameUI.I?.OpenScreen(GameScreenType.SkinShop, false, false);

@@ -22,7 +22,8 @@ public class PlayerNavigationPointerHandler : Behaviour, IUpdate
     /// <summary>The guide line standing to the arrow's target, if any.</summary>
     public WaypointNavigator? Navigator => _navigator is not null && Exists(_navigator) ? _navigator : null;
 
-    protected override void Start()
+    // From the moment the player is made: the level hands out its first objective right after.
+    protected override void Awake()
     {
         Current = this;
         if (GameManager.AB_DISABLE_NAVARROW && pointer is not null) pointer.gameObject.SetActive(false);
@@ -56,7 +57,7 @@ public class PlayerNavigationPointerHandler : Behaviour, IUpdate
         if (target?.GetComponent<WorldWaypoint>() is { } waypoint) _navigator = handler.CreateWaypointNavigator(waypoint, transform);
     }
 
-    private void OnTargetCalled(NavigationTargetPointObject target, bool force, bool lockTarget) => pointer?.SetTarget(target, force, lockTarget);
+    private void OnTargetCalled(INavigationTargetPoint target, bool force, bool lockTarget) => pointer?.SetTarget(target, force, lockTarget);
 
     private void OnTargetRemoveCalled() => pointer?.RemoveTargetPoint(true);
 }
