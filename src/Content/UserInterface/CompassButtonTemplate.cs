@@ -11,9 +11,11 @@ public static class CompassButtonTemplate
 {
     public static void AddTo(Transform root)
     {
-        var gameplay = root.GetComponentInChildren<GameplayScreen>(true)!.transform;
+        var screen = root.GetComponentInChildren<GameplayScreen>(true)!;
+        var gameplay = screen.transform;
         var button = UiControls.TextButton(gameplay, "Nearest Construction Compass", "Find", Vector2.Zero, new Vector2(200f, 100f), UiControls.Accent);
         UiParts.Place(button.rectTransform, new Vector2(0f, 1f), new Vector2(36f, -500f), new Vector2(200f, 100f));
         button.gameObject.AddComponent<NearestConstructionCompassButton>().button = button;
+        screen.coveringButtons = [.. screen.coveringButtons, button.gameObject];
     }
 }

@@ -22,16 +22,17 @@ public static class LevelTravelTemplate
 
     public static void AddTo(Transform root, LevelMapData? map)
     {
-        var gameplay = root.GetComponentInChildren<GameplayScreen>(true)!.transform;
-        BuildMapButton(gameplay);
-        ChangeButton<NextLevelButton>(gameplay, "Next Level Button", "Next park", -620f);
-        ChangeButton<PreviousLevelButton>(gameplay, "Previous Level Button", "Previous park", -740f);
+        var screen = root.GetComponentInChildren<GameplayScreen>(true)!;
+        var gameplay = screen.transform;
+        screen.coveringButtons = [.. screen.coveringButtons, BuildMapButton(gameplay)];
+        screen.coveringButtons = [.. screen.coveringButtons, ChangeButton<NextLevelButton>(gameplay, "Next Level Button", "Next park", -620f)];
+        screen.coveringButtons = [.. screen.coveringButtons, ChangeButton<PreviousLevelButton>(gameplay, "Previous Level Button", "Previous park", -740f)];
         BuildMapScreen(root, map?.Levels ?? []);
         ChangeScreen<NextLevelScreen>(root, GameScreenType.NextLevel, "Next park");
         ChangeScreen<PreviousLevelScreen>(root, GameScreenType.PreviousLevel, "Previous park");
     }
 
-    private static void BuildMapButton(Transform gameplay)
+    private static GameObject BuildMapButton(Transform gameplay)
     {
         var image = UiParts.Panel(gameplay, "Level Map Button", new Vector2(1f, 1f), new Vector2(240f, 100f), UiControls.Accent);
         UiParts.Place(image.rectTransform, new Vector2(1f, 1f), new Vector2(-30f, -500f), new Vector2(240f, 100f));
@@ -44,13 +45,15 @@ public static class LevelTravelTemplate
         var button = image.gameObject.AddComponent<LevelMapButton>();
         button.graphic = image;
         button.newLevelIndicator = indicator.gameObject;
+        return image.gameObject;
     }
 
-    private static void ChangeButton<T>(Transform gameplay, string name, string text, float y) where T : LevelChangeButton, new()
+    private static GameObject ChangeButton<T>(Transform gameplay, string name, string text, float y) where T : LevelChangeButton, new()
     {
         var button = UiControls.TextButton(gameplay, name, text, Vector2.Zero, new Vector2(300f, 100f), UiControls.Accent);
         UiParts.Place(button.rectTransform, new Vector2(1f, 1f), new Vector2(-30f, y), new Vector2(300f, 100f));
         button.gameObject.AddComponent<T>().button = button;
+        return button.gameObject;
     }
 
     private static void BuildMapScreen(Transform root, LevelData[] levels)

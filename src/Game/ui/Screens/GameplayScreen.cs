@@ -22,6 +22,9 @@ public class GameplayScreen : GameScreen
     internal PlayerExitVehicleButton? exitVehicleButton;
     public CameraTextureImage? playerPortrait;
 
+    /// <summary>Buttons over the park (map, compass, level travel) that world widgets keep clear of while shown.</summary>
+    internal GameObject[] coveringButtons = [];
+
     public Joystick? Joystick => joystick;
 
     public PlayerResourceCounterPanel? PlayerMoneyPanel => playerMoneyPanel;
@@ -64,6 +67,7 @@ public class GameplayScreen : GameScreen
         AddShown(playerTicketPanel?.gameObject, rects);
         // The portrait's picture sits inside its ring: the ring is what covers the park.
         AddShown(playerPortrait?.transform.parent?.gameObject, rects);
+        foreach (var button in coveringButtons) AddShown(button, rects);
     }
 
     private static void AddShown(GameObject? element, List<Rect> rects)
