@@ -20,14 +20,18 @@ public static class ContentLayers
     /// <summary>Cars: their own wheel rays pass through them, and workers through them as through everyone.</summary>
     public const int Vehicle = 5;
 
+    /// <summary>Marks the player's arrow looks for: touch nothing, and the navigation scan passes over them.</summary>
+    public const int Guidance = 9;
+
     /// <summary>Layers the navigation scan passes over.</summary>
-    public const int Characters = 1 << Pawn | 1 << Worker;
+    public const int Characters = 1 << Pawn | 1 << Worker | 1 << Guidance;
 
     /// <summary>Sets which layers pass through each other; once a run, before the first level.</summary>
     public static void SetCollisions()
     {
         Physics.IgnoreLayerCollision(Worker, Pawn);
         Physics.IgnoreLayerCollision(Worker, Worker);
+        for (var layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(Guidance, layer);
         Physics.IgnoreLayerCollision(Worker, Vehicle);
     }
 }

@@ -11,6 +11,7 @@ using Core.Managers;
 using Data.Experience;
 using Data.Game;
 using Data.Pawns;
+using Data.World.Guidance;
 using Data.World;
 using Data.World.Levels;
 using Engine.Core;
@@ -67,7 +68,7 @@ public static class GameContent
         if (Catalog.First<GameConfig>() is { } config)
         {
             BuildPawnTemplates(Catalog, config);
-            config.gameUIPrefab = GameUITemplate.Build(PlayerPreview(Catalog, config, PlayerPortraitPreview.Build));
+            config.gameUIPrefab = GameUITemplate.Build(PlayerPreview(Catalog, config, PlayerPortraitPreview.Build), config.LevelMap);
             SkinShopScreenTemplate.AddTo(config.gameUIPrefab, PlayerPreview(Catalog, config, PlayerPortraitPreview.BuildShop));
             var carErrors = BuildCarTemplates(Catalog, config);
             if (carErrors.Count > 0)
@@ -129,6 +130,8 @@ public static class GameContent
         // The player's level curve is the configuration's one experience asset.
         if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName)?.Prefab is Player { ExperienceHandler: { } experience })
             experience.data = catalog.First<LevelExperienceEntityData>();
+        if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName)?.Prefab is { } player && catalog.First<GuidanceData>() is { } guidance)
+            GuidanceBuilder.AddArrow(player, guidance);
     }
 
     // Wheel rays pass through cars and characters; the cars' contact zones lie where pawns sense zones.

@@ -53,6 +53,7 @@ public static class GameReport
         };
         report["upgrades"] = UpgradesReport.Build();
         ObjectivesReport.AddTo(report);
+        GuidanceReport.AddTo(report);
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
         report["player"] = new JsonObject
         {

@@ -13,6 +13,7 @@ using Core.Config;
 using Core.Managers;
 using Data.Game;
 using Data.Pawns;
+using Data.World.Guidance;
 using Data.World.Interactions;
 using Data.World.Levels;
 using Engine.Objects;
@@ -51,18 +52,19 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         var managers = new GameObject("Managers");
         managers.AddComponent<AssetManager>().config = config;
         managers.AddComponent<SaveManager>();
-        managers.AddComponent<GameManager>();
+        var gameManager = managers.AddComponent<GameManager>();
         managers.AddComponent<PlayerManager>().debugPlayerData = catalog.Get<PawnData>(PlayerPawnName);
         managers.AddComponent<ObjectiveManager>();
         var cameras = CameraRigBuilder.Build();
         new GameObject("Controls Manager").AddComponent<ControlsManager>();
         CoreServicesBuilder.Build(catalog, cameras.WorldCamera!);
         ParkBuilder.AddSun();
-        BuildPark(ZoneLayer(config));
+        var levelRoot = BuildPark(ZoneLayer(config));
+        if (catalog.First<GuidanceData>() is { } guidance) GuidanceBuilder.AddToLevel(levelRoot, guidance, gameManager);
         LooseGoods.Place(catalog, park.LooseGoods);
     }
 
-    private void BuildPark(int zoneLayer)
+    private Level BuildPark(int zoneLayer)
     {
         var built = ParkBuilder.Build(park.Layout);
         var root = built.Root.AddComponent<Level>();
@@ -84,6 +86,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         PiecesBuilder.Build(factory, built, park.Pieces);
         if (park.Vehicles is { } vehicles)
             root.preloadedLevelElements = [.. root.preloadedLevelElements, VehicleLotBuilder.Build(vehicles, catalog, built.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(VehicleShopZoneTimingName))];
+        return root;
     }
 
     // Zones sit on the first layer the pawns sense zones on.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Scenes;
 using Data.World;
+using Data.World.Levels;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
@@ -38,7 +39,7 @@ public static class GameUITemplate
     /// <summary>The colour behind the player's figure in the portrait; its preview clears to it.</summary>
     public static readonly Color PortraitBackground = Color.FromHex("#BFE3F2");
 
-    public static GameUI Build(CameraTextureObjectData? playerPortrait = null)
+    public static GameUI Build(CameraTextureObjectData? playerPortrait = null, LevelMapData? levelMap = null)
     {
         var root = GameObject.CreateTemplate("GameUI");
         var canvas = root.AddComponent<Canvas>();
@@ -57,6 +58,8 @@ public static class GameUITemplate
         VehicleShopScreenTemplate.Build(root.transform);
         AreaUpgradeScreenTemplate.Build(root.transform);
         SettingsScreensTemplate.AddTo(ui);
+        LevelTravelTemplate.AddTo(root.transform, levelMap);
+        CompassButtonTemplate.AddTo(root.transform);
         return ui;
     }
 

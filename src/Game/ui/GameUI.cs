@@ -46,6 +46,10 @@ public class GameUI : Behaviour
 
     public ErrorScreen? ErrorScreen { get; private set; }
 
+    public NextLevelScreen? NextLevelScreen => _screens.GetValueOrDefault(GameScreenType.NextLevel) as NextLevelScreen;
+
+    public PreviousLevelScreen? PreviousLevelScreen => _screens.GetValueOrDefault(GameScreenType.PreviousLevel) as PreviousLevelScreen;
+
     /// <summary>The ride-focus screen, when the root has one.</summary>
     public RideFocusScreen? RideFocusScreen { get; private set; }
 

@@ -142,8 +142,10 @@ public class ConfigCheckTests
         "Config file pawns.json: asset 'DefaultPawnPhysics' field 'floatSpringForce': is 0; it must be above 0")]
     [InlineData("pawns.json", "\"floatHeight\": 1,", "\"floatHeight\": -1,",
         "Config file pawns.json: asset 'DefaultPawnPhysics' field 'floatHeight': is -1; it must be above 0")]
-    [InlineData("levels.json", "{ \"$type\": \"LevelMapData\"", "{ \"$type\": \"LevelData\", \"name\": \"Park2\", \"index\": 2, \"sceneIndex\": 1, \"levelName\": \"Copy\" }, { \"$type\": \"LevelMapData\"",
-        "Config file levels.json: asset 'Park2' field 'sceneIndex': 1 is already taken by level 'Park1'")]
+    [InlineData("guidance.json", "\"lineSubdivisions\": 64", "\"lineSubdivisions\": 1",
+        "Config file guidance.json: asset 'PlayerGuidance' field 'lineSubdivisions': is 1; it must be at least 2")]
+    [InlineData("levels.json", "{ \"$type\": \"LevelMapData\"", "{ \"$type\": \"LevelData\", \"name\": \"Park3\", \"index\": 3, \"sceneIndex\": 1, \"levelName\": \"Copy\" }, { \"$type\": \"LevelMapData\"",
+        "Config file levels.json: asset 'Park3' field 'sceneIndex': 1 is already taken by level 'Park1'")]
     [InlineData("levels.json", "\"sceneIndex\": 1", "\"sceneIndex\": 0",
         "Config file levels.json: asset 'Park1' field 'sceneIndex': is 0; it must be at least 1")]
     [InlineData("foodcourt.json", "\"requirements\": [ { \"resourceType\": \"FoodIcecream\", \"amount\": 1 } ]", "\"requirements\": []",

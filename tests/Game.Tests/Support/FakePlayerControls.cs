@@ -9,6 +9,7 @@ internal sealed class FakePlayerControls : IPlayerControls
     public List<Vector2> Moves { get; } = new();
     public int Releases { get; private set; }
     public bool Locked { get; private set; }
+    public bool PlayerDrives { get; set; }
 
     public void TryPlayerMoveJoystick(Vector2 delta) => Moves.Add(delta);
 

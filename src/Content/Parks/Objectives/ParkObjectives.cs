@@ -11,6 +11,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Foundation.Values;
 using Objectives;
+using Content.Scenes;
 using Objectives.Listeners;
 using World.Interactions;
 using World.Storages;
@@ -115,5 +116,6 @@ public sealed class ParkObjectives
         hint.objectToMove = content;
         hint.moveHeight = 0.6f;
         hint.timeToBottom = 0.6f;
+        GuidanceBuilder.AddObjectiveTarget(hint, position);
     }
 }

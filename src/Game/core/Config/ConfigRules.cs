@@ -6,6 +6,7 @@ using Data.OfflineIncome;
 using Data.Payments;
 using Data.Pawns;
 using Data.World.Buildings;
+using Data.World.Guidance;
 using Data.World.Interactions;
 using Data.World.Levels;
 using Data.World.Resources;
@@ -39,6 +40,14 @@ public static class ConfigRules
                 break;
             case TimeInteractableData timing:
                 check.AtLeast(nameof(timing.interactTime), timing.interactTime, 0f);
+                break;
+            case GuidanceData guidance:
+                // A line samples its spline at i / (subdivisions - 1).
+                check.AtLeast(nameof(guidance.lineSubdivisions), guidance.lineSubdivisions, 2f);
+                check.Above(nameof(guidance.lineWidth), guidance.lineWidth, 0f);
+                if (guidance.pathRefreshTime.Enabled) check.AtLeast($"{nameof(guidance.pathRefreshTime)}.value", guidance.pathRefreshTime.Value, 0f);
+                check.AtLeast(nameof(guidance.scanRadius), guidance.scanRadius, 0f);
+                check.AtLeast(nameof(guidance.compassFocusTime), guidance.compassFocusTime, 0f);
                 break;
             case ResourceCraftRecipeData recipe:
                 check.AtLeast(nameof(recipe.craftDuration), recipe.craftDuration, 0f);

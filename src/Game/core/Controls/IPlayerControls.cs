@@ -13,4 +13,7 @@ public interface IPlayerControls
 
     /// <summary>Locks or unlocks the player's pawn input; nothing without a player.</summary>
     void LockPlayerInput(bool locked);
+
+    /// <summary>The player sits in a Driver seat, so the vehicle camera is its camera.</summary>
+    bool PlayerDrives { get; }
 }

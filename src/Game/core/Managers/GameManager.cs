@@ -9,6 +9,7 @@ using Engine.Sequences;
 using Engine.Tweening;
 using Publisher.Managers;
 using Saves;
+using World.Guidance;
 using World.Levels;
 
 namespace Core.Managers;
@@ -25,7 +26,10 @@ public class GameManager : Behaviour
 
     private static readonly InstanceSlot<GameManager> Slot = new();
 
+    public NearestConstructionCompass? nearestConstructionCompass;
+
     [NonSerialized] private GameInitializeState gameState;
+    [NonSerialized] private bool _changingLevel;
 
     public static GameManager? I => Slot.Instance;
 
@@ -49,7 +53,16 @@ public class GameManager : Behaviour
 
     protected override void Start() => StartRoutine(StartSequence());
 
-    public void ChangeLevel(LevelData levelData) => StartRoutine(ChangeLevelSequence(levelData));
+    /// <summary>True once a level change has begun; this scene is on its way out.</summary>
+    public bool ChangingLevel => _changingLevel;
+
+    /// <summary>Leaves for the level; a second call while the first change waits for its saves does nothing.</summary>
+    public void ChangeLevel(LevelData levelData)
+    {
+        if (_changingLevel) return;
+        _changingLevel = true;
+        StartRoutine(ChangeLevelSequence(levelData));
+    }
 
     public void RestartCurrentLevel() => StartRoutine(RestartSequence());
 
@@ -70,6 +83,7 @@ public class GameManager : Behaviour
         CurrentLevel = FindObjectOfType<Level>();
         // A level that fails to come up throws, which ends this sequence: the game stays initializing.
         if (CurrentLevel is not null) yield return CurrentLevel.Initialize();
+        if (CurrentLevel is not null) nearestConstructionCompass?.Initialize(CurrentLevel);
         gameState = GameInitializeState.Initialized;
         Events.World.OnGameInitialized.Invoke();
         OfflineIncomeManager.I?.CheckForIncome();

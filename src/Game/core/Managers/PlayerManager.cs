@@ -114,6 +114,8 @@ public class PlayerManager : Behaviour, IPlayerControls
     /// <summary>Sets the player's input lock while a panel or camera focus holds the player.</summary>
     public void LockPlayerInput(bool locked) => PlayerInstance?.Input?.Lock(locked);
 
+    public bool PlayerDrives => PlayerInstance?.VehicleHandler is { IsAssignedToDriverSeat: true };
+
     // The car camera follows the car the player drives; a passenger keeps the ground camera.
     private static void OnPlayerEnteredVehicle(Vehicle vehicle, VehicleSeat seat)
     {
@@ -132,8 +134,7 @@ public class PlayerManager : Behaviour, IPlayerControls
 
     private VehicleInput? DrivenVehicleInput()
     {
-        var handler = PlayerInstance!.VehicleHandler;
-        return handler is { IsAssignedToDriverSeat: true } ? handler.AssignedVehicle?.Input : null;
+        return PlayerDrives ? PlayerInstance!.VehicleHandler!.AssignedVehicle?.Input : null;
     }
 
     private static float JoystickMagnitude() => GameUI.I?.GameplayScreen?.Joystick?.Magnitude01 ?? 0f;

@@ -24,6 +24,9 @@ public class GameplayScreen : GameScreen
     internal PlayerExitVehicleButton? exitVehicleButton;
     public CameraTextureImage? playerPortrait;
 
+    /// <summary>Buttons over the park (map, compass, level travel) that world widgets keep clear of while shown.</summary>
+    internal GameObject[] coveringButtons = [];
+
     public Joystick? Joystick => joystick;
 
     public PlayerResourceCounterPanel? PlayerMoneyPanel => playerMoneyPanel;
@@ -70,6 +73,7 @@ public class GameplayScreen : GameScreen
         // The portrait's picture sits inside its ring: the ring is what covers the park.
         AddShown(playerPortrait?.transform.parent?.gameObject, rects);
         if (GameUI.I?.ObjectivePanel?.ActiveLayout is { Active: true } card) AddShown(card.rootRectTransform?.gameObject, rects);
+        foreach (var button in coveringButtons) AddShown(button, rects);
     }
 
     private static void AddShown(GameObject? element, List<Rect> rects)

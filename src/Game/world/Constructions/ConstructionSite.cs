@@ -14,6 +14,8 @@ using World.Levels;
 using World.Pickups;
 using World.Resources;
 
+using World.Guidance;
+
 namespace World.Constructions;
 
 /// <summary>
@@ -33,6 +35,9 @@ public abstract class ConstructionSite : LevelElement, IConstruction, ISavableEl
     internal ConstructionState initialState;
     public ConstructionInteractable? interactable;
     public Transform? content;
+
+    /// <summary>The player's arrow may point here while the site is open.</summary>
+    public NavigationTargetPointObject? navigationTargetPoint;
     public Optional<ConstructionUI> constructionUI = new(null, false);
     internal GameEvent onUnlock = new();
     internal GameEvent onUnlocked = new();
@@ -121,6 +126,7 @@ public abstract class ConstructionSite : LevelElement, IConstruction, ISavableEl
             if (state == ConstructionState.Unlocked) interactable.Ready();
             else interactable.Unready();
         }
+        navigationTargetPoint?.ToggleTargetable(state == ConstructionState.Unlocked);
         RefreshRequirements();
         WriteSave();
         OnConstructionRefreshed.Invoke();
