@@ -102,15 +102,19 @@ public abstract class Pawn : Behaviour, IUpdate
         currentBehaviourName = behaviour.ToString() ?? "";
     }
 
-    /// <summary>Starts a booster unless one of the same upgrade type already runs (boosters never stack or refresh).</summary>
-    public void AddBoosterUpgrade(BoosterUpgradeData boosterData)
+    /// <summary>
+    /// Starts a booster unless one of the same upgrade type already runs (boosters never stack or refresh); false
+    /// when refused.
+    /// </summary>
+    public bool AddBoosterUpgrade(BoosterUpgradeData boosterData)
     {
-        if (ContainsBoosterUpgradeType(boosterData.upgrade.upgradeType)) return;
+        if (ContainsBoosterUpgradeType(boosterData.upgrade.upgradeType)) return false;
         var instance = new BoosterUpgradeInstance(boosterData);
         instance.OnBoosterCompleted += OnBoosterEnded;
         instance.Activate();
         _boosterUpgrades.Add(instance);
         events.OnBoosterActivated.Invoke(instance);
+        return true;
     }
 
     public bool ContainsBoosterUpgradeType(PlayerUpgradeType type) => GetBoosterByType(type) is not null;

@@ -1,3 +1,4 @@
+using UI.Boosters;
 using UI.Elements;
 using UI.Panels;
 
@@ -14,6 +15,8 @@ public class GameplayScreen : GameScreen
     internal PlayerResourceCounterPanel? playerMoneyPanel;
     internal PlayerResourceCounterPanel? playerTicketPanel;
     internal PlayerUpgradePanel? playerUpgradePanel;
+    internal BoosterUpgradePanel? boosterUpgradePanel;
+    internal BoosterUpgradeTimerPool? boosterTimerPool;
     public CameraTextureImage? playerPortrait;
 
     public Joystick? Joystick => joystick;
@@ -23,6 +26,10 @@ public class GameplayScreen : GameScreen
     public PlayerResourceCounterPanel? PlayerTicketPanel => playerTicketPanel;
 
     public PlayerUpgradePanel? PlayerUpgradePanel => playerUpgradePanel;
+
+    public BoosterUpgradePanel? BoosterUpgradePanel => boosterUpgradePanel;
+
+    public BoosterUpgradeTimerPool? BoosterTimerPool => boosterTimerPool;
 
     public override void Initialize()
     {
