@@ -1,6 +1,5 @@
 using Engine.UI;
 using Foundation.Extensions;
-using Publisher.Managers;
 using UI.Elements;
 using World.Boosters;
 
@@ -21,14 +20,14 @@ public class BoosterUpgradePanel : AnimatedCanvasElement
     public Image? boosterImage;
 
     [NonSerialized] private BoosterInteractable? _interactable;
-    [NonSerialized] private bool _adPending;
+    [NonSerialized] private readonly RewardedAdRequest _ad = new(RewardedCounterKey);
 
     public BoosterInteractable? Interactable => _interactable;
 
     public void Setup(BoosterInteractable interactable)
     {
         _interactable = interactable;
-        _adPending = false;
+        _ad.Reset();
         var data = interactable.UpgradeData;
         if (titleText is not null) titleText.text = data.Title;
         if (descriptionText is not null) descriptionText.text = data.Description;
@@ -39,30 +38,24 @@ public class BoosterUpgradePanel : AnimatedCanvasElement
     /// <summary>The watch button.</summary>
     public void Accept()
     {
-        if (!Visible || _adPending || _interactable is null) return;
+        if (!Visible || _ad.Pending || _interactable is null) return;
         if (!_interactable.CanClaim)
         {
             Exit();
             return;
         }
-        var ads = KVManager.instance?.adsManager;
-        if (ads is null) return;
-        _adPending = true;
-        ads.ShowRewarded(OnRewardedAdFinished);
+        _ad.Show(OnRewardedAdFinished);
     }
 
     public void OnRewardedAdFinished(bool success)
     {
-        _adPending = false;
-        if (!success || !Visible) return;
-        KVManager.instance?.analyticsManager?.AddCustomEvent(RewardedCounterKey, 1);
-        Close(true);
+        if (success && Visible) Close(true);
     }
 
     /// <summary>The close button.</summary>
     public void Exit()
     {
-        if (Visible && !_adPending) Close(false);
+        if (Visible && !_ad.Pending) Close(false);
     }
 
     private void Close(bool accepted)

@@ -1,6 +1,8 @@
 using UI.Boosters;
 using UI.Elements;
 using UI.Panels;
+using UI.Rewards;
+using World.RewardChests;
 
 namespace UI.Screens;
 
@@ -17,6 +19,7 @@ public class GameplayScreen : GameScreen
     internal PlayerUpgradePanel? playerUpgradePanel;
     internal BoosterUpgradePanel? boosterUpgradePanel;
     internal BoosterUpgradeTimerPool? boosterTimerPool;
+    internal ResourceRewardChestPanel? rewardChestPanel;
     public CameraTextureImage? playerPortrait;
 
     public Joystick? Joystick => joystick;
@@ -30,6 +33,8 @@ public class GameplayScreen : GameScreen
     public BoosterUpgradePanel? BoosterUpgradePanel => boosterUpgradePanel;
 
     public BoosterUpgradeTimerPool? BoosterTimerPool => boosterTimerPool;
+
+    public ResourceRewardChestPanel? RewardChestPanel => rewardChestPanel;
 
     public override void Initialize()
     {
@@ -50,6 +55,13 @@ public class GameplayScreen : GameScreen
         if (!Opened) return;
         base.Close();
         playerPortrait?.ReleaseTexture();
+    }
+
+    public void OpenRewardChestPanel(ResourceRewardChest rewardChest)
+    {
+        if (rewardChestPanel is null) return;
+        rewardChestPanel.Setup(rewardChest);
+        rewardChestPanel.Show(true, false, null);
     }
 
     public void OpenSkinShopButton() => GameUI.I?.OpenScreen(GameScreenType.SkinShop, false, false);
