@@ -140,13 +140,14 @@ public abstract class Pawn : Behaviour, IUpdate
     }
 
     /// <summary>The element nearest to the pawn by squared distance; a later element wins a tie; null for none.</summary>
-    public T? GetClosestObject<T>(T[] objects) where T : Component
+    public T? GetClosestObject<T>(IReadOnlyList<T> objects) where T : Component
     {
         T? closest = null;
         var closestDistance = float.MaxValue;
         var position = transform.position;
-        foreach (var candidate in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
+            var candidate = objects[i];
             var distance = System.Numerics.Vector3.DistanceSquared(candidate.transform.position, position);
             if (distance > closestDistance) continue;
             closest = candidate;

@@ -27,20 +27,16 @@ public class BoosterUpgradeTimerElement : Behaviour, IUpdate
 
     public void Setup(BoosterUpgradeTimerPool timerPool, BoosterUpgradeInstance instance)
     {
-        _timerPool = timerPool;
         BoosterInstance = instance;
-        SetImage(instance.Data.Sprite);
         instance.OnBoosterCompleted += OnPlayerBoosterCompleted;
-        Update();
+        Bind(timerPool, instance.Data.Sprite);
     }
 
     public void Setup(BoosterUpgradeTimerPool timerPool, LevelBoosterInstance instance)
     {
-        _timerPool = timerPool;
         LevelBoosterInstance = instance;
-        SetImage(instance.Data.Sprite);
         instance.OnBoosterCompleted += OnLevelBoosterCompleted;
-        Update();
+        Bind(timerPool, instance.Data.Sprite);
     }
 
     public void Update()
@@ -67,9 +63,11 @@ public class BoosterUpgradeTimerElement : Behaviour, IUpdate
         transform.TweenScale(0f, VisibilityDuration).SetEase(Ease.InBack).SetTarget(this).OnComplete(() => Destroy(gameObject));
     }
 
-    private void SetImage(Sprite? sprite)
+    private void Bind(BoosterUpgradeTimerPool timerPool, Sprite? sprite)
     {
+        _timerPool = timerPool;
         if (boosterImage is not null) boosterImage.sprite = sprite;
+        Update();
     }
 
     private void OnPlayerBoosterCompleted(BoosterUpgradeInstance instance)

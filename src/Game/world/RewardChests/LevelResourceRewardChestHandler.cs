@@ -74,21 +74,7 @@ public class LevelResourceRewardChestHandler : Behaviour, IUpdate
     public void IncreaseResourceAmounts(int amount) => ChangeRewards(old => old + amount);
 
     /// <summary>The chest nearest to the player; a later chest wins a tie. None without a player.</summary>
-    public ResourceRewardChest? FindNearestChest()
-    {
-        if (PlayerManager.I?.PlayerInstance is not { } player) return null;
-        var from = player.transform.position;
-        ResourceRewardChest? nearest = null;
-        var best = float.MaxValue;
-        foreach (var chest in chests)
-        {
-            var distance = System.Numerics.Vector3.DistanceSquared(chest.transform.position, from);
-            if (distance > best) continue;
-            best = distance;
-            nearest = chest;
-        }
-        return nearest;
-    }
+    public ResourceRewardChest? FindNearestChest() => PlayerManager.I?.PlayerInstance?.GetClosestObject(chests);
 
     private void MoveOfferToNearest()
     {

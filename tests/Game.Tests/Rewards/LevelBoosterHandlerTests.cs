@@ -2,14 +2,14 @@ using Data.World.Levels;
 using Engine.Core;
 using World.Boosters;
 
-namespace Game.Tests.Boosters;
+namespace Game.Tests.Rewards;
 
 public class LevelBoosterHandlerTests
 {
     private static LevelBoosterData Data(string key, LevelBoosterType type, float duration) =>
         new() { key = key, type = type, duration = duration };
 
-    private static LevelBoosterHandler Handler(BoosterScene scene)
+    private static LevelBoosterHandler Handler(RewardScene scene)
     {
         var handler = new Engine.Objects.GameObject("Boosters").AddComponent<LevelBoosterHandler>();
         handler.Initialize(null!);
@@ -20,7 +20,7 @@ public class LevelBoosterHandlerTests
     [Fact]
     public void A_booster_runs_once_per_key_and_type_and_its_time_is_not_refreshed()
     {
-        using var scene = new BoosterScene();
+        using var scene = new RewardScene();
         var handler = Handler(scene);
         var completed = new List<string>();
         handler.OnBoosterCompleted += b => completed.Add(b.Data.Key + b.Data.Type);
@@ -42,7 +42,7 @@ public class LevelBoosterHandlerTests
     [Fact]
     public void A_booster_without_time_ends_in_the_first_frame_and_countdowns_stop_while_the_time_is_held()
     {
-        using var scene = new BoosterScene();
+        using var scene = new RewardScene();
         var handler = Handler(scene);
         handler.AddBooster(Data("Now", LevelBoosterType.Worker, 0f));
         handler.AddBooster(Data("Later", LevelBoosterType.Worker, 1f));

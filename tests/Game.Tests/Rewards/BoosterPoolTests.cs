@@ -4,11 +4,11 @@ using Engine.Platform;
 using World.Boosters;
 using World.Interactions;
 
-namespace Game.Tests.Boosters;
+namespace Game.Tests.Rewards;
 
 public class BoosterPoolTests
 {
-    private static BoosterInteractablePool Pool(BoosterScene scene, params BoosterInteractable[] zones)
+    private static BoosterInteractablePool Pool(RewardScene scene, params BoosterInteractable[] zones)
     {
         var pool = new Engine.Objects.GameObject("Pool").AddComponent<BoosterInteractablePool>();
         pool.activateCooldown = 1f;
@@ -22,7 +22,7 @@ public class BoosterPoolTests
     [Fact]
     public void A_claimed_offer_runs_the_boost_with_its_timer_and_the_next_offer_skips_the_running_type()
     {
-        using var scene = new BoosterScene();
+        using var scene = new RewardScene();
         var speed = scene.Zone(PlayerUpgradeType.MoveSpeed);
         var income = scene.Zone(PlayerUpgradeType.Income);
         var pool = Pool(scene, speed, income);
@@ -62,9 +62,9 @@ public class BoosterPoolTests
     [Fact]
     public void While_every_zone_type_runs_nothing_is_offered_and_the_pool_offers_again_once_the_boost_ends()
     {
-        using var scene = new BoosterScene();
+        using var scene = new RewardScene();
         var zone = scene.Zone(PlayerUpgradeType.Capacity);
-        scene.Player.AddBoosterUpgrade(BoosterScene.Boost(PlayerUpgradeType.Capacity, duration: 3));
+        scene.Player.AddBoosterUpgrade(RewardScene.Boost(PlayerUpgradeType.Capacity, duration: 3));
         var pool = Pool(scene, zone);
 
         scene.Host.RunSeconds(2.5f);
@@ -80,14 +80,14 @@ public class BoosterPoolTests
     [Fact]
     public void A_boost_whose_type_started_running_after_the_offer_is_refused_before_the_ad_and_counts_as_denied()
     {
-        using var scene = new BoosterScene();
+        using var scene = new RewardScene();
         var zone = scene.Zone(PlayerUpgradeType.Income);
         var pool = Pool(scene, zone);
         var denied = 0;
         zone.OnDeniedBooster.AddListener(() => denied++);
         scene.Host.RunSeconds(1.05f);
         scene.Fill(zone);
-        scene.Player.AddBoosterUpgrade(BoosterScene.Boost(PlayerUpgradeType.Income, duration: 30));
+        scene.Player.AddBoosterUpgrade(RewardScene.Boost(PlayerUpgradeType.Income, duration: 30));
 
         scene.Panel.Accept();
         scene.Host.RunFrame();
@@ -106,7 +106,7 @@ public class BoosterPoolTests
     [Fact]
     public void A_second_accept_or_ad_answer_while_the_panel_hides_grants_nothing()
     {
-        using var scene = new BoosterScene();
+        using var scene = new RewardScene();
         var zone = scene.Zone(PlayerUpgradeType.MoveSpeed);
         var claimed = 0;
         zone.OnClaimedBooster.AddListener(() => claimed++);
@@ -130,7 +130,7 @@ public class BoosterPoolTests
     [InlineData(SimulatedAdMode.FailDisplay)]
     public void A_failed_ad_leaves_the_panel_open_and_grants_nothing_and_declining_restarts_the_zone(SimulatedAdMode mode)
     {
-        using var scene = new BoosterScene(mode);
+        using var scene = new RewardScene(mode);
         var zone = scene.Zone(PlayerUpgradeType.MoveSpeed);
         scene.Fill(zone);
 
@@ -149,7 +149,7 @@ public class BoosterPoolTests
     [Fact]
     public void The_zone_unlocks_the_pawn_it_locked()
     {
-        using var scene = new BoosterScene();
+        using var scene = new RewardScene();
         var zone = scene.Zone(PlayerUpgradeType.MoveSpeed);
         var worker = Game.Tests.World.ZoneKit.Pawn(PawnType.Worker, "Worker");
         scene.Fill(zone, worker);
@@ -163,9 +163,9 @@ public class BoosterPoolTests
     [Fact]
     public void Two_boosts_show_two_timers_and_the_first_to_end_removes_only_its_own()
     {
-        using var scene = new BoosterScene();
-        scene.Player.AddBoosterUpgrade(BoosterScene.Boost(PlayerUpgradeType.MoveSpeed, duration: 1));
-        scene.Player.AddBoosterUpgrade(BoosterScene.Boost(PlayerUpgradeType.Income, duration: 5));
+        using var scene = new RewardScene();
+        scene.Player.AddBoosterUpgrade(RewardScene.Boost(PlayerUpgradeType.MoveSpeed, duration: 1));
+        scene.Player.AddBoosterUpgrade(RewardScene.Boost(PlayerUpgradeType.Income, duration: 5));
         Assert.Equal(2, scene.Timers.ActiveTimers.Count);
 
         scene.Host.RunSeconds(1.1f);

@@ -1,4 +1,9 @@
+using Content.Resources;
 using Core.Managers;
+using Data.Animations;
+using Data.Game;
+using Data.World.Resources;
+using Engine.Curves;
 using Data.Boosters;
 using Data.Pawns;
 using Engine.Core;
@@ -11,22 +16,26 @@ using Game.Tests.World;
 using Pawns;
 using UI;
 using UI.Boosters;
+using UI.Rewards;
+using Data.World.Interactions;
 using UI.Screens;
 using World.Boosters;
 
-namespace Game.Tests.Boosters;
+namespace Game.Tests.Rewards;
 
 /// <summary>
-/// The publisher root with its simulated ads, touch controls, a player and a HUD holding the booster panel and the
-/// timer pool. Zones fill in a tenth of a second.
+/// The publisher root with its simulated ads, money pickups, touch controls, a player and a HUD holding the booster
+/// panel, the timer pool and the reward-chest panel. Zones fill in a tenth of a second.
 /// </summary>
-internal sealed class BoosterScene : IDisposable
+internal sealed class RewardScene : IDisposable
 {
     public const float FillTime = 0.1f;
+    private const int InteractableLayer = 8;
 
-    public BoosterScene(SimulatedAdMode adMode = SimulatedAdMode.GrantAtOnce)
+    public RewardScene(SimulatedAdMode adMode = SimulatedAdMode.GrantAtOnce)
     {
         Publisher = new PublisherFixture(adMode: adMode);
+        Assets();
         Controls = new GameObject("Controls").AddComponent<ControlsManager>();
         var ui = new GameObject("UI").AddComponent<GameUI>();
         var gameplay = UiTestObjects.Screen<GameplayScreen>(ui.transform, GameScreenType.Gameplay);
@@ -42,6 +51,11 @@ internal sealed class BoosterScene : IDisposable
         template.SetActive(false);
         Timers.template = template.AddComponent<BoosterUpgradeTimerElement>();
         Timers.template.durationText = template.AddComponent<TextLabel>();
+        var chestPanelObject = new GameObject("ChestPanel");
+        chestPanelObject.transform.SetParent(gameplay.transform, false);
+        ChestPanel = chestPanelObject.AddComponent<ResourceRewardChestPanel>();
+        ChestPanel.hideOnInitialize = true;
+        gameplay.rewardChestPanel = ChestPanel;
         gameplay.boosterUpgradePanel = Panel;
         gameplay.boosterTimerPool = Timers;
         ui.Initialize();
@@ -58,6 +72,8 @@ internal sealed class BoosterScene : IDisposable
     public Player Player { get; }
     public BoosterUpgradePanel Panel { get; }
     public BoosterUpgradeTimerPool Timers { get; }
+    public ResourceRewardChestPanel ChestPanel { get; }
+    public TimeInteractableData Timing { get; } = ZoneKit.Timing(time: FillTime);
 
     public static BoosterUpgradeData Boost(PlayerUpgradeType type, int duration = 90) =>
         new() { duration = duration, title = type.ToString(), upgrade = { upgradeType = type, value = 2f } };
@@ -80,6 +96,28 @@ internal sealed class BoosterScene : IDisposable
     }
 
     public int AdsShown => Publisher.Root.adsManager!.AdsShown;
+
+    public int Money => Player.ConsumeInventory!.GetResourceCountByType(ResourceType.Money);
+
+    private void Assets()
+    {
+        var config = new GameConfig
+        {
+            defaultResourceConsumeThrowAnimation = new ThrowAnimationData
+            {
+                duration = 0.2f, curve = AnimationCurve.Linear(0f, 0f, 1f, 1f), throwDuration = 0.1f, throwForceStrength = 3f, throwGravity = -10f,
+            },
+            defaultTimeInteractableData = Timing,
+            interactableLayers = 1 << InteractableLayer,
+        };
+        var money = new ResourceData { name = "Money", type = ResourceType.Money, consume = { pickupAmount = 1 } };
+        money.prefab = ResourcePickupTemplates.Create(money, InteractableLayer, Timing);
+        config.resourceDatas.Add(money);
+        var assets = new GameObject("Assets");
+        assets.SetActive(false);
+        assets.AddComponent<AssetManager>().config = config;
+        assets.SetActive(true);
+    }
 
     public void Dispose() => Publisher.Dispose();
 }
