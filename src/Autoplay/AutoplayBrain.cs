@@ -2,7 +2,10 @@ using System.Numerics;
 using Data.World.Resources;
 using Engine.Objects;
 using Pawns;
+using World.Boosters;
 using World.Constructions;
+using World.Interactions;
+using World.RewardChests;
 using World.Storages;
 using World.Storages.CraftStation;
 
@@ -10,7 +13,7 @@ namespace Autoplay;
 
 /// <summary>
 /// Chooses the scripted player's next errand from what it carries and what the level offers, as a person would:
-/// deliver what it carries first, then pay a site it can afford, collect money, take food off a station, fetch
+/// take an offered booster or reward chest first, deliver what it carries, then pay a site it can afford, collect money, take food off a station, fetch
 /// supplies. It makes only food the counters have room for beyond what is already on its way, the food a waiting
 /// client ordered first. A goal is kept while it still makes sense; targets that failed are skipped for a while.
 /// </summary>
@@ -36,6 +39,8 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var stack = player.StackInventory!;
         return goal.Kind switch
         {
+            AutoplayGoalKind.ClaimBooster => goal.Target is BoosterInteractable zone && zone.State is TimeInteractState.Ready or TimeInteractState.Active,
+            AutoplayGoalKind.OpenChest => goal.Target is ResourceRewardChest { Active: true, Opened: false },
             AutoplayGoalKind.FeedStation => goal.Target is ResourceStorage input && !input.IsFull && CarriesStationInput(player, input),
             AutoplayGoalKind.StockFood => goal.Target switch
             {
@@ -56,7 +61,8 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     {
         world.ReadOrders();
         var position = player.transform.position;
-        var goal = FeedStation(player, position, now);
+        var goal = Offer(now);
+        if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
         if (goal.IsNone) goal = Nearest(AutoplayGoalKind.CollectMoney, position, now, s => s.ContainsResourceType(ResourceType.Money));
@@ -79,6 +85,21 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             if (AutoplayWorld.Output(station) is not { } output || output == goal.Target) continue;
             if (AutoplayWorld.Zone(output, ResourceStorageInteractType.Withdraw) is { } zone) points.Add(zone.transform.position);
         }
+    }
+
+    private AutoplayGoal Offer(float now)
+    {
+        foreach (var pool in world.BoosterPools)
+        {
+            if (pool.ActiveBoosterInteractable is { State: TimeInteractState.Ready } zone && !IsAvoided(zone, now))
+                return new AutoplayGoal(AutoplayGoalKind.ClaimBooster, zone, zone);
+        }
+        foreach (var chest in world.Chests)
+        {
+            if (chest is { Active: true, Opened: false, Interactable: { State: TimeInteractState.Ready } pad } && !IsAvoided(chest, now))
+                return new AutoplayGoal(AutoplayGoalKind.OpenChest, chest, pad);
+        }
+        return AutoplayGoal.None;
     }
 
     private AutoplayGoal FeedStation(Player player, Vector3 position, float now)

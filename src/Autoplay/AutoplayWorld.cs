@@ -5,6 +5,8 @@ using Pawns.Clients;
 using World.Buildings;
 using World.Levels;
 using World.Spawners;
+using World.Boosters;
+using World.RewardChests;
 using World.Storages;
 using World.Storages.CraftStation;
 
@@ -40,6 +42,12 @@ public sealed class AutoplayWorld
 
     public IReadOnlyList<Construction> Constructions => _constructions;
 
+    /// <summary>The level's booster pools, whose offered zone the player walks to.</summary>
+    public List<BoosterInteractablePool> BoosterPools { get; } = new();
+
+    /// <summary>The level's reward chests, of which one is offered at a time.</summary>
+    public List<ResourceRewardChest> Chests { get; } = new();
+
     /// <summary>What the clients at the registers' fronts are waiting for, as last read by <see cref="ReadOrders"/>.</summary>
     public List<ResourceType> OrderedFoods { get; } = new();
 
@@ -56,6 +64,8 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, _allSpawners);
         root.GetComponentsInChildren(false, _allStockZones);
         root.GetComponentsInChildren(false, _registers);
+        root.GetComponentsInChildren(false, BoosterPools);
+        root.GetComponentsInChildren(false, Chests);
         StockZones.Clear();
         foreach (var zone in _allStockZones)
         {

@@ -1,5 +1,6 @@
 using Content.Parks.Economy;
 using Core.Config;
+using Data.Boosters;
 using Data.Pawns;
 using Data.World.Buildings;
 using Data.World.Constructions;
@@ -24,6 +25,16 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         Economy();
         FoodCourt();
         for (var i = 0; i < park.LooseGoods.Count; i++) Pickup(ParkFolder.LooseGoodsFile, $"[{i}].type", park.LooseGoods[i].Type);
+        Rewards();
+    }
+
+    private void Rewards()
+    {
+        const string file = ParkFolder.RewardsFile;
+        var zones = park.Rewards.BoosterPool?.Zones ?? [];
+        for (var i = 0; i < zones.Count; i++) Asset<BoosterUpgradeData>(file, $"boosterPool.zones[{i}].booster", zones[i].Booster);
+        var rewards = park.Rewards.Chests?.Rewards ?? [];
+        for (var i = 0; i < rewards.Count; i++) Pickup(file, $"chests.rewards[{i}].type", rewards[i].Type);
     }
 
     private void Layout()

@@ -2,14 +2,15 @@ using System.Text.Json;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
 using Content.Parks.Layout;
+using Content.Parks.Rewards;
 using Content.Resources;
 using Core.Config;
 
 namespace Content.Parks;
 
 /// <summary>
-/// A park as its folder of data holds it: its layout, and optionally its economy, its food court and the goods lying
-/// loose in it. Loading checks every name the park gives against the layout and the configuration, so that a park
+/// A park as its folder of data holds it: its layout, and optionally its economy, its food court, the goods lying
+/// loose in it and its boosters and reward chests. Loading checks every name the park gives against the layout and the configuration, so that a park
 /// either loads whole or fails on its first fault.
 /// </summary>
 public sealed class ParkFolder
@@ -18,6 +19,7 @@ public sealed class ParkFolder
     public const string EconomyFile = "economy.json";
     public const string FoodCourtFile = "foodcourt.json";
     public const string LooseGoodsFile = "loosegoods.json";
+    public const string RewardsFile = "rewards.json";
 
     /// <summary>The folder's name, which a level names.</summary>
     public required string Name { get; init; }
@@ -30,6 +32,9 @@ public sealed class ParkFolder
     public required FoodCourtLayout FoodCourt { get; init; }
 
     public required List<LooseGood> LooseGoods { get; init; }
+
+    /// <summary>No boosters and no chests when the park has no rewards file.</summary>
+    public required RewardsLayout Rewards { get; init; }
 
     /// <summary>Reads and checks the park in <paramref name="folder"/>; throws <see cref="ParkLoadException"/> on its first fault.</summary>
     public static ParkFolder Load(string folder, ConfigCatalog catalog)
@@ -51,6 +56,7 @@ public sealed class ParkFolder
             Economy = Read<EconomyLayout>(folder, name, EconomyFile) ?? new EconomyLayout(),
             FoodCourt = Read<FoodCourtLayout>(folder, name, FoodCourtFile) ?? new FoodCourtLayout(),
             LooseGoods = Read<List<LooseGood>>(folder, name, LooseGoodsFile) ?? [],
+            Rewards = Read<RewardsLayout>(folder, name, RewardsFile) ?? new RewardsLayout(),
         };
     }
 

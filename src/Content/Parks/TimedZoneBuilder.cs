@@ -28,7 +28,11 @@ public static class TimedZoneBuilder
     private static readonly Color Fill = Color.FromHex("#7CE36B");
 
     /// <summary>The zone at <paramref name="anchor"/> on <paramref name="layer"/>; no <paramref name="timing"/> takes the game's default.</summary>
-    public static TimeInteractable Build(PropFactory factory, Transform anchor, int layer, TimeInteractableData? timing)
+    public static TimeInteractable Build(PropFactory factory, Transform anchor, int layer, TimeInteractableData? timing) =>
+        Build<TimeInteractable>(factory, anchor, layer, timing);
+
+    /// <summary>The same zone as a <typeparamref name="T"/>, a timed zone with a purpose of its own.</summary>
+    public static T Build<T>(PropFactory factory, Transform anchor, int layer, TimeInteractableData? timing) where T : TimeInteractable, new()
     {
         var go = new GameObject("Timed Zone") { layer = layer };
         go.transform.SetParent(anchor, false);
@@ -36,7 +40,7 @@ public static class TimedZoneBuilder
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, 0.6f, 0f);
         trigger.size = new Vector3(Size, 1.2f, Size);
-        var zone = go.AddComponent<TimeInteractable>();
+        var zone = go.AddComponent<T>();
         zone.compatiblePawnTypes = PawnType.Player;
         zone.collider = trigger;
         zone.marker = new Optional<InteractableMarker>(Marker(factory, go.transform), true);

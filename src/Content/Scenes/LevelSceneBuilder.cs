@@ -3,6 +3,7 @@ using Content.Core;
 using Content.Parks;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
+using Content.Parks.Rewards;
 using Content.Resources;
 using Core.Config;
 using Core.Managers;
@@ -59,6 +60,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         var goods = new EconomyBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var foodCourt = new FoodCourtBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         root.preloadedLevelElements = [.. goods.Build(park.Economy), .. foodCourt.Build(park.FoodCourt)];
+        new RewardsBuilder(catalog, built, zoneLayer, timing).Build(park.Rewards, root);
     }
 
     // Zones sit on the first layer the pawns sense zones on.

@@ -67,6 +67,7 @@ public static class GameUITemplate
         screen.playerMoneyPanel = Counter(screen.transform, ResourceType.Money, new Vector2(-190f, -96f));
         screen.playerTicketPanel = Counter(screen.transform, ResourceType.Ticket, new Vector2(190f, -96f));
         if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
+        RewardPanelsTemplate.AddTo(screen);
     }
 
     // A white ring around a sky disc; the preview's picture lies over the disc with a clear background.

@@ -36,6 +36,9 @@ public class BoosterInteractablePool : Behaviour, IGameInitializeListener
 
     public IReadOnlyList<BoosterInteractable> BoosterInteractables => boosterInteractables;
 
+    /// <summary>Offers taken so far, boosts the player got.</summary>
+    public int ClaimedCount { get; private set; }
+
     /// <summary>Seconds left on the running cooldown or offer timer.</summary>
     public float TimeLeft => _timerTween is null ? 0f : _timerDuration - currentTimerDuration;
 
@@ -122,7 +125,11 @@ public class BoosterInteractablePool : Behaviour, IGameInitializeListener
 
     private void OnZoneCompleted() => _timerTween?.Kill();
 
-    private void OnClaimed() => EndOffer();
+    private void OnClaimed()
+    {
+        ClaimedCount++;
+        EndOffer();
+    }
 
     private void OnDenied() => StartTimer(activeDuration, OnActiveTimerEnded);
 

@@ -33,6 +33,9 @@ public class LevelResourceRewardChestHandler : Behaviour, IUpdate
 
     public IReadOnlyList<ResourceRewardChest> Chests => chests;
 
+    /// <summary>Chests of the rotation opened so far.</summary>
+    public int OpenedCount { get; private set; }
+
     public ResourceAmountList TargetResourceRewards => _targetResourceRewards;
 
     /// <summary>Game time of the next offer while none stands.</summary>
@@ -47,6 +50,7 @@ public class LevelResourceRewardChestHandler : Behaviour, IUpdate
             chest.SetResourceRewards(baseResourceRewards);
             chest.OnActivated.AddListener(OnChestActivated);
             chest.OnDeactivated.AddListener(OnChestDeactivated);
+            chest.OnOpened.AddListener(_ => OpenedCount++);
         }
         if (chests.Count == 0) return;
         _initialized = true;
