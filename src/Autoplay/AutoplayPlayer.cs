@@ -82,7 +82,8 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         _walker.Tick(input, player.transform.position, deltaTime);
     }
 
-    // An offer's panel is taken up; one whose ad does not come is closed, so the player is never held for good.
+    // An offer's panel is taken up; one whose ad does not come is closed and its offer left alone for a while, so the
+    // player is never held for good.
     private void AnswerPanels()
     {
         var screen = GameUI.I?.GameplayScreen;
@@ -102,6 +103,8 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         }
         booster?.Exit();
         chest?.Exit();
+        if (_goal.Target is { } target) _brain?.Avoid(target, Time.time);
+        _panelClock = 0f;
     }
 
     // Standing counts only while nothing moves between the player and the zone.

@@ -15,10 +15,18 @@ public sealed class RewardedAdRequest
 
     public bool Pending => _pending;
 
-    /// <summary>Asks for the ad; <paramref name="answer"/> gets whether it was granted, after the counter was raised.</summary>
+    /// <summary>
+    /// Asks for the ad; <paramref name="answer"/> gets whether it was granted, after the counter was raised, and false
+    /// at once without an ad service.
+    /// </summary>
     public void Show(Action<bool> answer)
     {
-        if (_pending || KVManager.instance?.adsManager is not { } ads) return;
+        if (_pending) return;
+        if (KVManager.instance?.adsManager is not { } ads)
+        {
+            answer(false);
+            return;
+        }
         _pending = true;
         ads.ShowRewarded(granted =>
         {
