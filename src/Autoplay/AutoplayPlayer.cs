@@ -94,7 +94,8 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
             _panelClock = 0f;
             return;
         }
-        _panelClock += Time.unscaledDeltaTime;
+        // Game time: it stands still while an ad is on screen, so a showing ad is waited for.
+        _panelClock += Time.deltaTime;
         if (_panelClock < PanelPatienceSeconds)
         {
             booster?.Accept();

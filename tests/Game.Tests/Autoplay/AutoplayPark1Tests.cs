@@ -6,6 +6,7 @@ using Data.World.Resources;
 using Engine.Objects;
 using Game.Tests.Support;
 using Pawns.Clients;
+using World.Boosters;
 using World.Constructions;
 using World.Storages;
 
@@ -34,6 +35,23 @@ public sealed class AutoplayPark1Tests
         Assert.True(game.Host.RunUntil(() => wallet.GetResourceCountByType(ResourceType.Money) <= startMoney + pileMoney - site.data!.GetTotalResourceAmount(), 1f));
         Assert.True(game.Host.RunUntil(() => ClientCounters.Served >= served + 3, 120f), $"served {ClientCounters.Served - served}");
         Assert.True(autoplay.GoalsChosen > 5);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void The_scripted_player_claims_an_offered_booster_and_opens_a_reward_chest_after_its_ad()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        AutoplayPlayer.StartPlaying();
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+        var pool = EngineObject.FindObjectOfType<BoosterInteractablePool>()!;
+        var chests = GameManager.I!.CurrentLevel!.RewardChestHandler.Value;
+
+        Assert.True(game.Host.RunUntil(() => pool.ClaimedCount >= 1 && chests.OpenedCount >= 1, 120f),
+            $"claimed {pool.ClaimedCount}, opened {chests.OpenedCount}");
+
+        Assert.NotEmpty(PlayerManager.I!.PlayerInstance!.BoosterUpgrades);
         Assert.Empty(game.Log.Errors);
     }
 

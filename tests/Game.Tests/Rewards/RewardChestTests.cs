@@ -110,6 +110,25 @@ public class RewardChestTests
     }
 
     [Fact]
+    public void Closing_while_the_ad_shows_waits_for_its_answer()
+    {
+        using var scene = new RewardScene(SimulatedAdMode.Overlay);
+        scene.Publisher.Ads.Settings.CountdownSeconds = 0.5f;
+        var chest = Chest(scene, Vector3.Zero, panel: true, rewards: [10]);
+        chest.Initialize();
+        chest.Activate(false);
+        StandAt(scene, chest);
+
+        scene.ChestPanel.Accept();
+        scene.ChestPanel.Exit();
+        Assert.True(scene.ChestPanel.Visible);
+        scene.Host.RunSeconds(1f);
+
+        Assert.True(chest.Opened);
+        Assert.Equal(10, scene.Money);
+    }
+
+    [Fact]
     public void The_lifetime_waits_while_the_player_stands_at_the_chest_and_leaving_resumes_it()
     {
         using var scene = new RewardScene();

@@ -44,8 +44,13 @@ public class ResourceRewardChestPanel : AnimatedCanvasElement
         if (success && Visible) OpenAndHide();
     }
 
-    /// <summary>The close button.</summary>
+    /// <summary>The close button; it waits while an ad is on its way.</summary>
     public void Exit()
+    {
+        if (!_ad.Pending) Close();
+    }
+
+    private void Close()
     {
         Unsubscribe();
         Hide(false, true, null);
@@ -54,11 +59,11 @@ public class ResourceRewardChestPanel : AnimatedCanvasElement
     private void OpenAndHide()
     {
         var chest = _rewardChest;
-        Exit();
+        Close();
         chest?.Open();
     }
 
-    private void OnRewardChestDeactivatedCallback(ResourceRewardChest chest) => Exit();
+    private void OnRewardChestDeactivatedCallback(ResourceRewardChest chest) => Close();
 
     private void Unsubscribe()
     {
