@@ -5,12 +5,16 @@ using Engine.Physics;
 
 namespace Park.Bench;
 
-/// <summary>Park 1 headless at the game's fixed step with a walking population, timed frame by frame.</summary>
+/// <summary>
+/// Park 1 headless at the game's fixed step with a walking population, warmed until its contacts settle, then timed
+/// frame by frame.
+/// </summary>
 public static class ParkRun
 {
-    public const double DefaultSeconds = 60;
+    public const double DefaultSeconds = 300;
     public const float FrameStep = 1f / 60f;
-    public const string Header = "pawns | game s / wall s | ms/frame median | ms/frame p99 | solver ms/step | bytes/frame | peak MB";
+    public const string Header =
+        "pawns | settled after game s | contacts/step | game s / wall s | ms/frame median | ms/frame p99 | solver ms/step | bytes/frame | peak MB";
 
     private static readonly int[] Populations = [100, 200, 500];
 
@@ -19,45 +23,36 @@ public static class ParkRun
         using var host = new HeadlessHost(FrameStep);
         host.Runtime.DrawsNothing = true;
         ParkSetup.Start(host.Runtime, host.RunFrame, pawns);
-        return Time(host, seconds, pawns);
+        var settled = ParkSetup.WarmUpSeconds + ContactSettling.Run(host.RunFrame, FrameStep);
+        return Time(host, seconds, pawns, settled);
     });
 
     /// <summary>Each standard population in a fresh process, so one run's heap and peak memory do not leak into the next.</summary>
     public static void RunEachPopulation(float seconds)
     {
-        string? firstSpeed = null;
+        var rows = new List<ParkRow>();
         foreach (var pawns in Populations)
         {
-            var lines = RunChild(pawns, seconds);
-            foreach (var line in lines)
+            foreach (var line in BenchChild.Run("--pawns", pawns.ToString(CultureInfo.InvariantCulture), "--seconds", seconds.ToString(CultureInfo.InvariantCulture)))
             {
-                if (line.Contains(" | ", StringComparison.Ordinal) && char.IsDigit(line[0])) Console.WriteLine(line);
+                if (ParkRow.Parse(line) is not { } row) continue;
+                Console.WriteLine(line);
+                rows.Add(row);
             }
-            firstSpeed ??= Array.Find(lines, l => l.StartsWith("speed:", StringComparison.Ordinal));
         }
-        if (firstSpeed is not null) Console.WriteLine(firstSpeed);
+        if (rows.Count == 0) return;
+        Console.WriteLine(rows[0].SpeedLine());
+        if (rows.Count == Populations.Length)
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}-pawn frame / {1}-pawn frame (medians): {2:0.00}x",
+                rows[^1].Pawns, rows[0].Pawns, rows[^1].MedianMs / rows[0].MedianMs));
     }
 
-    private static string[] RunChild(int pawns, float seconds)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true };
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Park", StringComparison.Ordinal))
-            start.ArgumentList.Add(typeof(ParkRun).Assembly.Location);
-        start.ArgumentList.Add("--pawns");
-        start.ArgumentList.Add(pawns.ToString(CultureInfo.InvariantCulture));
-        start.ArgumentList.Add("--seconds");
-        start.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        return output.Split('\n', StringSplitOptions.TrimEntries);
-    }
-
-    private static ParkRow Time(HeadlessHost host, float seconds, int pawns)
+    private static ParkRow Time(HeadlessHost host, float seconds, int pawns, float settled)
     {
         var frames = (int)Math.Ceiling(seconds / FrameStep);
         var milliseconds = new double[frames];
         long allocated = 0;
+        long contacts = 0;
         var solverBefore = Physics.solverSeconds;
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
@@ -67,6 +62,7 @@ public static class ParkRun
             host.RunFrame();
             milliseconds[i] = clock.Elapsed.TotalMilliseconds - frameStart;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            contacts += Physics.activeContactCount;
         }
         var wall = clock.Elapsed.TotalSeconds;
         var steps = frames * FrameStep / Engine.Core.Time.fixedDeltaTime;
@@ -74,6 +70,8 @@ public static class ParkRun
         Array.Sort(milliseconds);
         return new ParkRow(
             pawns,
+            settled,
+            contacts / (double)frames,
             frames * FrameStep / wall,
             milliseconds[frames / 2],
             milliseconds[Math.Min(frames - 1, (int)(frames * 0.99))],

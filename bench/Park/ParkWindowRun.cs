@@ -14,14 +14,17 @@ namespace Park.Bench;
 public static class ParkWindowRun
 {
     public const int DefaultPawns = 100;
+    public const double DefaultSeconds = 30;
 
     // Cells this close to the screen's edge are left out, so a pawn standing on one is still wholly drawn.
     private const float ViewMargin = 0.08f;
 
-    public static WindowRow Measure(int pawns, float seconds, string? screenshotPath) => ParkSetup.InTemporaryDataFolder(() =>
+    /// <param name="instanced">False draws every mesh on its own, to compare with the instanced batches.</param>
+    public static WindowRow Measure(int pawns, float seconds, bool instanced, string? screenshotPath) => ParkSetup.InTemporaryDataFolder(() =>
     {
         using var host = new WindowHost(GameContent.ContentFolder, "Fairground park bench");
         Log.ConsoleLevel = LogLevel.Warning;
+        host.Renderer.DrawsInstanced = instanced;
         ParkSetup.Start(host.Runtime, () => RunFrame(host), pawns, InView);
         // The game caps its frame rate once it starts; the bench measures what the machine can draw.
         Application.targetFrameRate = -1;
@@ -51,18 +54,22 @@ public static class ParkWindowRun
     {
         var frameMs = new List<double>(capacity: 16_384);
         var drawMs = 0.0;
+        long drawCalls = 0;
         var clock = Stopwatch.StartNew();
+        var cpuStart = ThreadClock.IsAvailable ? ThreadClock.Milliseconds() : double.NaN;
         while (clock.Elapsed.TotalSeconds < seconds)
         {
             var start = clock.Elapsed.TotalMilliseconds;
             RunFrame(host);
             frameMs.Add(clock.Elapsed.TotalMilliseconds - start);
             drawMs += host.Renderer.LastDrawMilliseconds;
+            drawCalls += host.Renderer.DrawCalls;
         }
+        var cpuMs = ThreadClock.IsAvailable ? ThreadClock.Milliseconds() - cpuStart : double.NaN;
         var wall = clock.Elapsed.TotalSeconds;
         frameMs.Sort();
         var frames = frameMs.Count;
         return new WindowRow(frames, wall, frameMs[frames / 2], frameMs[Math.Min(frames - 1, (int)(frames * 0.99))], drawMs / frames,
-            host.Renderer.DrawCalls, Raylib_cs.Rlgl.GetVersion().ToString());
+            cpuMs / frames, drawCalls / (double)frames, Raylib_cs.Rlgl.GetVersion().ToString());
     }
 }

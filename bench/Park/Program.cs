@@ -3,10 +3,18 @@ using Engine.Core;
 using Park.Bench;
 
 // One population with --pawns N; without it, each of the standard populations in its own process.
-// --window: one population (100 pawns unless given) in the real window, timed in real seconds.
+// --window: one population (100 pawns unless given) in the real window, timed in real seconds; --single-draws draws
+// every mesh on its own instead of in instanced batches.
+// --startup: seconds from process start to the first frame of park 1, over a few fresh processes.
+if (args.Contains(ParkStartup.OnceOption) || args.Contains("--startup")) return Startup(args.Contains(ParkStartup.OnceOption));
 var pawns = Argument(args, "--pawns");
-var seconds = Argument(args, "--seconds") ?? ParkRun.DefaultSeconds;
-if (args.Contains("--window")) return RunInWindow((int)(pawns ?? ParkWindowRun.DefaultPawns), (float)seconds, Text(args, "--screenshot"));
+var givenSeconds = Argument(args, "--seconds");
+if (args.Contains("--window"))
+{
+    var windowSeconds = (float)(givenSeconds ?? ParkWindowRun.DefaultSeconds);
+    return RunInWindow((int)(pawns ?? ParkWindowRun.DefaultPawns), windowSeconds, !args.Contains("--single-draws"), Text(args, "--screenshot"));
+}
+var seconds = givenSeconds ?? ParkRun.DefaultSeconds;
 if (pawns is { } count)
 {
     Console.WriteLine("population: " + PopulationMix.For((int)count));
@@ -21,18 +29,30 @@ Console.WriteLine(ParkRun.Header);
 ParkRun.RunEachPopulation((float)seconds);
 return 0;
 
-static int RunInWindow(int pawns, float seconds, string? screenshotPath)
+static int RunInWindow(int pawns, float seconds, bool instanced, string? screenshotPath)
 {
-    if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-    {
-        Console.Error.WriteLine("No DISPLAY: run under a display, e.g. xvfb-run -s '-screen 0 1280x1024x24' dotnet run -c Release --project bench/Park -- --window");
-        return 1;
-    }
+    if (!HasDisplay("--window")) return 1;
     var population = PopulationMix.For(pawns);
-    var row = ParkWindowRun.Measure(pawns, seconds, screenshotPath);
-    Console.WriteLine($"Park 1 in the window at {Screen.DefaultWidth} x {Screen.DefaultHeight}, {pawns} pawns ({population}), {seconds} s after a {ParkSetup.WarmUpSeconds} s warm-up, frame rate uncapped:");
+    var row = ParkWindowRun.Measure(pawns, seconds, instanced, screenshotPath);
+    var drawing = instanced ? "repeated meshes instanced" : "every mesh its own draw";
+    Console.WriteLine($"Park 1 in the window at {Screen.DefaultWidth} x {Screen.DefaultHeight}, {pawns} pawns ({population}), {seconds} s after a {ParkSetup.WarmUpSeconds} s warm-up, frame rate uncapped, {drawing}:");
     Console.WriteLine(row.Format());
     return 0;
+}
+
+static int Startup(bool once)
+{
+    if (!HasDisplay("--startup")) return 1;
+    if (once) ParkStartup.MeasureOnce();
+    else ParkStartup.RunSeveral();
+    return 0;
+}
+
+static bool HasDisplay(string option)
+{
+    if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+    Console.Error.WriteLine($"No DISPLAY: run under a display, e.g. xvfb-run -s '-screen 0 1280x1024x24' dotnet run -c Release --project bench/Park -- {option}");
+    return false;
 }
 
 static double? Argument(string[] args, string name) =>

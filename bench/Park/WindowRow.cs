@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Park.Bench;
 
 /// <summary>The figures of one run in the window.</summary>
-public sealed record WindowRow(int Frames, double Seconds, double MedianMs, double P99Ms, double DrawMs, int DrawCalls, string Gl)
+public sealed record WindowRow(int Frames, double Seconds, double MedianMs, double P99Ms, double DrawMs, double MainThreadCpuMs, double DrawCalls, string Gl)
 {
     public double FramesPerSecond => Frames / Seconds;
 
@@ -11,7 +11,8 @@ public sealed record WindowRow(int Frames, double Seconds, double MedianMs, doub
           frames per second   {FramesPerSecond:0.0} (mean over {Frames} frames in {Seconds:0.0} s)
           ms/frame            median {MedianMs:0.00}  p99 {P99Ms:0.00}
           draw ms (CPU+swap)  mean {DrawMs:0.00}
-          draw calls          {DrawCalls} (last frame)
+          main-thread CPU ms  mean {MainThreadCpuMs:0.00} a frame (the thread's own clock)
+          draw calls          mean {DrawCalls:0} a frame
           GL                  {Gl}
         """);
 }

@@ -37,6 +37,7 @@ public static class GameReport
             ["mostOrphaned"] = ClientCounters.MostOrphanedSeats,
         };
         report["constructions"] = CompletedConstructions();
+        report["upgrades"] = UpgradesReport.Build();
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
         report["player"] = new JsonObject
         {

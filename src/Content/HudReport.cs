@@ -118,7 +118,7 @@ public static class HudReport
     }
 
     // A screen canvas's units are window pixels counted from the bottom-left.
-    private static JsonArray ScreenRect(RectTransform rect)
+    internal static JsonArray ScreenRect(RectTransform rect)
     {
         rect.GetWorldCorners(Corners);
         for (var i = 0; i < 4; i++) Corners[i] = new Vector3(Corners[i].X, Screen.height - Corners[i].Y, 0f);

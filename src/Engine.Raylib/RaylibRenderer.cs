@@ -35,8 +35,18 @@ public sealed class RaylibRenderer : EngineService
     /// <summary>Milliseconds the last frame's drawing took on the CPU, swap included.</summary>
     public double LastDrawMilliseconds { get; private set; }
 
-    /// <summary>Meshes and particle cubes drawn in the last frame.</summary>
+    /// <summary>Draws of meshes and particle cubes in the last frame; an instanced batch counts once.</summary>
     public int DrawCalls => _drawer.DrawCalls;
+
+    /// <summary>
+    /// Whether a mesh and texture that a camera pass draws several times is drawn with one instanced call (true at
+    /// first); off, each mesh is its own draw. The picture is the same either way.
+    /// </summary>
+    public bool DrawsInstanced
+    {
+        get => _drawer.DrawsInstanced;
+        set => _drawer.DrawsInstanced = value;
+    }
 
     /// <summary>Times an engine mesh was sent to the GPU (first use or a new version).</summary>
     public int MeshUploads => _meshes.UploadCount;
@@ -107,12 +117,17 @@ public sealed class RaylibRenderer : EngineService
     }
 
     /// <summary>Frees the GPU copies of the old scene's meshes; the next scene's upload again on first use.</summary>
-    protected internal override void OnSceneUnloaded(Scene scene) => _meshes.Clear();
+    protected internal override void OnSceneUnloaded(Scene scene)
+    {
+        _meshes.Clear();
+        _drawer.ClearBatches();
+    }
 
     protected internal override void OnShutdown()
     {
         _scene.TextureReleased -= _targets.Release;
         _targets.Dispose();
+        _drawer.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

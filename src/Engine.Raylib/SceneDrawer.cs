@@ -8,14 +8,16 @@ using Material = Engine.Rendering.Material;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Draws what one camera sees: opaque meshes, then transparent meshes back to front, then particles,
-/// lines and sprites. Reuses its lists, so a frame allocates nothing once they have grown.
+/// Draws what one camera sees: opaque meshes and cube particles (in batches, see <see cref="MeshBatches"/>), then
+/// transparent meshes back to front, then lines, sprites and billboard particles. Reuses its lists, so a frame
+/// allocates nothing once they have grown.
 /// </summary>
-internal sealed class SceneDrawer
+internal sealed class SceneDrawer : IDisposable
 {
     private readonly GpuMeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly LitShader _shader;
+    private readonly MeshBatches _batches;
     private readonly Texture2D _particleTexture;
     private static readonly Comparison<TransparentDraw> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
     private readonly List<TransparentDraw> _transparent = new();
@@ -25,13 +27,26 @@ internal sealed class SceneDrawer
         _meshes = meshes;
         _textures = textures;
         _shader = shader;
+        _batches = new MeshBatches(shader);
         _particleTexture = particleTexture;
     }
 
-    /// <summary>Meshes drawn in the last frame, for benchmarks.</summary>
-    public int DrawCalls { get; private set; }
+    /// <summary>Mesh and particle-cube draws of the last frame (an instanced batch counts once), for benchmarks.</summary>
+    public int DrawCalls => _batches.DrawCalls;
 
-    public void ResetCounters() => DrawCalls = 0;
+    /// <inheritdoc cref="MeshBatches.Instanced"/>
+    public bool DrawsInstanced
+    {
+        get => _batches.Instanced;
+        set => _batches.Instanced = value;
+    }
+
+    public void ResetCounters() => _batches.ResetCounters();
+
+    /// <summary>Forgets the batches of the old scene's meshes, whose GPU copies are gone.</summary>
+    public void ClearBatches() => _batches.Clear();
+
+    public void Dispose() => _batches.Dispose();
 
     public void Draw(Camera camera, RenderService scene, ParticleService particles)
     {
@@ -39,8 +54,11 @@ internal sealed class SceneDrawer
         GlSpace.BeginCamera(camera);
         _shader.SetLight(scene.LightFor(camera), RenderSettings.ambientLight);
         GlSpace.CullEngineBackFaces();
-        DrawMeshes(camera, scene.MeshRenderers);
-        DrawCubeParticles(camera, particles.Emitters);
+        _batches.Begin();
+        CollectMeshes(camera, scene.MeshRenderers);
+        CollectCubeParticles(camera, particles.Emitters);
+        _batches.Draw(camera.worldToCameraMatrix * camera.projectionMatrix);
+        DrawTransparent();
         Rlgl.DrawRenderBatchActive();
         GlSpace.CullGlBackFaces();
         Rlgl.DisableBackfaceCulling();
@@ -70,7 +88,7 @@ internal sealed class SceneDrawer
         }
     }
 
-    private void DrawMeshes(Camera camera, RenderList<MeshRenderer> renderers)
+    private void CollectMeshes(Camera camera, RenderList<MeshRenderer> renderers)
     {
         _transparent.Clear();
         var eye = camera.transform.position;
@@ -86,7 +104,6 @@ internal sealed class SceneDrawer
             var world = renderer.transform.localToWorldMatrix;
             if (!frustum.Intersects(Vector3.Transform(gpu.Centre, world), gpu.Radius * MaxScale(renderer.transform.lossyScale))) continue;
             var parts = gpu.Parts;
-            var model = GlSpace.ToRaylib(world);
             for (var s = 0; s < parts.Length; s++)
             {
                 if (parts[s].VertexCount == 0) continue;
@@ -94,31 +111,28 @@ internal sealed class SceneDrawer
                 if (material is not null && material.IsTransparent)
                 {
                     var depth = Vector3.Dot(renderer.transform.position - eye, forward);
-                    _transparent.Add(new TransparentDraw(depth, parts[s], model, material));
+                    _transparent.Add(new TransparentDraw(depth, parts[s], world, material));
                     continue;
                 }
-                DrawMesh(parts[s], model, material);
+                _batches.Add(parts[s], _textures.Get(material?.mainTexture), world, material?.color ?? Color.white);
             }
         }
+    }
+
+    private void DrawTransparent()
+    {
         if (_transparent.Count == 0) return;
         CollectionsMarshal.AsSpan(_transparent).Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparent.Count; i++)
         {
             var draw = _transparent[i];
-            DrawMesh(draw.Mesh, draw.Model, draw.Material);
+            _batches.DrawSingle(draw.Mesh, draw.World, draw.Material.color, _textures.Get(draw.Material.mainTexture));
         }
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawMesh(Raylib_cs.Mesh mesh, Matrix4x4 model, Material? material)
-    {
-        _shader.SetSurface(material?.color ?? Color.white, _textures.Get(material?.mainTexture));
-        Raylib.DrawMesh(mesh, _shader.Material, model);
-        DrawCalls++;
-    }
-
-    private void DrawCubeParticles(Camera camera, RenderList<ParticleEmitter> emitters)
+    private void CollectCubeParticles(Camera camera, RenderList<ParticleEmitter> emitters)
     {
         for (var i = 0; i < emitters.Count; i++)
         {
@@ -130,10 +144,8 @@ internal sealed class SceneDrawer
             {
                 var progress = live[p].Progress;
                 var size = emitter.SizeAt(progress);
-                var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(live[p].position);
-                _shader.SetSurface(emitter.ColorAt(progress), TextureCache.White);
-                Raylib.DrawMesh(cube, _shader.Material, GlSpace.ToRaylib(model));
-                DrawCalls++;
+                var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(live[p].position);
+                _batches.Add(cube, TextureCache.White, world, emitter.ColorAt(progress));
             }
         }
     }
@@ -214,5 +226,5 @@ internal sealed class SceneDrawer
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }
 
-    private readonly record struct TransparentDraw(float Depth, Raylib_cs.Mesh Mesh, Matrix4x4 Model, Material Material);
+    private readonly record struct TransparentDraw(float Depth, Raylib_cs.Mesh Mesh, Matrix4x4 World, Material Material);
 }

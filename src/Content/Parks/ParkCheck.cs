@@ -6,7 +6,9 @@ using Data.World.Buildings;
 using Data.World.Constructions;
 using Data.World.Resources;
 using Data.World.Spawners;
+using Content.Parks.Upgrades;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Content.Parks;
 
@@ -24,6 +26,7 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         Layout();
         Economy();
         FoodCourt();
+        Upgrades();
         for (var i = 0; i < park.LooseGoods.Count; i++) Pickup(ParkFolder.LooseGoodsFile, $"[{i}].type", park.LooseGoods[i].Type);
         Rewards();
     }
@@ -102,6 +105,46 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         {
             var name = court.RefillStations[i];
             if (!park.Economy.Stations.Exists(s => s.Name == name)) throw Fault(file, $"refillStations[{i}]", name, $"'{name}' is no station of the economy.");
+        }
+    }
+
+    private void Upgrades()
+    {
+        const string file = ParkFolder.UpgradesFile;
+        var upgrades = park.Upgrades;
+        var slots = new HashSet<int>(park.Economy.Stations.Where(s => s.Site is not null).Select(s => s.Site!.SavableIndex));
+        for (var i = 0; i < upgrades.Pads.Count; i++)
+        {
+            var pad = upgrades.Pads[i];
+            var field = $"pads[{i}]";
+            Asset<UpgradeConstructionData>(file, field + ".data", pad.Data);
+            if (!slots.Add(pad.SavableIndex))
+                throw Fault(file, field + ".savableIndex", pad.SavableIndex.ToString(), "another site or pad of the level is saved under it.");
+            if (pad.Station is { } station && !park.Economy.Stations.Exists(s => s.Name == station))
+                throw Fault(file, field + ".station", station, $"'{station}' is no station of the economy.");
+            for (var h = 0; h < pad.Holders.Length; h++) Storage(file, $"{field}.holders[{h}]", pad.Holders[h]);
+            if (pad.Register && park.FoodCourt.RegisterAnchor is null) throw Fault(file, field + ".register", "true", "the park has no cash register.");
+        }
+        for (var i = 0; i < upgrades.Areas.Count; i++) Area(file, $"areas[{i}]", upgrades.Areas[i]);
+    }
+
+    // Each level and stage of the data has its look, and every part of a look is a mesh the game has.
+    private void Area(string file, string field, UpgradableAreaSpot area)
+    {
+        var data = Asset<BuildingAreaUpgradeData>(file, field + ".data", area.Data);
+        for (var l = 0; l < data.LevelCount; l++)
+        {
+            var stages = data.Levels[l].Stages.Stages.Length;
+            if (l >= area.Looks.Count || area.Looks[l].Count != stages)
+                throw Fault(file, $"{field}.looks[{l}]", area.Data, $"level {l + 1} of '{area.Data}' has {stages} stages; give one look for each.");
+            for (var s = 0; s < stages; s++)
+            {
+                for (var p = 0; p < area.Looks[l][s].Count; p++)
+                {
+                    var mesh = area.Looks[l][s][p].Mesh;
+                    if (!MeshLibrary.Contains(mesh)) throw Fault(file, $"{field}.looks[{l}][{s}][{p}].mesh", mesh, $"'{mesh}' is no mesh of the game.");
+                }
+            }
         }
     }
 

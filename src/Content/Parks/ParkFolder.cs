@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
+using Content.Parks.Upgrades;
 using Content.Parks.Layout;
 using Content.Parks.Rewards;
 using Content.Resources;
@@ -19,6 +20,7 @@ public sealed class ParkFolder
     public const string EconomyFile = "economy.json";
     public const string FoodCourtFile = "foodcourt.json";
     public const string LooseGoodsFile = "loosegoods.json";
+    public const string UpgradesFile = "upgrades.json";
     public const string RewardsFile = "rewards.json";
 
     /// <summary>The folder's name, which a level names.</summary>
@@ -32,6 +34,8 @@ public sealed class ParkFolder
     public required FoodCourtLayout FoodCourt { get; init; }
 
     public required List<LooseGood> LooseGoods { get; init; }
+
+    public required UpgradesLayout Upgrades { get; init; }
 
     /// <summary>No boosters and no chests when the park has no rewards file.</summary>
     public required RewardsLayout Rewards { get; init; }
@@ -56,6 +60,7 @@ public sealed class ParkFolder
             Economy = Read<EconomyLayout>(folder, name, EconomyFile) ?? new EconomyLayout(),
             FoodCourt = Read<FoodCourtLayout>(folder, name, FoodCourtFile) ?? new FoodCourtLayout(),
             LooseGoods = Read<List<LooseGood>>(folder, name, LooseGoodsFile) ?? [],
+            Upgrades = Read<UpgradesLayout>(folder, name, UpgradesFile) ?? new UpgradesLayout(),
             Rewards = Read<RewardsLayout>(folder, name, RewardsFile) ?? new RewardsLayout(),
         };
     }

@@ -31,7 +31,7 @@ public static class TimedZoneBuilder
     public static TimeInteractable Build(PropFactory factory, Transform anchor, int layer, TimeInteractableData? timing) =>
         Build<TimeInteractable>(factory, anchor, layer, timing);
 
-    /// <summary>The same zone as a <typeparamref name="T"/>, a timed zone with a purpose of its own.</summary>
+    /// <summary>The same zone of kind <typeparamref name="T"/>.</summary>
     public static T Build<T>(PropFactory factory, Transform anchor, int layer, TimeInteractableData? timing) where T : TimeInteractable, new()
     {
         var go = new GameObject("Timed Zone") { layer = layer };

@@ -4,6 +4,7 @@ using Content.Parks;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
 using Content.Parks.Rewards;
+using Content.Parks.Upgrades;
 using Content.Resources;
 using Core.Config;
 using Core.Managers;
@@ -59,7 +60,10 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         foreach (var anchor in park.Layout.TimedZones) TimedZoneBuilder.Build(factory, built.Anchor(anchor), zoneLayer, timing);
         var goods = new EconomyBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var foodCourt = new FoodCourtBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
-        root.preloadedLevelElements = [.. goods.Build(park.Economy), .. foodCourt.Build(park.FoodCourt)];
+        var economy = goods.Build(park.Economy);
+        var court = foodCourt.Build(park.FoodCourt);
+        var upgrades = new UpgradesBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName), timing);
+        root.preloadedLevelElements = [.. economy, .. court, .. upgrades.Build(park.Upgrades)];
         new RewardsBuilder(catalog, built, zoneLayer, timing).Build(park.Rewards, root);
     }
 

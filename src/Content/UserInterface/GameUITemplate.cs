@@ -50,6 +50,7 @@ public static class GameUITemplate
         ui.showScreenOnStart = GameScreenType.Gameplay;
         BuildGameplayScreen(root.transform, playerPortrait);
         BuildErrorScreen(root.transform);
+        AreaUpgradeScreenTemplate.Build(root.transform);
         SettingsScreensTemplate.AddTo(ui);
         return ui;
     }
@@ -67,6 +68,7 @@ public static class GameUITemplate
         screen.playerMoneyPanel = Counter(screen.transform, ResourceType.Money, new Vector2(-190f, -96f));
         screen.playerTicketPanel = Counter(screen.transform, ResourceType.Ticket, new Vector2(190f, -96f));
         if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
+        screen.playerUpgradePanel = UpgradePanelTemplate.Build(screen.transform);
         RewardPanelsTemplate.AddTo(screen);
     }
 
@@ -84,7 +86,7 @@ public static class GameUITemplate
     }
 
     /// <summary>A rounded pill at the top of the screen: the resource's icon on the left, the count beside it.</summary>
-    private static PlayerResourceCounterPanel Counter(Transform screen, ResourceType type, Vector2 position)
+    internal static PlayerResourceCounterPanel Counter(Transform screen, ResourceType type, Vector2 position)
     {
         var rect = Centred(screen, type + " Counter", CounterSize, position);
         rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
@@ -138,7 +140,7 @@ public static class GameUITemplate
         button.gameObject.AddComponent<Button>().onClick.AddListener(screen.Exit);
     }
 
-    private static T Screen<T>(Transform root, GameScreenType type) where T : GameScreen, new()
+    internal static T Screen<T>(Transform root, GameScreenType type) where T : GameScreen, new()
     {
         var rect = Stretched(root, type + " Screen");
         rect.gameObject.AddComponent<CanvasGroup>();

@@ -26,8 +26,6 @@ internal static class CapsuleBoxContact
         Unknown,
     }
 
-    public static bool IsBox(ColliderShape shape) => shape.OriginalShape is BoxShape;
-
     public static Result Collide(ColliderShape capsule, ColliderShape box, out JVector pointCapsule, out JVector pointBox, out JVector normal, out float penetration)
     {
         pointCapsule = pointBox = normal = JVector.Zero;

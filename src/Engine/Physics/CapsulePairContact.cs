@@ -14,8 +14,6 @@ internal static class CapsulePairContact
 {
     private const float ParallelEpsilon = 1e-12f;
 
-    public static bool IsCapsule(ColliderShape shape) => shape.OriginalShape is CapsuleShape;
-
     /// <summary>False when the capsules do not overlap.</summary>
     public static bool Collide(ColliderShape a, ColliderShape b, out JVector pointA, out JVector pointB, out JVector normal, out float penetration)
     {

@@ -3,13 +3,31 @@ using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-/// <summary>A collider's solver shape, placed in its body's frame, that knows its collider.</summary>
+/// <summary>
+/// A collider's solver shape, placed in its body's frame, that knows its collider. What the contact filter asks of
+/// every pair is read once here: a collider's trigger flag or body changing builds its shapes anew.
+/// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
     public ColliderShape(Collider collider, RigidBodyShape shape, JVector translation, JMatrix rotation)
-        : base(shape, in translation, in rotation) => Collider = collider;
+        : base(shape, in translation, in rotation)
+    {
+        Collider = collider;
+        Body = collider.Body;
+        IsTrigger = collider.isTrigger;
+        IsCapsule = shape is CapsuleShape;
+        IsBox = shape is BoxShape;
+    }
 
     public Collider Collider { get; }
+
+    public PhysicsBody? Body { get; }
+
+    public bool IsTrigger { get; }
+
+    public bool IsCapsule { get; }
+
+    public bool IsBox { get; }
 
     // The placement is a turn and a shift, so the placed shape's own ray test (exact for boxes and spheres)
     // answers in its frame; the general convex search is far slower.

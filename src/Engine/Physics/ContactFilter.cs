@@ -6,9 +6,10 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// Keeps triggers, ignored layer and collider pairs and bodies held by a fixed joint from making contacts. Two capsules, or a
-/// capsule and a box, that may touch get their contact here (<see cref="CapsulePairContact"/>,
-/// <see cref="CapsuleBoxContact"/>) in place of the general solver's where the exact test covers them.
+/// Keeps triggers, ignored layer and collider pairs and bodies held by a fixed joint from making contacts, from the
+/// flags each shape keeps. Two capsules, or a capsule and a box, that may touch get their contact here
+/// (<see cref="CapsulePairContact"/>, <see cref="CapsuleBoxContact"/>) in place of the general solver's where the
+/// exact test covers them.
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter
 {
@@ -19,19 +20,14 @@ internal sealed class ContactFilter : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
-        var colliderA = a.Collider;
-        var colliderB = b.Collider;
-        if (colliderA.isTrigger || colliderB.isTrigger) return false;
-        if (!_service.Layers.Collides(colliderA.gameObject.layer, colliderB.gameObject.layer)) return false;
-        if (_service.IgnoredPairs.Contains(colliderA, colliderB)) return false;
-        var bodyA = colliderA.Body;
-        var bodyB = colliderB.Body;
-        if (bodyA is not null && bodyB is not null && bodyA.JoinedBodies.Contains(bodyB)) return false;
-        var capsuleA = CapsulePairContact.IsCapsule(a);
-        var capsuleB = CapsulePairContact.IsCapsule(b);
-        if (capsuleA && capsuleB) return !TryCapsuleContact(a, b);
-        if (capsuleA && CapsuleBoxContact.IsBox(b)) return !TryCapsuleBoxContact(a, b);
-        if (capsuleB && CapsuleBoxContact.IsBox(a)) return !TryCapsuleBoxContact(b, a);
+        if (a.IsTrigger || b.IsTrigger) return false;
+        if (!_service.Layers.Collides(a.Collider.gameObject.layer, b.Collider.gameObject.layer)) return false;
+        if (_service.IgnoredPairs.Contains(a.Collider, b.Collider)) return false;
+        var bodyA = a.Body;
+        if (bodyA is not null && bodyA.JoinedBodies.Count > 0 && b.Body is not null && bodyA.JoinedBodies.Contains(b.Body)) return false;
+        if (a.IsCapsule && b.IsCapsule) return !TryCapsuleContact(a, b);
+        if (a.IsCapsule && b.IsBox) return !TryCapsuleBoxContact(a, b);
+        if (b.IsCapsule && a.IsBox) return !TryCapsuleBoxContact(b, a);
         return true;
     }
 

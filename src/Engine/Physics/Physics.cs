@@ -30,6 +30,9 @@ public static class Physics
     /// <inheritdoc cref="PhysicsService.SolverSeconds"/>
     public static double solverSeconds => Service.SolverSeconds;
 
+    /// <inheritdoc cref="PhysicsService.ActiveContacts"/>
+    public static int activeContactCount => Service.ActiveContacts;
+
     /// <inheritdoc cref="PhysicsService.queriesHitTriggers"/>
     public static bool queriesHitTriggers
     {

@@ -32,6 +32,8 @@ internal sealed class PhysicsBody
     private float _dampedAngularDrag = -1f;
     private int _seenFrameVersion = -1;
     private bool _allCollidersOnFrame;
+    private bool _kinematicAtRest;
+    private bool _restingThisStep;
     private bool _contactCacheStale;
     private Vector3 _builtFrameScale;
 
@@ -222,8 +224,10 @@ internal sealed class PhysicsBody
     /// </summary>
     public void PrepareStep(float stepSeconds)
     {
-        // A static collider's body only follows its transform; most never move.
-        if (Owner is null && Frame.ChangeVersion == _seenFrameVersion) return;
+        // A static collider's body only follows its transform, and most never move; a kinematic body that reached its
+        // target waits likewise until its transform or a move asks for more.
+        _restingThisStep = Frame.ChangeVersion == _seenFrameVersion && (Owner is null || KinematicAtRest);
+        if (_restingThisStep) return;
         PlaceAndPush(stepSeconds);
         if (!_contactCacheStale) return;
         _contactCacheStale = false;
@@ -265,7 +269,7 @@ internal sealed class PhysicsBody
     /// <summary>After a step: dynamic bodies move their transforms; kinematic ones settle exactly on their targets.</summary>
     public void Pull()
     {
-        if (Owner is null) return;
+        if (Owner is null || _restingThisStep) return;
         if (Owner.isKinematic)
         {
             SettleKinematic();
@@ -277,7 +281,12 @@ internal sealed class PhysicsBody
         }
         _lastPosition = Frame.position;
         _lastRotation = Frame.rotation;
+        _kinematicAtRest = Owner.isKinematic && Body.Velocity == JVector.Zero && Body.AngularVelocity == JVector.Zero;
+        _seenFrameVersion = Frame.ChangeVersion;
     }
+
+    // Child colliders can move without the frame's version telling, so their poses are compared too.
+    private bool KinematicAtRest => _kinematicAtRest && Owner!.isKinematic && !Owner.HasPendingMove && !ShapesOutOfDate();
 
     private void FollowMovedTransform()
     {

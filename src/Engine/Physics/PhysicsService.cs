@@ -9,8 +9,9 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The physics world of a runtime. Each fixed step: bodies pick up moved transforms, kinematic targets, moves and
-/// forces; the solver steps once by the fixed delta (single-threaded, so runs repeat exactly); dynamic bodies
-/// write their transforms; then trigger overlaps are reported. Fixed joints re-form as bodies come and go.
+/// forces; the solver steps once by the fixed delta (single-threaded, yet two processes stepping the same scene can
+/// end apart in the last digits, so nothing relies on exact repeats); dynamic bodies write their transforms; then
+/// trigger overlaps are reported. Fixed joints re-form as bodies come and go.
 /// </summary>
 public sealed class PhysicsService : EngineService
 {
@@ -37,6 +38,9 @@ public sealed class PhysicsService : EngineService
 
     /// <summary>Wall seconds this runtime's solver steps have taken, for profiling.</summary>
     internal double SolverSeconds { get; private set; }
+
+    /// <summary>Contacts between awake bodies that the last step solved, for profiling.</summary>
+    internal int ActiveContacts => World.RawData.ActiveContacts.Length;
 
     internal static PhysicsService Current => EngineRuntime.Current.GetService<PhysicsService>();
 

@@ -154,6 +154,39 @@ public class RigidbodyTests
     }
 
     [Theory]
+    [InlineData("transform")]
+    [InlineData("move")]
+    [InlineData("child collider")]
+    public void KinematicBodyLeftAtRestStillFollowsItsTransformAndMovesAndPushes(string moved)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground();
+        var pusher = new GameObject("Pusher");
+        pusher.transform.position = new Vector3(0f, 0.5f, 0f);
+        var body = pusher.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var part = new GameObject("Part");
+        part.transform.SetParent(pusher.transform, false);
+        part.AddComponent<BoxCollider>();
+        var pushed = PhysicsScene.Body<BoxCollider>("Pushed", new Vector3(1.6f, 0.5f, 0f));
+        host.RunSeconds(1f);
+        var restingAt = pushed.position;
+
+        // Resting steps skip the body; a new place must still reach the solver and sweep the other box aside.
+        var target = new Vector3(1.2f, 0.5f, 0f);
+        switch (moved)
+        {
+            case "transform": pusher.transform.position = target; break;
+            case "move": body.MovePosition(target); break;
+            default: part.transform.localPosition = target - pusher.transform.position; break;
+        }
+        host.RunSeconds(0.5f);
+
+        Assert.True(pushed.position.X > restingAt.X + 0.3f, $"the pushed box stands at {pushed.position.X:0.000}");
+        Assert.True(Physics.CheckSphere(target, 0.1f));
+    }
+
+    [Theory]
     [InlineData(false, RigidbodyConstraints.None)]
     [InlineData(false, RigidbodyConstraints.FreezeRotation)]
     [InlineData(true, RigidbodyConstraints.FreezeRotation)]

@@ -108,7 +108,7 @@ public class ZoneKindTests
         pad.Enter(worker);
         host.RunSeconds(0.6f);
         Assert.Equal(TimeInteractState.Completed, pad.State);
-        Assert.False(panel.Shown);
+        Assert.False(panel.Visible);
         Assert.True(controls.enabled);
         Assert.False(worker.Input!.Locked);
 
@@ -116,7 +116,7 @@ public class ZoneKindTests
         pad.Ready();
         pad.Enter(player);
         host.RunSeconds(0.6f);
-        Assert.True(panel.Shown);
+        Assert.True(panel.Visible);
         Assert.False(controls.enabled);
         Assert.True(player.Input!.Locked);
 

@@ -89,6 +89,13 @@ public abstract class Pawn : Behaviour, IUpdate
         OnInitialized();
     }
 
+    /// <summary>Re-reads the bought upgrades: capacity and move speed (pickup and craft speed are read when used).</summary>
+    public void RefreshUpgrades()
+    {
+        stackInventory?.UpdateMaxWeight();
+        physics?.UpdateTargetMoveSpeed();
+    }
+
     /// <summary>Replaces the current behaviour; the old one is told first.</summary>
     public void SetBehaviour(PawnBehaviour behaviour)
     {

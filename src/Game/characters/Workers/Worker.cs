@@ -9,16 +9,17 @@ public class Worker : Npc
 
     public WorkerUpgradeStation? WorkerUpgradeStation => _workerUpgradeStation;
 
-    // Capacity and speed follow the level's bought worker upgrades.
+    // Capacity and speed follow the level's bought worker upgrades, at once after every purchase.
     protected override void OnInitialized()
     {
         _workerUpgradeStation = level?.WorkerUpgradeStation;
+        _workerUpgradeStation?.OnUpgradesUpdated.AddListener(RefreshUpgrades);
         RefreshUpgrades();
     }
 
-    public void RefreshUpgrades()
+    protected override void OnDestroy()
     {
-        StackInventory?.UpdateMaxWeight();
-        Physics?.UpdateTargetMoveSpeed();
+        _workerUpgradeStation?.OnUpgradesUpdated.RemoveListener(RefreshUpgrades);
+        base.OnDestroy();
     }
 }

@@ -2,6 +2,7 @@ using Data.Animations;
 using Data.Audio;
 using Data.Game;
 using Data.OfflineIncome;
+using Data.Payments;
 using Data.Pawns;
 using Data.World.Buildings;
 using Data.World.Interactions;
@@ -79,6 +80,14 @@ public static class ConfigRules
             case SoundEffectData sound:
                 check.AtLeast(nameof(sound.volume), sound.volume, 0f);
                 break;
+            case BuildingAreaUpgradeStages level:
+                StageKeysDiffer(level, check);
+                break;
+            case BuildingAreaUpgradeStage stage:
+                // The area screen pays a stage with one ad; a stage asking more would be sold below its price.
+                if (stage.price is { paymentType: PaymentAmountType.WatchRewardedAd, rewardedAdWatchTimes: > 1 })
+                    check.Problem("price.rewardedAdWatchTimes", $"is {stage.price.rewardedAdWatchTimes}; an area upgrade stage is paid with one ad");
+                break;
             case LevelData level:
                 // Scene 0 is the loading scene.
                 check.AtLeast(nameof(level.sceneIndex), level.sceneIndex, 1f);
@@ -107,6 +116,19 @@ public static class ConfigRules
     private static void OrdersAskForSomething(string field, ResourceRequirements[] orders, ConfigCheck check)
     {
         for (var i = 0; i < orders.Length; i++) check.Within(field).At(i).NotEmpty("requirements", orders[i].Requirements.Length);
+    }
+
+    // A card is applied by its key: an empty or shared one would save a stage that cannot be found again.
+    private static void StageKeysDiffer(BuildingAreaUpgradeStages level, ConfigCheck check)
+    {
+        var keys = new HashSet<string>();
+        for (var i = 0; i < level.stages.Length; i++)
+        {
+            var key = level.stages[i].key;
+            var entry = check.Within(nameof(level.stages)).At(i);
+            if (string.IsNullOrEmpty(key)) entry.Problem("key", "is empty; each stage of a level needs its own key");
+            else if (!keys.Add(key)) entry.Problem("key", $"'{key}' is already the key of another stage of this level");
+        }
     }
 
     private static void Unique(Dictionary<int, string> taken, int value, string file, SharedAsset asset, string field, Action<string> report)

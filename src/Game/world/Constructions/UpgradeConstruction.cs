@@ -1,4 +1,5 @@
 using Data.World.Constructions;
+using Engine.Rendering;
 using Engine.Tweening;
 using Saves.Data.Level;
 using World.Levels;
@@ -16,6 +17,7 @@ public class UpgradeConstruction : ConstructionSite
     public const float LevelPauseSeconds = 1f;
 
     internal UpgradeConstructionData? data;
+    internal SpriteRenderer? upgradeSpriteRenderer;
 
     [NonSerialized] private DelayedCallTween? _pendingAdvance;
 
@@ -47,7 +49,11 @@ public class UpgradeConstruction : ConstructionSite
     {
         if (data is null) return;
         requirementStageIndex = Math.Min(index, StageCount);
-        if (index < StageCount) SetStageRequirements(data.upgrades[index].requirements);
+        if (index < StageCount)
+        {
+            ShowIcon(data.upgrades[index]);
+            SetStageRequirements(data.upgrades[index].requirements);
+        }
         else if (state != ConstructionState.Completed) Complete();
     }
 
@@ -71,6 +77,11 @@ public class UpgradeConstruction : ConstructionSite
         _pendingAdvance?.Kill();
         _pendingAdvance = null;
         base.OnDestroy();
+    }
+
+    private void ShowIcon(UpgradeConstructionStage stage)
+    {
+        if (upgradeSpriteRenderer is not null) upgradeSpriteRenderer.sprite = stage.Icon?.name;
     }
 
     private void ReplaySavedState(ConstructionSaveData saved)

@@ -8,6 +8,7 @@ using Engine.Objects;
 using Engine.Physics;
 using Foundation.Values;
 using Pawns.Skins;
+using Pawns.Workers;
 using Saves;
 using Vehicles;
 using Vehicles.Body;
@@ -74,11 +75,15 @@ public class PawnPhysics : PawnComponent, IFixedUpdate, IUpdate
     /// <summary>Length of the goal velocity; drives the walk animation.</summary>
     public float GetCurrentSpeed() => _goalVelocity.Length();
 
-    /// <summary>Full speed now: the settings' speed, plus the bought upgrade for the player, times a running move-speed booster.</summary>
+    /// <summary>Full speed as last worked out by <see cref="UpdateTargetMoveSpeed"/>.</summary>
+    public float TargetMoveSpeed => _targetMoveSpeed;
+
+    /// <summary>Full speed now: the settings' speed, plus the bought upgrade for the player or a worker, times a running move-speed booster.</summary>
     public void UpdateTargetMoveSpeed()
     {
         var speed = settings.moveSpeed;
         if (Pawn.IsPlayer) speed += PlayerMoveSpeedUpgrade();
+        else if (Pawn is Worker { WorkerUpgradeStation: { } station } && station.GetBoughtStage(PlayerUpgradeType.MoveSpeed, 0) is { } stage) speed += stage.value;
         var booster = Pawn.GetBoosterByType(PlayerUpgradeType.MoveSpeed);
         if (booster is { Active: true }) speed *= booster.Data.upgrade.value;
         _targetMoveSpeed = speed;

@@ -36,6 +36,9 @@ public class PlayerUpgradeData : SharedAsset
         return GetUpgradeByType(type, upgrades.GetIndex(type));
     }
 
+    /// <summary>How many stages the type's table has; 0 for an unknown type.</summary>
+    public int StageCount(PlayerUpgradeType type) => TableOf(type)?.Length ?? 0;
+
     public bool IsMaxUpgrade(PlayerUpgradeType type, int index) => TableOf(type) is { } table && index >= table.Length;
 
     private PlayerUpgradeStage[]? TableOf(PlayerUpgradeType type) => type switch

@@ -30,7 +30,11 @@ public sealed class LevelSaveData : SaveRecord
 
     public ObjectivesSaveData Objectives => objectives;
 
-    public WorkerUpgradeStationSaveData WorkerUpgradeStation => workerUpgradeStation;
+    public WorkerUpgradeStationSaveData WorkerUpgradeStation
+    {
+        get => workerUpgradeStation;
+        set => workerUpgradeStation = value;
+    }
 
     public PlayerUpgradeSaveData PlayerUpgrades => playerUpgrades;
 

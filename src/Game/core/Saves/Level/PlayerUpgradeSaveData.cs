@@ -44,4 +44,16 @@ public sealed class PlayerUpgradeSaveData
         PlayerUpgradeType.CraftSpeed => craftSpeedUpgradeIndex,
         _ => -1,
     };
+
+    /// <summary>Sets the saved index of one of the four table types; any other type has none.</summary>
+    public void SetIndex(PlayerUpgradeType type, int index)
+    {
+        switch (type)
+        {
+            case PlayerUpgradeType.MoveSpeed: moveSpeedUpgradeIndex = index; break;
+            case PlayerUpgradeType.Capacity: capacityUpgradeIndex = index; break;
+            case PlayerUpgradeType.PickupSpeed: pickupSpeedUpgradeIndex = index; break;
+            case PlayerUpgradeType.CraftSpeed: craftSpeedUpgradeIndex = index; break;
+        }
+    }
 }

@@ -221,11 +221,15 @@ public class ResourceCraftStation : Behaviour, IResourceHolder, ILateUpdate
         if (craftedResourceHolder.Enabled) craftedResourceHolder.Value.Capacity = (int)stage.value;
     }
 
-    /// <summary>Seconds one craft takes: the recipe's, or the last bought CraftTime stage's value.</summary>
+    /// <summary>
+    /// Seconds one craft takes: the recipe's, or the last bought CraftTime stage's value, times the workers' bought
+    /// CraftSpeed stage from the level's second purchase on (the first changes nothing).
+    /// </summary>
     public float GetCraftDuration()
     {
         var duration = activeCraftInstance?.RecipeData.craftDuration ?? 0f;
         if (UpgradeStage(UpgradeType.CraftTime) is { } stage) duration = stage.value;
+        if (GameManager.I?.CurrentLevel?.WorkerUpgradeStation?.GetBoughtStage(PlayerUpgradeType.CraftSpeed, 1) is { } speed) duration *= speed.Value;
         return duration;
     }
 

@@ -9,6 +9,7 @@ using Engine.Objects;
 using Foundation.Animations;
 using Foundation.Values;
 using Pawns.Skins;
+using Pawns.Workers;
 using Saves;
 using World.Pickups;
 using World.Resources;
@@ -54,7 +55,7 @@ public class PawnStackInventory : PawnInventory
     }
 
     /// <summary>
-    /// The capacity of the player and of workers: the base, plus the bought Capacity stage (the player's), times a
+    /// The capacity of the player and of workers: the base, plus the bought Capacity stage (the player's or the workers'), times a
     /// running Capacity booster. A lower capacity keeps what is carried and only stops further adds.
     /// </summary>
     public void UpdateMaxWeight()
@@ -65,6 +66,10 @@ public class PawnStackInventory : PawnInventory
             && AssetManager.I?.Config?.PlayerUpgradeData?.GetCurrentUpgradeByType(PlayerUpgradeType.Capacity) is { } stage)
         {
             maxWeight += stage.value;
+        }
+        else if (Pawn is Worker { WorkerUpgradeStation: { } station } && station.GetBoughtStage(PlayerUpgradeType.Capacity, 0) is { } workerStage)
+        {
+            maxWeight += workerStage.value;
         }
         if (Pawn.GetBoosterByType(PlayerUpgradeType.Capacity) is { } booster) maxWeight *= booster.Data.upgrade.value;
         _inventoryInfo.maxWeight = maxWeight;

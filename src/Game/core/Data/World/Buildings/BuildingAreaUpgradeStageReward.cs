@@ -6,6 +6,7 @@ namespace Data.World.Buildings;
 
 /// <summary>A reward of a building-area upgrade stage: experience, or a change to the area's client prices.</summary>
 [Serializable]
+[OptionalFields(nameof(overrideIcon), nameof(experienceAmount), nameof(clientModifier))]
 public sealed class BuildingAreaUpgradeStageReward
 {
     /// <summary>What a stage reward gives.</summary>

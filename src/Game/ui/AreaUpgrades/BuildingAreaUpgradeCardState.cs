@@ -1,0 +1,7 @@
+namespace UI.AreaUpgrades;
+
+public enum BuildingAreaUpgradeCardState
+{
+    None = 0,
+    Selected = 1,
+}
