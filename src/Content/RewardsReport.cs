@@ -1,13 +1,16 @@
 using System.Text.Json.Nodes;
 using Core.Managers;
 using Engine.Objects;
+using Engine.UI;
+using UI;
+using UI.Boosters;
 using World.Boosters;
 
 namespace Content;
 
 /// <summary>
 /// What the run's report says of boosters and reward chests: the boosts running on the player with their time left,
-/// the offers claimed, and the chests of the level's rotation opened.
+/// the offers claimed and the HUD's timers, the chests of the level's rotation opened and whether the chest panel is up.
 /// </summary>
 public static class RewardsReport
 {
@@ -24,8 +27,25 @@ public static class RewardsReport
         }
         var claimed = 0;
         foreach (var pool in EngineObject.FindObjectsOfType<BoosterInteractablePool>()) claimed += pool.ClaimedCount;
-        report["boosters"] = new JsonObject { ["running"] = running, ["claimed"] = claimed };
+        var screen = GameUI.I?.GameplayScreen;
+        report["boosters"] = new JsonObject { ["running"] = running, ["claimed"] = claimed, ["timers"] = Timers(screen?.BoosterTimerPool) };
         var chests = GameManager.I?.CurrentLevel?.RewardChestHandler;
-        report["chests"] = new JsonObject { ["opened"] = chests is { Enabled: true } ? chests.Value.OpenedCount : 0 };
+        report["chests"] = new JsonObject
+        {
+            ["opened"] = chests is { Enabled: true } ? chests.Value.OpenedCount : 0,
+            ["panelShown"] = screen?.RewardChestPanel?.Visible ?? false,
+        };
+    }
+
+    // The HUD's timer pills with what they say and where they are drawn.
+    private static JsonArray Timers(BoosterUpgradeTimerPool? pool)
+    {
+        var timers = new JsonArray();
+        foreach (var timer in pool?.ActiveTimers ?? [])
+        {
+            if (timer.GetComponent<RectTransform>() is not { } rect) continue;
+            timers.Add(new JsonObject { ["text"] = timer.DurationText, ["rect"] = HudReport.ScreenRect(rect) });
+        }
+        return timers;
     }
 }

@@ -1,0 +1,43 @@
+using System.Text.Json.Nodes;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Park 1 in the window played by the scripted player for 47 s: after the first booster offer (20 s) it claims a
+/// boost, whose timer pill then counts down under the portrait, and after the first chest offer (25 s) it opens a
+/// chest through the chest panel; each frame is checked with the report of that same frame.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RewardWindowTests(XvfbDisplay display)
+{
+    private static readonly string? KeptFolder = Environment.GetEnvironmentVariable("FAIRGROUND_SHOTS_DIR");
+
+    [WindowFact]
+    public void A_claimed_booster_counts_down_in_the_hud_and_a_chest_opens_into_money()
+    {
+        var folder = KeptFolder is null ? Directory.CreateTempSubdirectory("fairground-rewards-").FullName : Path.Combine(KeptFolder, "rewards");
+        try
+        {
+            var run = HudRun.Start(display.Display, folder, 47f, HudRun.Every(4f, 26f, 46f), "--autoplay");
+            var timed = run.Shots.Where(shot => Timers(shot).Count > 0).ToList();
+            Assert.True(timed.Count >= 2, "no shot shows a booster timer");
+            foreach (var shot in timed)
+            {
+                var timer = Timers(shot)[0]!;
+                var rect = PixelRect.From(timer["rect"])!.Value;
+                Assert.Matches(@"^\d:\d\d$", (string)timer["text"]!);
+                Assert.True(shot.Image.Share(rect.Inset(0.1), Pixels.Dark) > 0.3, $"the timer pill is not drawn at {rect} in the {shot}");
+                Assert.True(shot.Image.Count(rect.Inset(0.15), Pixels.GlyphCore) >= 20, $"no time is written on the pill in the {shot}");
+            }
+            Assert.NotEqual((string)Timers(timed[0])[0]!["text"]!, (string)Timers(timed[^1])[0]!["text"]!);
+            Assert.True((int)run.Report["boosters"]!["claimed"]! >= 1);
+            Assert.True((int)run.Report["chests"]!["opened"]! >= 1, "no chest was opened");
+        }
+        finally
+        {
+            if (KeptFolder is null) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static JsonArray Timers(HudShot shot) => shot.Report["boosters"]!["timers"]!.AsArray();
+}
