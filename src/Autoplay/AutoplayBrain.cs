@@ -2,6 +2,7 @@ using System.Numerics;
 using Data.World.Resources;
 using Engine.Objects;
 using Pawns;
+using Pawns.SpecialClients;
 using World.Boosters;
 using World.Constructions;
 using World.Interactions;
@@ -13,7 +14,8 @@ namespace Autoplay;
 
 /// <summary>
 /// Chooses the scripted player's next errand from what it carries and what the level offers, as a person would:
-/// take an offered booster or reward chest first, deliver what it carries, then pay a site it can afford, collect money, take food off a station, fetch
+/// take an offered booster or reward chest and bring a special client what it carries of its order first, deliver
+/// what it carries, then pay a site it can afford, collect money, take food off a station, fetch
 /// supplies. It makes only food the counters have room for beyond what is already on its way, the food a waiting
 /// client ordered first. A goal is kept while it still makes sense; targets that failed are skipped for a while.
 /// </summary>
@@ -41,6 +43,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         {
             AutoplayGoalKind.ClaimBooster => goal.Target is BoosterInteractable zone && zone.State is TimeInteractState.Ready or TimeInteractState.Active,
             AutoplayGoalKind.OpenChest => goal.Target is ResourceRewardChest { Active: true, Opened: false },
+            AutoplayGoalKind.ServeSpecialClient => goal.Target is SpecialClient client && CarriesWanted(player, client),
             AutoplayGoalKind.FeedStation => goal.Target is ResourceStorage input && !input.IsFull && CarriesStationInput(player, input),
             AutoplayGoalKind.StockFood => goal.Target switch
             {
@@ -61,7 +64,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     {
         world.ReadOrders();
         var position = player.transform.position;
-        var goal = Offer(now);
+        var goal = Offer(player, now);
         if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
@@ -87,8 +90,13 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         }
     }
 
-    private AutoplayGoal Offer(float now)
+    private AutoplayGoal Offer(Player player, float now)
     {
+        foreach (var client in world.SpecialClients)
+        {
+            if (!IsAvoided(client, now) && CarriesWanted(player, client) && client.GetPawnComponent<SpecialClientInteractable>() is { } reach)
+                return new AutoplayGoal(AutoplayGoalKind.ServeSpecialClient, client, reach);
+        }
         foreach (var pool in world.BoosterPools)
         {
             if (pool.ActiveBoosterInteractable is { State: TimeInteractState.Ready } zone && !IsAvoided(zone, now))
@@ -100,6 +108,16 @@ public sealed class AutoplayBrain(AutoplayWorld world)
                 return new AutoplayGoal(AutoplayGoalKind.OpenChest, chest, pad);
         }
         return AutoplayGoal.None;
+    }
+
+    private static bool CarriesWanted(Player player, SpecialClient client)
+    {
+        if (client.OrderHandler is not { Order: not null } orders) return false;
+        foreach (var type in orders.GetOrderRequiredResources())
+        {
+            if (player.StackInventory!.GetResourceByType(type) is not null) return true;
+        }
+        return false;
     }
 
     private AutoplayGoal FeedStation(Player player, Vector3 position, float now)

@@ -6,6 +6,7 @@ public enum AutoplayGoalKind
     None,
     ClaimBooster,
     OpenChest,
+    ServeSpecialClient,
     FeedStation,
     StockFood,
     PayConstruction,

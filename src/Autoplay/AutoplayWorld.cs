@@ -5,6 +5,7 @@ using Pawns.Clients;
 using World.Buildings;
 using World.Levels;
 using World.Spawners;
+using Pawns.SpecialClients;
 using World.Boosters;
 using World.RewardChests;
 using World.Storages;
@@ -47,6 +48,9 @@ public sealed class AutoplayWorld
 
     /// <summary>The level's reward chests, of which one is offered at a time.</summary>
     public List<ResourceRewardChest> Chests { get; } = new();
+
+    /// <summary>The special clients in the park.</summary>
+    public List<SpecialClient> SpecialClients { get; } = new();
 
     /// <summary>What the clients at the registers' fronts are waiting for, as last read by <see cref="ReadOrders"/>.</summary>
     public List<ResourceType> OrderedFoods { get; } = new();
@@ -95,6 +99,8 @@ public sealed class AutoplayWorld
     /// <summary>Reads the item each register's front client is still waiting for.</summary>
     public void ReadOrders()
     {
+        SpecialClients.Clear();
+        SpecialClients.AddRange(EngineObject.FindObjectsOfType<SpecialClient>());
         OrderedFoods.Clear();
         foreach (var register in _registers)
         {

@@ -28,6 +28,7 @@ public static class GameContent
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
     public const string FoodCourtClientPawnName = "FoodCourtClient";
     public const string FoodCourtWorkerPawnName = "FoodCourtWorker";
+    public const string SpecialClientPawnName = "SpecialClient";
 
     /// <summary>The content files next to the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -113,6 +114,9 @@ public static class GameContent
         {
             if (catalog.Get<PawnData>(name) is { } data) build(data, physics, layer);
         }
+        // The special client's reach lies on the first layer the player senses zones on.
+        if (catalog.Get<PawnData>(SpecialClientPawnName) is { } special)
+            PawnTemplates.BuildSpecialClient(special, physics, ContentLayers.Pawn, System.Numerics.BitOperations.TrailingZeroCount(config.InteractableLayers));
     }
 
     // The portrait is left out when the preview pawn's data is missing.

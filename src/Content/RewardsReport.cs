@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Core.Managers;
 using Engine.Objects;
 using Engine.UI;
+using Pawns.SpecialClients;
 using UI;
 using UI.Boosters;
 using World.Boosters;
@@ -10,7 +11,8 @@ namespace Content;
 
 /// <summary>
 /// What the run's report says of boosters and reward chests: the boosts running on the player with their time left,
-/// the offers claimed and the HUD's timers, the chests of the level's rotation opened and whether the chest panel is up.
+/// the offers claimed and the HUD's timers, the chests of the level's rotation opened and whether the chest panel is up,
+/// and the special clients' orders served and missed.
 /// </summary>
 public static class RewardsReport
 {
@@ -35,6 +37,7 @@ public static class RewardsReport
             ["opened"] = chests is { Enabled: true } ? chests.Value.OpenedCount : 0,
             ["panelShown"] = screen?.RewardChestPanel?.Visible ?? false,
         };
+        report["specialClients"] = new JsonObject { ["served"] = SpecialClientCounters.Served, ["missed"] = SpecialClientCounters.Missed };
     }
 
     // The HUD's timer pills with what they say and where they are drawn.

@@ -38,6 +38,10 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         for (var i = 0; i < zones.Count; i++) Asset<BoosterUpgradeData>(file, $"boosterPool.zones[{i}].booster", zones[i].Booster);
         var rewards = park.Rewards.Chests?.Rewards ?? [];
         for (var i = 0; i < rewards.Count; i++) Pickup(file, $"chests.rewards[{i}].type", rewards[i].Type);
+        if (park.SpecialClient is not { } special) return;
+        if (Asset<PawnData>(ParkFolder.SpecialClientFile, "clientData", special.ClientData) is not SpecialClientData { Prefab: not null })
+            throw Fault(ParkFolder.SpecialClientFile, "clientData", special.ClientData, $"'{special.ClientData}' is no special client with a template.");
+        Asset<ResourceHolderData>(ParkFolder.SpecialClientFile, "moneyPileData", special.MoneyPileData);
     }
 
     private void Layout()

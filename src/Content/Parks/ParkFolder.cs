@@ -4,6 +4,7 @@ using Content.Parks.FoodCourt;
 using Content.Parks.Upgrades;
 using Content.Parks.Layout;
 using Content.Parks.Rewards;
+using Content.Parks.SpecialClients;
 using Content.Resources;
 using Core.Config;
 
@@ -11,7 +12,7 @@ namespace Content.Parks;
 
 /// <summary>
 /// A park as its folder of data holds it: its layout, and optionally its economy, its food court, the goods lying
-/// loose in it and its boosters and reward chests. Loading checks every name the park gives against the layout and the configuration, so that a park
+/// loose in it, its boosters and reward chests and its special client. Loading checks every name the park gives against the layout and the configuration, so that a park
 /// either loads whole or fails on its first fault.
 /// </summary>
 public sealed class ParkFolder
@@ -22,6 +23,7 @@ public sealed class ParkFolder
     public const string LooseGoodsFile = "loosegoods.json";
     public const string UpgradesFile = "upgrades.json";
     public const string RewardsFile = "rewards.json";
+    public const string SpecialClientFile = "specialclient.json";
 
     /// <summary>The folder's name, which a level names.</summary>
     public required string Name { get; init; }
@@ -39,6 +41,9 @@ public sealed class ParkFolder
 
     /// <summary>No boosters and no chests when the park has no rewards file.</summary>
     public required RewardsLayout Rewards { get; init; }
+
+    /// <summary>Null when the park has no special client.</summary>
+    public SpecialClientLayout? SpecialClient { get; init; }
 
     /// <summary>Reads and checks the park in <paramref name="folder"/>; throws <see cref="ParkLoadException"/> on its first fault.</summary>
     public static ParkFolder Load(string folder, ConfigCatalog catalog)
@@ -62,6 +67,7 @@ public sealed class ParkFolder
             LooseGoods = Read<List<LooseGood>>(folder, name, LooseGoodsFile) ?? [],
             Upgrades = Read<UpgradesLayout>(folder, name, UpgradesFile) ?? new UpgradesLayout(),
             Rewards = Read<RewardsLayout>(folder, name, RewardsFile) ?? new RewardsLayout(),
+            SpecialClient = Read<SpecialClientLayout>(folder, name, SpecialClientFile),
         };
     }
 

@@ -4,6 +4,7 @@ using Content.Parks;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
 using Content.Parks.Rewards;
+using Content.Parks.SpecialClients;
 using Content.Parks.Upgrades;
 using Content.Resources;
 using Core.Config;
@@ -65,6 +66,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         var upgrades = new UpgradesBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName), timing);
         root.preloadedLevelElements = [.. economy, .. court, .. upgrades.Build(park.Upgrades)];
         new RewardsBuilder(catalog, built, zoneLayer, timing).Build(park.Rewards, root);
+        if (park.SpecialClient is { } special) new SpecialClientBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName)).Build(special);
     }
 
     // Zones sit on the first layer the pawns sense zones on.

@@ -6,6 +6,7 @@ using Data.World.Resources;
 using Engine.Objects;
 using Game.Tests.Support;
 using Pawns.Clients;
+using Pawns.SpecialClients;
 using World.Boosters;
 using World.Constructions;
 using World.Storages;
@@ -39,7 +40,7 @@ public sealed class AutoplayPark1Tests
     }
 
     [Fact]
-    public void The_scripted_player_claims_an_offered_booster_and_opens_a_reward_chest_after_its_ad()
+    public void The_scripted_player_claims_an_offered_booster_opens_a_reward_chest_after_its_ad_and_serves_a_special_client()
     {
         using var game = new GameTestHost();
         GameContent.Boot(game.Runtime);
@@ -47,9 +48,10 @@ public sealed class AutoplayPark1Tests
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var pool = EngineObject.FindObjectOfType<BoosterInteractablePool>()!;
         var chests = GameManager.I!.CurrentLevel!.RewardChestHandler.Value;
+        var served = SpecialClientCounters.Served;
 
-        Assert.True(game.Host.RunUntil(() => pool.ClaimedCount >= 1 && chests.OpenedCount >= 1, 120f),
-            $"claimed {pool.ClaimedCount}, opened {chests.OpenedCount}");
+        Assert.True(game.Host.RunUntil(() => pool.ClaimedCount >= 1 && chests.OpenedCount >= 1 && SpecialClientCounters.Served > served, 240f),
+            $"claimed {pool.ClaimedCount}, opened {chests.OpenedCount}, special clients served {SpecialClientCounters.Served - served}");
 
         Assert.NotEmpty(PlayerManager.I!.PlayerInstance!.BoosterUpgrades);
         Assert.Empty(game.Log.Errors);

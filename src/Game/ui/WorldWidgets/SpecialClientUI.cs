@@ -60,7 +60,11 @@ public class SpecialClientUI : PawnUI
 
     private void OnOrderStarted()
     {
-        if (_orderHandler is not null) orderPanels?.Setup(_orderHandler.ResourceProgresses);
+        if (_orderHandler is not null && orderPanels is not null)
+        {
+            orderPanels.Setup(_orderHandler.ResourceProgresses);
+            foreach (var panel in orderPanels.orderPanels) panel.Show();
+        }
         SetWaitTimerTime(_orderHandler?.WaitTimer ?? 0f);
         Show();
     }
