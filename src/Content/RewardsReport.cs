@@ -1,10 +1,12 @@
 using System.Text.Json.Nodes;
 using Core.Managers;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.UI;
 using Pawns.SpecialClients;
 using UI;
 using UI.Boosters;
+using UI.WorldWidgets;
 using World.Boosters;
 
 namespace Content;
@@ -37,7 +39,28 @@ public static class RewardsReport
             ["opened"] = chests is { Enabled: true } ? chests.Value.OpenedCount : 0,
             ["panelShown"] = screen?.RewardChestPanel?.Visible ?? false,
         };
-        report["specialClients"] = new JsonObject { ["served"] = SpecialClientCounters.Served, ["missed"] = SpecialClientCounters.Missed };
+        report["specialClients"] = new JsonObject
+        {
+            ["served"] = SpecialClientCounters.Served,
+            ["missed"] = SpecialClientCounters.Missed,
+            ["widgets"] = Widgets(),
+        };
+    }
+
+    // The special clients' widgets: whether shown, the time left they say and where on screen their timer is.
+    private static JsonArray Widgets()
+    {
+        var widgets = new JsonArray();
+        foreach (var widget in EngineObject.FindObjectsOfType<SpecialClientUI>())
+        {
+            widgets.Add(new JsonObject
+            {
+                ["visible"] = widget.Visible,
+                ["text"] = widget.WaitTimerText,
+                ["rect"] = widget.waitTimerText is { } text ? HudReport.WorldRect(text.gameObject, Camera.main) : null,
+            });
+        }
+        return widgets;
     }
 
     // The HUD's timer pills with what they say and where they are drawn.
