@@ -9,7 +9,8 @@ namespace Park.Bench;
 
 /// <summary>
 /// Seconds from the process's start to the end of the first frame that shows park 1, as the game boots: the window,
-/// then the content, then the loading scene with its designed wait. The first of several runs reads the files cold.
+/// then the content, then the loading scene, whose designed wait counts from the process's start. The first of
+/// several runs reads the files cold.
 /// </summary>
 public static class ParkStartup
 {

@@ -1,12 +1,18 @@
 using System.Numerics;
 using Data.World.Resources;
 using Engine.Objects;
+using Objectives;
+using Objectives.Entities;
 using Pawns;
 using Pawns.SpecialClients;
 using World.Boosters;
+using World.Buildings;
 using World.Constructions;
 using World.Interactions;
+using World.Pickups;
+using World.Queues;
 using World.RewardChests;
+using World.Rides;
 using World.Storages;
 using World.Storages.CraftStation;
 
@@ -15,8 +21,10 @@ namespace Autoplay;
 /// <summary>
 /// Chooses the scripted player's next errand from what it carries and what the level offers, as a person would:
 /// take an offered booster or reward chest and bring a special client what it carries of its order first, deliver
-/// what it carries, then pay a site it can afford, collect money, take food off a station, fetch
-/// supplies. It makes only food the counters have room for beyond what is already on its way, the food a waiting
+/// what it carries, then pay a site it can afford, start a ride that is ready, collect money, let
+/// visitors into a ride or the park unless a client waits for food the counters lack and no queue of visitors is full
+/// (then that food and its supplies come first), and only then make food nobody waits for yet. The current objective
+/// comes first: a timed zone it waits for is walked to, and a site it asks for is paid before a cheaper one. It makes only food the counters have room for beyond what is already on its way, the food a waiting
 /// client ordered first. A goal is kept while it still makes sense; targets that failed are skipped for a while.
 /// </summary>
 public sealed class AutoplayBrain(AutoplayWorld world)
@@ -44,6 +52,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             AutoplayGoalKind.ClaimBooster => goal.Target is BoosterInteractable zone && zone.State is TimeInteractState.Ready or TimeInteractState.Active,
             AutoplayGoalKind.OpenChest => goal.Target is ResourceRewardChest { Active: true, Opened: false },
             AutoplayGoalKind.ServeSpecialClient => goal.Target is SpecialClient client && CarriesWanted(player, client),
+            AutoplayGoalKind.ObjectiveZone => goal.Target == ObjectiveZone(),
             AutoplayGoalKind.FeedStation => goal.Target is ResourceStorage input && !input.IsFull && CarriesStationInput(player, input),
             AutoplayGoalKind.StockFood => goal.Target switch
             {
@@ -56,6 +65,9 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             AutoplayGoalKind.CollectFood => goal.Target is ResourceStorage shelf && !shelf.IsEmpty && HasRoomForFood(player) &&
                                             goal.Station is { } maker && FoodWanted(player, maker),
             AutoplayGoalKind.CollectSupplies => goal.Station is { } station && HasRoomForSupplies(player, station) && SuppliesWanted(player, station),
+            AutoplayGoalKind.StartRide => goal.Target is CarnivalRide ride && CanStart(ride),
+            AutoplayGoalKind.TendRideGate => goal.Target is CarnivalRide ride && CanAdmit(ride),
+            AutoplayGoalKind.TendEntrance => goal.Target is ThemeParkBuilding park && CanLetIn(park),
             _ => false,
         };
     }
@@ -64,14 +76,121 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     {
         world.ReadOrders();
         var position = player.transform.position;
-        var goal = Offer(player, now);
+        var goal = ObjectiveZone() is { } objectiveZone && !IsAvoided(objectiveZone, now)
+            ? new AutoplayGoal(AutoplayGoalKind.ObjectiveZone, objectiveZone, objectiveZone)
+            : AutoplayGoal.None;
+        if (goal.IsNone) goal = Offer(player, now);
         if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
+        if (goal.IsNone) goal = StartRide(position, now);
         if (goal.IsNone) goal = Nearest(AutoplayGoalKind.CollectMoney, position, now, s => s.ContainsResourceType(ResourceType.Money));
-        if (goal.IsNone && HasRoomForFood(player)) goal = CollectFood(player, position, now);
-        if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now);
+        // Visitors first while no client waits for food the counters lack, or while they crowd a full queue.
+        if (goal.IsNone && (world.OrderedFoods.Count == 0 || VisitorsCrowding())) goal = TendVisitors(position, now);
+        if (goal.IsNone && HasRoomForFood(player)) goal = CollectFood(player, position, now, orderedOnly: true);
+        if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now, orderedOnly: true);
+        if (goal.IsNone) goal = TendVisitors(position, now);
+        if (goal.IsNone && HasRoomForFood(player)) goal = CollectFood(player, position, now, orderedOnly: false);
+        if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now, orderedOnly: false);
         return goal;
+    }
+
+    /// <summary>What the player's standing has changed among the visitors: let in, seated, let off.</summary>
+    public int VisitorProgress()
+    {
+        var progress = 0;
+        foreach (var (park, _) in world.Entrances) progress += park.ClientsEnteredPark;
+        foreach (var ride in world.Rides) progress += ride.OccupiedSeatCount;
+        return progress;
+    }
+
+    /// <summary>A full entrance queue loses its spawns, and a full ride queue turns visitors away from the ride.</summary>
+    private bool VisitorsCrowding()
+    {
+        foreach (var (park, _) in world.Entrances)
+        {
+            if (park.EnterQueue is { } queue && queue.QueueLimitReached() && CanLetIn(park)) return true;
+        }
+        foreach (var ride in world.Rides)
+        {
+            if (ride.IsQueueFull && CanAdmit(ride)) return true;
+        }
+        return false;
+    }
+
+    // Seats before the entrance, so that the visitors let in find room.
+    private AutoplayGoal TendVisitors(Vector3 position, float now)
+    {
+        var goal = TendRideGate(position, now);
+        return goal.IsNone ? TendEntrance(position, now) : goal;
+    }
+
+    private AutoplayGoal StartRide(Vector3 position, float now) =>
+        NearestRide(AutoplayGoalKind.StartRide, position, now, CanStart, ride => ride.rideStartInteractable);
+
+    private AutoplayGoal TendRideGate(Vector3 position, float now) =>
+        NearestRide(AutoplayGoalKind.TendRideGate, position, now, CanAdmit, ride => ride.queueGateInteractable);
+
+    private AutoplayGoal NearestRide(AutoplayGoalKind kind, Vector3 position, float now, Func<CarnivalRide, bool> wanted, Func<CarnivalRide, Interactable?> zoneOf)
+    {
+        var best = AutoplayGoal.None;
+        var bestDistance = float.MaxValue;
+        foreach (var ride in world.Rides)
+        {
+            if (IsAvoided(ride, now) || !wanted(ride) || zoneOf(ride) is not { } zone) continue;
+            var distance = Vector3.DistanceSquared(position, zone.transform.position);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = new AutoplayGoal(kind, ride, zone);
+        }
+        return best;
+    }
+
+    private AutoplayGoal TendEntrance(Vector3 position, float now)
+    {
+        var best = AutoplayGoal.None;
+        var bestDistance = float.MaxValue;
+        foreach (var (park, gate) in world.Entrances)
+        {
+            if (IsAvoided(park, now) || !CanLetIn(park)) continue;
+            var distance = Vector3.DistanceSquared(position, gate.transform.position);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = new AutoplayGoal(AutoplayGoalKind.TendEntrance, park, gate);
+        }
+        return best;
+    }
+
+    private static bool CanStart(CarnivalRide ride) =>
+        ride.rideStartInteractable is { State: TimeInteractState.Ready or TimeInteractState.Active } && ride.IsRideReady();
+
+    private static bool CanAdmit(CarnivalRide ride) =>
+        !ride.Locked && ride.State == CarnivalRideState.Waiting && ride.ContainsEmptySeat() && FrontIsNear(ride.queue);
+
+    private static bool CanLetIn(ThemeParkBuilding park) =>
+        !park.ReachedClientLimit && park.ContainsAvailableCarnivalRides() && FrontIsNear(park.EnterQueue);
+
+    /// <summary>The queue's first member stands at or near the front, so standing at its gate soon lets someone through.</summary>
+    private static bool FrontIsNear(PawnQueue? queue) =>
+        queue is { PawnsInQueueCount: > 0 } && Vector3.DistanceSquared(queue.PawnsInQueue[0].transform.position, queue.GetPositionByIndex(0)) <= FrontNearDistance * FrontNearDistance;
+
+    /// <summary>How near the front of its queue a visitor must be for the gate to be worth standing in.</summary>
+    public const float FrontNearDistance = 4f;
+
+    /// <summary>
+    /// A carried pickup that can serve no one while a client waits: no waiting order needs it or is made from it, and no
+    /// station or counter has room for it now. Kept, it takes the room the waiting order's goods need.
+    /// </summary>
+    public ResourcePickup? Unwanted(Player player)
+    {
+        world.ReadOrders();
+        if (world.OrderedFoods.Count == 0) return null;
+        foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
+        {
+            var type = pickup.Data.Type;
+            if (!ServesAnOrder(type) && !StationTakes(type) && Room(type) == 0) return pickup;
+        }
+        return null;
     }
 
     /// <summary>The zones of supply sources and station shelves other than the goal's, which the walk keeps clear of.</summary>
@@ -156,12 +275,6 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             : best;
     }
 
-    private AutoplayGoal CollectFood(Player player, Vector3 position, float now)
-    {
-        var goal = CollectFood(player, position, now, orderedOnly: true);
-        return goal.IsNone ? CollectFood(player, position, now, orderedOnly: false) : goal;
-    }
-
     private AutoplayGoal CollectFood(Player player, Vector3 position, float now, bool orderedOnly)
     {
         var best = AutoplayGoal.None;
@@ -179,14 +292,11 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         return best;
     }
 
-    // For the ordered food first; a stocked source before an empty one its spawner fills.
-    private AutoplayGoal CollectSupplies(Player player, Vector3 position, float now)
+    // A stocked source before an empty one its spawner fills.
+    private AutoplayGoal CollectSupplies(Player player, Vector3 position, float now, bool orderedOnly)
     {
-        var goal = CollectSupplies(player, position, now, orderedOnly: true, stocked: true);
-        if (goal.IsNone) goal = CollectSupplies(player, position, now, orderedOnly: true, stocked: false);
-        if (goal.IsNone) goal = CollectSupplies(player, position, now, orderedOnly: false, stocked: true);
-        if (goal.IsNone) goal = CollectSupplies(player, position, now, orderedOnly: false, stocked: false);
-        return goal;
+        var goal = CollectSupplies(player, position, now, orderedOnly, stocked: true);
+        return goal.IsNone ? CollectSupplies(player, position, now, orderedOnly, stocked: false) : goal;
     }
 
     private AutoplayGoal CollectSupplies(Player player, Vector3 position, float now, bool orderedOnly, bool stocked)
@@ -225,6 +335,26 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         foreach (var food in world.OrderedFoods)
         {
             if (AutoplayWorld.Makes(station, food)) return true;
+        }
+        return false;
+    }
+
+    private bool ServesAnOrder(ResourceType type)
+    {
+        if (world.OrderedFoods.Contains(type)) return true;
+        foreach (var station in world.Stations)
+        {
+            if (AutoplayWorld.TakesInput(station, type) && IsOrdered(station)) return true;
+        }
+        return false;
+    }
+
+    private bool StationTakes(ResourceType type)
+    {
+        foreach (var station in world.Stations)
+        {
+            var input = AutoplayWorld.Input(station)!;
+            if (!input.IsFull && input.CanInsertResource(type) && AutoplayWorld.Zone(input, ResourceStorageInteractType.Insert) is not null) return true;
         }
         return false;
     }
@@ -306,16 +436,22 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         return count;
     }
 
-    /// <summary>The unlocked site with the smallest price left that the wallet covers, money being its only need.</summary>
+    /// <summary>
+    /// The site the current objective asks for when the wallet covers it, else the unlocked site with the smallest
+    /// price left that the wallet covers, money being its only need.
+    /// </summary>
     private AutoplayGoal PayConstruction(Player player, float now)
     {
         var money = Money(player);
         Construction? cheapest = null;
         var cheapestPrice = int.MaxValue;
+        var wanted = (CurrentObjective() as ConstructionObjectiveEntity)?.Data.ConstructionKey;
         foreach (var site in world.Constructions)
         {
             if (site.State != ConstructionState.Unlocked || site.interactable is not { } zone || !zone.gameObject.activeInHierarchy) continue;
-            if (IsAvoided(site, now) || MoneyLeft(site) is not { } price || price > money || price >= cheapestPrice) continue;
+            if (IsAvoided(site, now) || MoneyLeft(site) is not { } price || price > money) continue;
+            if (site.Key == wanted) return new AutoplayGoal(AutoplayGoalKind.PayConstruction, site, zone);
+            if (price >= cheapestPrice) continue;
             cheapest = site;
             cheapestPrice = price;
         }
@@ -379,6 +515,14 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         }
         return false;
     }
+
+    private static IObjective? CurrentObjective() => ObjectiveManager.I?.MainObjectives?.CurrentObjective;
+
+    // The timed zone the current objective waits for, while it is not yet done.
+    private static TimeInteractable? ObjectiveZone() =>
+        CurrentObjective() is TimeInteractableObjectiveEntity { TimeInteractable: { State: not TimeInteractState.Completed } zone } && zone.gameObject.activeInHierarchy
+            ? zone
+            : null;
 
     private static int Money(Player player) => player.ConsumeInventory!.GetResourceCountByType(ResourceType.Money);
 

@@ -11,7 +11,8 @@ namespace Autoplay;
 /// <summary>
 /// The scripted player: every <see cref="PlanSeconds"/> it reads the live level, keeps or replaces its errand and walks
 /// to the errand's zone, where it stands while the zone does its work. It moves the player only through the pawn's
-/// input, so everything it gains goes through the game's own zones.
+/// input, so everything it gains goes through the game's own zones; what it carries that can serve no one while a
+/// client waits it drops.
 /// </summary>
 public sealed class AutoplayPlayer : Behaviour, IUpdate
 {
@@ -108,14 +109,21 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         _panelClock = 0f;
     }
 
-    // Standing counts only while nothing moves between the player and the zone.
+    // Standing counts only while nothing moves between the player and the zone, and no visitor gets through.
     private void TrackStanding(Player player, float deltaTime)
     {
         var holdings = player.StackInventory!.InventoryInfo.Resources.Count
-                       + player.ConsumeInventory!.GetResourceCountByType(ResourceType.Money);
+                       + player.ConsumeInventory!.GetResourceCountByType(ResourceType.Money)
+                       + (_brain?.VisitorProgress() ?? 0);
         if (holdings != _lastHoldings || !_walker.Arrived) _standClock = 0f;
         else _standClock += deltaTime;
         _lastHoldings = holdings;
+    }
+
+    // One pickup a plan: the stack's cooldown after a drop holds the next one back anyway.
+    private static void DropUnwanted(Player player, AutoplayBrain brain)
+    {
+        if (brain.Unwanted(player) is { } pickup && player.StackInventory!.DropResource(pickup)) Destroy(pickup.gameObject);
     }
 
     private void Plan(Player player)
@@ -127,6 +135,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
             if (_goal.Target is { } target) brain.Avoid(target, now);
             _goal = AutoplayGoal.None;
         }
+        DropUnwanted(player, brain);
         if (brain.IsValid(player, _goal, now)) return;
         var next = brain.Choose(player, now);
         _goal = next;

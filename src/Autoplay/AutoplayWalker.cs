@@ -16,11 +16,14 @@ public sealed class AutoplayWalker
     public const float StuckDistance = 0.3f;
     public const float SideStepSeconds = 0.6f;
 
-    /// <summary>Held up this close to the goal counts as arrived: a zone reaches past its own pad.</summary>
-    public const float NearDistance = 1.2f;
+    /// <summary>Held up this close to the goal counts as arrived: still on its pad, which is a metre across.</summary>
+    public const float NearDistance = 0.6f;
 
-    /// <summary>Zones the walk keeps this far from, so it takes nothing on the way that it did not come for.</summary>
-    public const float AvoidRadius = 4.5f;
+    /// <summary>
+    /// Zones the walk keeps this far from, so it takes nothing on the way that it did not come for: the player acts on a
+    /// pad from a little under a metre from its middle.
+    /// </summary>
+    public const float AvoidRadius = 1.6f;
 
     private const float AvoidStrength = 4f;
 

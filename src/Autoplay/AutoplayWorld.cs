@@ -4,6 +4,7 @@ using World.Constructions;
 using Pawns.Clients;
 using World.Buildings;
 using World.Levels;
+using World.Rides;
 using World.Spawners;
 using Pawns.SpecialClients;
 using World.Boosters;
@@ -26,6 +27,7 @@ public sealed class AutoplayWorld
     private readonly HashSet<ResourceHolder> _stationHolders = new();
     private readonly Dictionary<ResourceHolder, ResourceType> _spawnerTargets = new();
     private readonly List<CashRegister> _registers = new();
+    private readonly List<ThemeParkBuilding> _allParks = new();
 
     private IReadOnlyList<Construction> _constructions = Array.Empty<Construction>();
 
@@ -51,6 +53,11 @@ public sealed class AutoplayWorld
 
     /// <summary>The special clients in the park.</summary>
     public List<SpecialClient> SpecialClients { get; } = new();
+    /// <summary>Active rides, which take visitors in at their gates and start at their start zones.</summary>
+    public List<CarnivalRide> Rides { get; } = new();
+
+    /// <summary>Active park buildings, which let visitors in at their entrance gates.</summary>
+    public List<(ThemeParkBuilding Park, ParkEnterQueueGateInteractable Gate)> Entrances { get; } = new();
 
     /// <summary>What the clients at the registers' fronts are waiting for, as last read by <see cref="ReadOrders"/>.</summary>
     public List<ResourceType> OrderedFoods { get; } = new();
@@ -70,6 +77,13 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, _registers);
         root.GetComponentsInChildren(false, BoosterPools);
         root.GetComponentsInChildren(false, Chests);
+        root.GetComponentsInChildren(false, Rides);
+        root.GetComponentsInChildren(false, _allParks);
+        Entrances.Clear();
+        foreach (var gate in root.GetComponentsInChildren<ParkEnterQueueGateInteractable>())
+        {
+            if (gate.themeParkBuilding is { } park && _allParks.Contains(park)) Entrances.Add((park, gate));
+        }
         StockZones.Clear();
         foreach (var zone in _allStockZones)
         {

@@ -17,6 +17,9 @@ public static class ContentLayers
     /// </summary>
     public const int Worker = 4;
 
+    /// <summary>Cars: their own wheel rays pass through them, and workers through them as through everyone.</summary>
+    public const int Vehicle = 5;
+
     /// <summary>Layers the navigation scan passes over.</summary>
     public const int Characters = 1 << Pawn | 1 << Worker;
 
@@ -25,5 +28,6 @@ public static class ContentLayers
     {
         Physics.IgnoreLayerCollision(Worker, Pawn);
         Physics.IgnoreLayerCollision(Worker, Worker);
+        Physics.IgnoreLayerCollision(Worker, Vehicle);
     }
 }

@@ -6,7 +6,9 @@ using Content.Resources;
 using Content.Scenes;
 using Core.Config;
 using Content.UserInterface;
+using Content.Vehicles;
 using Core.Managers;
+using Data.Experience;
 using Data.Game;
 using Data.Pawns;
 using Data.World;
@@ -25,10 +27,12 @@ public static class GameContent
 {
     public const string ConfigFolderName = "config";
     public const string ParksFolderName = "parks";
+    public const string VehiclesFolderName = "vehicles";
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
     public const string FoodCourtClientPawnName = "FoodCourtClient";
     public const string FoodCourtWorkerPawnName = "FoodCourtWorker";
     public const string SpecialClientPawnName = "SpecialClient";
+    public const string ParkVisitorPawnName = "ParkVisitor";
 
     /// <summary>The content files next to the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -64,6 +68,12 @@ public static class GameContent
         {
             BuildPawnTemplates(Catalog, config);
             config.gameUIPrefab = GameUITemplate.Build(PlayerPortrait(Catalog, config));
+            var carErrors = BuildCarTemplates(Catalog, config);
+            if (carErrors.Count > 0)
+            {
+                OpenErrorScreen(carErrors);
+                return;
+            }
         }
         ResourcePickupTemplates.AssignAll(Catalog);
         // Parks are checked against the templates too, so they load last.
@@ -105,6 +115,7 @@ public static class GameContent
         (PlayerPreviewPawnName, PawnTemplates.BuildPlayerPreview, ContentLayers.Pawn),
         (FoodCourtClientPawnName, PawnTemplates.BuildFoodCourtClient, ContentLayers.Pawn),
         (FoodCourtWorkerPawnName, PawnTemplates.BuildWorker, ContentLayers.Worker),
+        (ParkVisitorPawnName, PawnTemplates.BuildParkVisitor, ContentLayers.Pawn),
     ];
 
     private static void BuildPawnTemplates(ConfigCatalog catalog, GameConfig config)
@@ -117,7 +128,15 @@ public static class GameContent
         // The special client's reach lies on the first layer the player senses zones on.
         if (catalog.Get<PawnData>(SpecialClientPawnName) is { } special)
             PawnTemplates.BuildSpecialClient(special, physics, ContentLayers.Pawn, System.Numerics.BitOperations.TrailingZeroCount(config.InteractableLayers));
+        // The player's level curve is the configuration's one experience asset.
+        if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName)?.Prefab is Player { ExperienceHandler: { } experience })
+            experience.data = catalog.First<LevelExperienceEntityData>();
     }
+
+    // Wheel rays pass through cars and characters; the cars' contact zones lie where pawns sense zones.
+    private static List<string> BuildCarTemplates(ConfigCatalog catalog, GameConfig config) =>
+        CarTemplates.AssignAll(catalog, Path.Combine(ContentFolder, VehiclesFolderName, CarTemplates.FileName), ContentLayers.Vehicle,
+            1 << ContentLayers.Vehicle | ContentLayers.Characters, LevelSceneBuilder.ZoneLayer(config));
 
     // The portrait is left out when the preview pawn's data is missing.
     private static CameraTextureObjectData? PlayerPortrait(ConfigCatalog catalog, GameConfig config) =>

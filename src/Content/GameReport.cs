@@ -6,19 +6,21 @@ using Engine.Objects;
 using Pawns.Clients;
 using Pawns.Workers;
 using World.Constructions;
+using World.Rides;
 using World.Tables;
 
 namespace Content;
 
 /// <summary>
 /// What the game adds to a run's report: the food court's clients and workers, the seats kept for clients that are
-/// gone, the constructions built, and where the player stands at the end, its money and how many items it carries.
+/// gone, the constructions built, the rides and the park's visitors, the objectives, and where the player stands at the
+/// end, its money, how many items it carries, its level (from 1) and its experience, and its car.
 /// </summary>
 public static class GameReport
 {
     public static void AddTo(JsonObject report)
     {
-        var clients = EngineObject.FindObjectsOfType<Client>();
+        var clients = EngineObject.FindObjectsOfType<Client>().FindAll(static client => client is not ThemeParkClient);
         report["pawns"] = new JsonObject
         {
             ["clients"] = clients.Count,
@@ -37,14 +39,27 @@ public static class GameReport
             ["mostOrphaned"] = ClientCounters.MostOrphanedSeats,
         };
         report["constructions"] = CompletedConstructions();
+        report["rides"] = Rides();
+        report["visitors"] = new JsonObject
+        {
+            ["spawned"] = VisitorCounters.Spawned,
+            ["inPark"] = EngineObject.FindObjectsOfType<ThemeParkClient>().Count,
+            ["left"] = VisitorCounters.Left,
+            ["mostInPark"] = VisitorCounters.MostInPark,
+            ["toFoodCourt"] = VisitorCounters.ToFoodCourt,
+        };
         report["upgrades"] = UpgradesReport.Build();
+        ObjectivesReport.AddTo(report);
         if (PlayerManager.I?.PlayerInstance is not { } player) return;
         report["player"] = new JsonObject
         {
             ["position"] = ReportNumber.Point(player.transform.position),
             ["money"] = player.ConsumeInventory?.GetResourceCountByType(ResourceType.Money) ?? 0,
             ["stack"] = player.StackInventory?.InventoryInfo.Resources.Count ?? 0,
+            ["level"] = player.ExperienceHandler?.Progress?.LevelIndex + 1,
+            ["experience"] = player.ExperienceHandler?.Progress?.Experience,
         };
+        report["vehicle"] = VehicleReport.Describe(player);
     }
 
     private static float OldestAge(List<Client> clients) => Oldest(clients) is { } oldest ? Time.time - oldest.SpawnTime : 0f;
@@ -80,6 +95,23 @@ public static class GameReport
             if (seat.IsOrphaned) count++;
         }
         return count;
+    }
+
+    private static JsonArray Rides()
+    {
+        var rides = new JsonArray();
+        foreach (var ride in EngineObject.FindObjectsOfType<CarnivalRide>(includeInactive: true))
+        {
+            rides.Add(new JsonObject
+            {
+                ["key"] = ride.Key,
+                ["state"] = ride.State.ToString(),
+                ["riders"] = ride.OccupiedSeatCount,
+                ["cycles"] = ride.CompletedCycles,
+                ["tips"] = ride.TipsPaid,
+            });
+        }
+        return rides;
     }
 
     private static JsonObject CompletedConstructions()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Core.Managers;
 using Engine.Core;
 using Engine.Objects;
 using Engine.Rendering;
@@ -14,8 +15,8 @@ namespace Content;
 
 /// <summary>
 /// What the HUD shows when the report is written, so a screenshot can be held against it: the counters' texts, the
-/// portrait, the shown construction widgets' remaining prices, the shown order bubbles and the fill rings over timed
-/// zones. Each comes with where it is on screen, <c>[left, top, width, height]</c> in window pixels from the top-left
+/// portrait, the player's figure, the shown construction widgets' remaining prices, the shown order bubbles (each
+/// widget saying whether it is drawn or hidden to keep the HUD clear) and every fill ring over a timed zone, shown or not. Each comes with where it is on screen, <c>[left, top, width, height]</c> in window pixels from the top-left
 /// (null when behind the camera), and a widget with the point <c>[x, y]</c> where what it belongs to stands. A scan of
 /// the live objects made only when a report is built.
 /// </summary>
@@ -33,6 +34,7 @@ public static class HudReport
             hud["portrait"] = Portrait(screen.playerPortrait);
         }
         var camera = Camera.main;
+        hud["player"] = PlayerRect(camera);
         hud["constructions"] = Constructions(camera);
         hud["orders"] = Orders(camera);
         hud["rings"] = Rings(camera);
@@ -59,6 +61,13 @@ public static class HudReport
         return new JsonObject { ["shown"] = picture.gameObject.activeInHierarchy, ["rect"] = ScreenRect(ring) };
     }
 
+    // The player's figure, which world widgets keep clear of.
+    private static JsonArray? PlayerRect(Camera? camera) =>
+        PlayerManager.I?.PlayerInstance is { } player && camera is not null ? FromTop(WorldWidgetClearance.FigureRect(player, camera), camera) : null;
+
+    // Drawn, not hidden to keep the HUD clear.
+    private static bool IsClear(GameObject widget) => widget.GetComponentInParent<WorldWidgetClearance>()?.Clear ?? true;
+
     private static JsonArray Constructions(Camera? camera)
     {
         var list = new JsonArray();
@@ -73,6 +82,7 @@ public static class HudReport
                 ["text"] = widget.progressUI?.text?.text,
                 ["remaining"] = remaining,
                 ["scale"] = ReportNumber.Rounded(widget.transform.localScale.X),
+                ["clear"] = IsClear(widget.gameObject),
                 ["rect"] = WorldRect(widget.gameObject, camera),
                 ["owner"] = ScreenPoint((construction as Component)?.transform, camera),
             });
@@ -92,6 +102,7 @@ public static class HudReport
                 ["remaining"] = progress.RemainingAmount,
                 ["text"] = bubble.resourceText?.text,
                 ["alpha"] = ReportNumber.Rounded(bubble.rootCanvasGroup?.alpha ?? 1f),
+                ["clear"] = IsClear(bubble.gameObject),
                 ["rect"] = WorldRect(bubble.gameObject, camera),
                 ["owner"] = ScreenPoint(client.transform, camera),
             });
@@ -102,7 +113,8 @@ public static class HudReport
     private static JsonArray Rings(Camera? camera)
     {
         var list = new JsonArray();
-        foreach (var ring in EngineObject.FindObjectsOfType<TimeInteractableUI>())
+        // A hidden ring is switched off; it is listed all the same.
+        foreach (var ring in EngineObject.FindObjectsOfType<TimeInteractableUI>(includeInactive: true))
         {
             var root = ring.rootTransform ?? ring.transform;
             list.Add(new JsonObject
@@ -117,7 +129,7 @@ public static class HudReport
         return list;
     }
 
-    // A screen canvas's units are window pixels counted from the bottom-left.
+    /// <summary>Where a screen element stands, <c>[left, top, width, height]</c> in window pixels from the top-left.</summary>
     internal static JsonArray ScreenRect(RectTransform rect)
     {
         rect.GetWorldCorners(Corners);
@@ -129,14 +141,15 @@ public static class HudReport
     {
         var rect = canvasObject.GetComponent<RectTransform>();
         if (rect is null || camera is null) return null;
-        rect.GetWorldCorners(Corners);
-        for (var i = 0; i < 4; i++)
-        {
-            var point = camera.WorldToScreenPoint(Corners[i]);
-            if (point.Z <= camera.nearClipPlane) return null;
-            Corners[i] = new Vector3(point.X, camera.pixelHeight - point.Y, 0f);
-        }
-        return Bounds();
+        return FromTop(WorldWidgetClearance.ScreenRect(rect, camera), camera);
+    }
+
+    // Screen boxes count from the bottom-left; the report's from the top-left.
+    private static JsonArray? FromTop(Rect? rect, Camera camera)
+    {
+        if (rect is not { } box) return null;
+        return new JsonArray((int)MathF.Round(box.x), (int)MathF.Round(camera.pixelHeight - box.yMax), (int)MathF.Round(box.width),
+            (int)MathF.Round(box.height));
     }
 
     // Where the widget's owner (a site, a pawn) stands, in the same pixels as the rectangles.

@@ -24,7 +24,8 @@ public static class HeadlessRun
             host.RunFrame();
         Application.NotifyQuitting();
         if (options.ReportPath is null) return 0;
-        // The report's hud section reads the layout the render-time canvas pass would have left.
+        // The report's hud section reads the layout, and the world canvases turned to the camera, that the render-time
+        // canvas pass would have left.
         CanvasService.ForceUpdateCanvases();
         RunReport.Write(options.ReportPath, RunReport.Build(runtime, clock.Elapsed.TotalSeconds));
         return 0;

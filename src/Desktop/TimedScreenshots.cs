@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine.RaylibBackend;
+using Engine.UI;
 
 namespace Desktop;
 
@@ -36,6 +37,8 @@ public sealed class TimedScreenshots
         {
             var shot = _due.Dequeue();
             _host.Renderer.CaptureNextFrame(shot.Path);
+            // The frame's canvas pass now, so the rectangles are the ones drawn (world canvases turned to this frame's camera).
+            CanvasService.current.EnsureRenderPass();
             var report = RunReport.Build(_host.Runtime, _host.RealSeconds);
             report["path"] = shot.Path;
             _taken.Add(report);

@@ -22,7 +22,12 @@ public sealed class RaylibAudio : EngineService
     protected internal override void OnCreated()
     {
         _audio = Runtime.GetService<AudioService>();
+        // Looking for a device prints the backend's own failures; the one warning below says what they mean.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrorHandler.Quiet();
         Raylib.InitAudioDevice();
+        AlsaErrorHandler.Restore();
+        Raylib.SetTraceLogLevel(WindowHost.TraceLevel);
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) Log.Warning("No audio device: the game runs silent.");
     }

@@ -19,13 +19,16 @@ public sealed class WindowHost : IDisposable
     private bool _focused = true;
     private bool _minimized;
 
+    /// <summary>What Raylib prints of its own: warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     /// <param name="contentRoot">The content folder; textures come from its "sprites" folder.</param>
     /// <param name="title">The window's title, as the host program names it.</param>
     public WindowHost(string contentRoot, string title, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (Application.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
@@ -65,6 +68,7 @@ public sealed class WindowHost : IDisposable
     {
         if (Application.QuitRequested || Raylib.WindowShouldClose()) return false;
         var now = _clock.Elapsed.TotalSeconds;
+        if (_lastFrameAt < 0) Runtime.Time.secondsBeforeFirstFrame = SecondsSinceProcessStart();
         var delta = _lastFrameAt < 0 ? FirstFrameSeconds : (float)(now - _lastFrameAt);
         _lastFrameAt = now;
         ApplySettings();
@@ -79,6 +83,12 @@ public sealed class WindowHost : IDisposable
     {
         Runtime.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private static float SecondsSinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (float)(DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     private void ApplySettings()

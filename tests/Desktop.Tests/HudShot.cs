@@ -25,16 +25,26 @@ public sealed class HudShot
 
     public Screenshot Image => _image ??= Screenshot.Load((string)Report["path"]!);
 
-    /// <summary>The entries of a HUD list (constructions, orders, rings) wholly on screen and clear of the screen's own HUD
-    /// (with its rims).</summary>
+    /// <summary>The entries of a HUD list (constructions, orders, rings) wholly on screen, clear of the screen's own HUD
+    /// (with its rims) and not hidden to keep it so.</summary>
     public IEnumerable<(JsonNode Entry, PixelRect Rect)> OnScreen(string list)
     {
-        var screenHud = new[] { "money", "tickets", "portrait" }.Select(name => PixelRect.From(Hud[name]?["rect"])).OfType<PixelRect>()
-            .Select(rect => rect.Inset(-0.05)).ToList();
+        var screenHud = ScreenHud.Select(rect => rect.Inset(-0.05)).ToList();
         foreach (var entry in Hud[list]!.AsArray())
         {
             if (PixelRect.From(entry!["rect"]) is not { } rect || !rect.Within(Image.Width, Image.Height)) continue;
+            if (entry["clear"] is { } clear && !(bool)clear) continue;
             if (!screenHud.Any(rect.Overlaps)) yield return (entry, rect);
+        }
+    }
+
+    /// <summary>The rectangles of the counters, the portrait and the objective card while it is shown, as the report gives them.</summary>
+    public IEnumerable<PixelRect> ScreenHud
+    {
+        get
+        {
+            var card = Report["objectives"]?["panel"] is { } panel && panel["shown"]?.GetValue<bool>() == true ? panel["rect"] : null;
+            return new[] { Hud["money"]?["rect"], Hud["tickets"]?["rect"], Hud["portrait"]?["rect"], card }.Select(PixelRect.From).OfType<PixelRect>();
         }
     }
 

@@ -44,6 +44,26 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     }
 
     [WindowFact]
+    public void The_objective_card_shows_the_current_objective_and_its_progress_as_the_player_works()
+    {
+        var run = _runs.Autoplayed(_display.Display);
+        var shown = run.Shots.Where(shot => shot.Report["objectives"]?["panel"]?["shown"]?.GetValue<bool>() == true).ToList();
+        Assert.NotEmpty(shown);
+        var seen = new HashSet<string>();
+        foreach (var shot in shown)
+        {
+            var panel = shot.Report["objectives"]!["panel"]!;
+            var rect = PixelRect.From(panel["rect"])!.Value;
+            Assert.True(rect.Width is > 250 and < 540 && rect.Top < 300, $"the card is {rect} in the {shot}");
+            Assert.True(shot.Image.Share(rect.Inset(0.1), Pixels.Dark) > 0.4, $"the card is not drawn at {rect} in the {shot}");
+            Assert.True(shot.Image.Count(rect.Inset(0.05), Pixels.GlyphCore) >= 80, $"the card's text is not drawn in the {shot}");
+            seen.Add($"{panel["text"]} {panel["progress"]}");
+        }
+        // The welcome pad done, the next objective's text and count follow on the card.
+        Assert.True(seen.Count >= 2, $"the card showed only: {string.Join(" | ", seen)}");
+    }
+
+    [WindowFact]
     public void Construction_widgets_show_the_price_that_remains_over_their_sites()
     {
         var run = _runs.Autoplayed(_display.Display);
@@ -84,25 +104,24 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     }
 
     [WindowFact]
-    public void A_ring_fills_over_the_timed_zone_the_player_stands_in_and_goes_when_it_is_done()
+    public void Order_bubbles_and_prices_drawn_never_cover_the_player_nor_lie_under_the_counters_or_portrait()
     {
-        var run = _runs.StandingInZone(_display.Display);
-        var filling = run.OnScreen("rings", ring => (bool)ring["visible"]! && (double)ring["scale"]! > 0.99 && (double)ring["fill"]! is > 0.05 and < 0.99)
-            .Select(r => (r.Shot, Fill: (double)r.Entry["fill"]!, r.Rect)).ToList();
-        Assert.NotEmpty(filling);
-        // Frames of the player standing still: the camera keeps its place and the player hides the same part of the ring.
-        filling = filling.Where(f => Position(f.Shot) == Position(filling[^1].Shot)).ToList();
-        Assert.True(filling.Select(f => f.Fill).Distinct().Count() >= 3, $"the ring was seen filling in {filling.Count} frames");
-        var green = filling.Select(f => (f.Fill, Green: f.Shot.Image.Count(f.Rect, Pixels.RingGreen))).OrderBy(f => f.Fill).ToList();
-        var perFill = green.Select(g => g.Green / g.Fill).ToList();
-        Assert.True(green.Zip(green.Skip(1)).All(p => p.Second.Green > p.First.Green) && perFill.Max() < 2 * perFill.Min(),
-            $"the drawn fill does not follow the zone's progress: {string.Join(", ", green)}");
-        // Done, the ring shrinks away while the player still stands there: its place shows the plain ground again.
-        var (last, _, place) = filling[^1];
-        var after = run.Shots.Where(shot => shot.Seconds > last.Seconds && !shot.Hud["rings"]!.AsArray().Any(r => (bool)r!["visible"]!)
-            && Position(shot) == Position(last)).ToList();
-        Assert.NotEmpty(after);
-        foreach (var shot in after) Assert.True(shot.Image.Count(place, Pixels.RingGreen) < 20, $"the ring is still drawn in the {shot}");
+        var run = _runs.Autoplayed(_display.Display);
+        var drawn = 0;
+        foreach (var shot in run.Shots)
+        {
+            var widgets = shot.Hud["orders"]!.AsArray().Where(o => (double)o!["alpha"]! > 0.01)
+                .Concat(shot.Hud["constructions"]!.AsArray().Where(c => (double)c!["scale"]! > 0.01));
+            var player = PixelRect.From(shot.Hud["player"]);
+            foreach (var widget in widgets)
+            {
+                if (!(bool)widget!["clear"]! || PixelRect.From(widget["rect"]) is not { } rect) continue;
+                drawn++;
+                Assert.False(player is { } figure && rect.Overlaps(figure), $"the widget at {rect} covers the player at {player} in the {shot}");
+                Assert.DoesNotContain(shot.ScreenHud, hud => rect.Overlaps(hud));
+            }
+        }
+        Assert.True(drawn > 0, "no widget was drawn");
     }
 
     /// <summary>A world widget hangs above what it belongs to: over its owner's point on screen, not around it.</summary>
@@ -144,6 +163,4 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
         }
         return (same, different);
     }
-
-    private static string Position(HudShot shot) => shot.Report["player"]!["position"]!.ToJsonString();
 }

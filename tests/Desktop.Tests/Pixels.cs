@@ -23,9 +23,6 @@ public static class Pixels
     /// <summary>The money icon's gold.</summary>
     public static bool Gold(uint p) => R(p) > 200 && G(p) > 140 && B(p) < 90;
 
-    /// <summary>The fill ring's green, #7CE36B.</summary>
-    public static bool RingGreen(uint p) => Math.Abs(R(p) - 0x7C) < 24 && Math.Abs(G(p) - 0xE3) < 24 && Math.Abs(B(p) - 0x6B) < 24;
-
     /// <summary>A strong colour, far from grey: icons and food.</summary>
     public static bool Colourful(uint p) => Math.Max(R(p), Math.Max(G(p), B(p))) - Math.Min(R(p), Math.Min(G(p), B(p))) > 90;
 }

@@ -23,8 +23,14 @@ public sealed class SoakTests
     // client stuck in its first half.
     private const double LongestClientSeconds = GameSeconds / 2;
 
+    private static readonly Content.Rides.RidesLayout Rides =
+        ParkFolder.Read(Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName, "park1")).Rides;
+
+    // Visitors inside are capped when let in; beyond them only the entrance queue's and the food court's respawns.
+    private static readonly int MostVisitors = Rides.Entrance!.MaxVisitors + 2 * Rides.Entrance.QueueSize;
+
     [Fact]
-    public void Half_an_hour_of_autoplay_serves_clients_builds_sites_and_every_client_comes_and_goes()
+    public void Half_an_hour_of_autoplay_serves_clients_builds_sites_runs_every_ride_and_every_client_and_visitor_comes_and_goes()
     {
         var folder = Directory.CreateTempSubdirectory("fairground-soak-").FullName;
         var reportPath = Path.Combine(folder, "report.json");
@@ -46,11 +52,25 @@ public sealed class SoakTests
             Assert.True(Double(pawns, "oldestAliveSeconds") < LongestClientSeconds, "a client is stuck: " + context);
             Assert.True(Int(report["seats"]!, "orphaned") == 0 && Int(report["seats"]!, "mostOrphaned") == 0,
                 "a seat stayed kept for a removed client: " + context);
+            AssertVisitorsRideAndLeave(report, context);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // Every ride of the park runs cycles and tips its riders; every visitor let in left or is still in the park.
+    private static void AssertVisitorsRideAndLeave(JsonNode report, string context)
+    {
+        var visitors = report["visitors"]!;
+        Assert.True(Int(visitors, "left") > 0, context);
+        Assert.True(Int(visitors, "spawned") == Int(visitors, "left") + Int(visitors, "inPark"), "a visitor was removed without leaving: " + context);
+        Assert.True(Int(visitors, "mostInPark") <= MostVisitors, context);
+        var rides = report["rides"]!.AsArray();
+        Assert.Equal(Rides.Rides.Count, rides.Count);
+        foreach (var ride in rides)
+            Assert.True(Int(ride!, "cycles") > 0 && Int(ride!, "tips") > 0, $"ride {ride!["key"]} never finished a cycle: " + context);
     }
 
     private static int Int(JsonNode node, string name) => node[name]!.GetValue<int>();

@@ -23,6 +23,9 @@ public sealed class WindowRunTests : IDisposable
             "--seconds", "9", "--screenshot", shot, "--report", report, "--touch-script", script, "--data-dir", _folder);
 
         Assert.True(result.ExitCode == 0, result.Output);
+        // With a sound device nothing is said about audio; without one (as under Xvfb here), one line says so.
+        var audioLines = result.Output.Split('\n').Where(line => line.Contains("audio", StringComparison.OrdinalIgnoreCase) || line.StartsWith("ALSA")).ToList();
+        Assert.True(audioLines.Count <= 1, string.Join('\n', audioLines));
         var json = JsonNode.Parse(File.ReadAllText(report))!;
         Assert.Equal("Park1", (string)json["scene"]!);
         Assert.Equal(0, (int)json["exceptions"]!);

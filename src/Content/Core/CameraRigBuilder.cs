@@ -25,7 +25,7 @@ public static class CameraRigBuilder
         manager.worldCamera = worldCamera;
         manager.virtualCameras =
         [
-            Rig(manager, CameraType.PlayerGround, new Vector3(0f, 13.5f, -10f), 0.15f),
+            Rig(manager, CameraType.PlayerGround, new Vector3(0f, 17f, -12.6f), 0.15f),
             Rig(manager, CameraType.PlayerVehicle, new Vector3(0f, 13f, -11f), 0.2f),
             Rig(manager, CameraType.VehicleShopView, new Vector3(0f, 3f, -6f), 0f),
             Rig(manager, CameraType.Focus, new Vector3(0f, 9f, -7f), 0.3f),

@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace Content.Parks;
 
-/// <summary>Builds a park's ground, buildings, props and anchors from its layout, under one root object.</summary>
+/// <summary>Builds a park's ground, buildings, props, transparency zones and anchors from its layout, under one root object.</summary>
 public static class ParkBuilder
 {
     public static BuiltPark Build(ParkLayout layout)
@@ -24,6 +24,7 @@ public static class ParkBuilder
         foreach (var run in layout.Fences) PropBuilder.Fence(factory, fences, run);
         var props = PropFactory.Group(root.transform, "Props");
         foreach (var spot in layout.Props) PropBuilder.Prop(factory, props, spot);
+        TransparencyBuilder.Build(root.transform, layout.TransparencyZones, [buildings, props], ContentLayers.Pawn);
         var anchors = PropFactory.Group(root.transform, "Anchors");
         foreach (var anchor in layout.Anchors) PropFactory.Group(anchors, anchor.Name, anchor.Position, anchor.Yaw);
         return new BuiltPark(root, anchors);

@@ -1,5 +1,7 @@
 using Content.Parks.Economy;
+using Content.Parks.Objectives;
 using Core.Config;
+using Data.Audio;
 using Data.Boosters;
 using Data.Pawns;
 using Data.World.Buildings;
@@ -9,6 +11,7 @@ using Data.World.Spawners;
 using Content.Parks.Upgrades;
 using Engine.Objects;
 using Engine.Rendering;
+using Objectives;
 
 namespace Content.Parks;
 
@@ -26,8 +29,15 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         Layout();
         Economy();
         FoodCourt();
+        Rides();
         Upgrades();
+        Objectives();
+        for (var i = 0; i < park.Pieces.Scatter.Count; i++)
+        {
+            if (park.Pieces.Scatter[i].Props.Count == 0) throw Fault(ParkFolder.PiecesFile, $"scatter[{i}].props", "", "a scatter needs at least one prop kind.");
+        }
         for (var i = 0; i < park.LooseGoods.Count; i++) Pickup(ParkFolder.LooseGoodsFile, $"[{i}].type", park.LooseGoods[i].Type);
+        if (park.Vehicles is { } vehicles) Asset<Data.Vehicles.VehicleShopData>(ParkFolder.VehiclesFile, "shop.classes", vehicles.Shop.Classes);
         Rewards();
     }
 
@@ -112,11 +122,69 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         }
     }
 
+    private void Rides()
+    {
+        const string file = ParkFolder.RidesFile;
+        var rides = park.Rides;
+        if (rides.Site is { } site)
+        {
+            Asset<ConstructionData>(file, "site.data", site.Data);
+            if (site.UnlockedBy is { } station && park.Economy.Stations.Find(s => s.Name == station) is not { Site: not null })
+                throw Fault(file, "site.unlockedBy", station, $"'{station}' is no station of the economy behind a build site.");
+        }
+        for (var i = 0; i < rides.Rides.Count; i++)
+        {
+            if (rides.Rides[i].Sound is { } sound) Asset<SoundEffectData>(file, $"rides[{i}].sound", sound);
+            if (rides.Rides[i].Seats <= 0) throw Fault(file, $"rides[{i}].seats", rides.Rides[i].Seats.ToString(), "a ride needs a seat at least.");
+        }
+        if (rides.Entrance is not { } entrance) return;
+        Pawn(file, "entrance.visitorData", entrance.VisitorData);
+        if (rides.Rides.Count == 0) throw Fault(file, "rides", "[]", "an entrance needs a ride to send its visitors to.");
+    }
+
+    private void Objectives()
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < park.Objectives.Main.Count; i++) Objective($"main[{i}]", park.Objectives.Main[i], keys);
+        for (var i = 0; i < park.Objectives.Side.Count; i++) Objective($"side[{i}]", park.Objectives.Side[i], keys);
+    }
+
+    // Each kind names what it waits for; a resource objective of nothing would never read as done and stop the chain.
+    private void Objective(string field, ObjectiveSpot spot, HashSet<string> keys)
+    {
+        const string file = ParkFolder.ObjectivesFile;
+        if (string.IsNullOrEmpty(spot.Key) || !keys.Add(spot.Key)) throw Fault(file, field + ".key", spot.Key, $"'{spot.Key}' is empty or names a second objective; keys are unique.");
+        if (spot.Hint is { } hint) Anchor(file, field + ".hint", hint);
+        switch (spot.Kind)
+        {
+            case ObjectiveType.Construction:
+                var site = spot.Site ?? "";
+                if (park.Economy.Stations.Find(s => s.Name == site) is not { Site: not null })
+                    throw Fault(file, field + ".site", site, $"'{site}' is no station of the economy behind a build site.");
+                break;
+            case ObjectiveType.Resource:
+                if (spot.Amount <= 0) throw Fault(file, field + ".amount", spot.Amount.ToString(), "a resource objective must ask for at least 1.");
+                if (spot.Resource == ResourceType.None) throw Fault(file, field + ".resource", spot.Resource.ToString(), "a resource objective needs a resource.");
+                break;
+            case ObjectiveType.TimeInteractable:
+                var zone = spot.Zone ?? "";
+                if (!park.Layout.TimedZones.Contains(zone)) throw Fault(file, field + ".zone", zone, $"'{zone}' is no timed zone of the park's layout.");
+                break;
+            case ObjectiveType.None when spot.CompleteOn is { } trigger:
+                if (trigger.Crafted is { } station && !park.Economy.Stations.Exists(s => s.Name == station))
+                    throw Fault(file, field + ".completeOn.crafted", station, $"'{station}' is no station of the economy.");
+                if (trigger.Stocked is { } storage && !park.Economy.Storages.Exists(s => s.Name == storage))
+                    throw Fault(file, field + ".completeOn.stocked", storage, $"'{storage}' is no storage of the economy.");
+                break;
+        }
+    }
+
     private void Upgrades()
     {
         const string file = ParkFolder.UpgradesFile;
         var upgrades = park.Upgrades;
         var slots = new HashSet<int>(park.Economy.Stations.Where(s => s.Site is not null).Select(s => s.Site!.SavableIndex));
+        if (park.Rides.Site is { } ridesSite) slots.Add(ridesSite.SavableIndex);
         for (var i = 0; i < upgrades.Pads.Count; i++)
         {
             var pad = upgrades.Pads[i];

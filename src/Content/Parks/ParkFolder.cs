@@ -3,16 +3,21 @@ using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
 using Content.Parks.Upgrades;
 using Content.Parks.Layout;
+using Content.Parks.Objectives;
+using Content.Parks.Pieces;
 using Content.Parks.Rewards;
 using Content.Parks.SpecialClients;
+using Content.Parks.Vehicles;
 using Content.Resources;
+using Content.Rides;
 using Core.Config;
 
 namespace Content.Parks;
 
 /// <summary>
-/// A park as its folder of data holds it: its layout, and optionally its economy, its food court, the goods lying
-/// loose in it, its boosters and reward chests and its special client. Loading checks every name the park gives against the layout and the configuration, so that a park
+/// A park as its folder of data holds it: its layout, and optionally its economy, its food court, its rides area, the
+/// goods lying loose in it, its objectives, its small world pieces, its boosters and reward chests and its special
+/// client. Loading checks every name the park gives against the layout and the configuration, so that a park
 /// either loads whole or fails on its first fault.
 /// </summary>
 public sealed class ParkFolder
@@ -21,7 +26,11 @@ public sealed class ParkFolder
     public const string EconomyFile = "economy.json";
     public const string FoodCourtFile = "foodcourt.json";
     public const string LooseGoodsFile = "loosegoods.json";
+    public const string RidesFile = "rides.json";
+    public const string VehiclesFile = "vehicles.json";
     public const string UpgradesFile = "upgrades.json";
+    public const string ObjectivesFile = "objectives.json";
+    public const string PiecesFile = "pieces.json";
     public const string RewardsFile = "rewards.json";
     public const string SpecialClientFile = "specialclient.json";
 
@@ -37,7 +46,18 @@ public sealed class ParkFolder
 
     public required List<LooseGood> LooseGoods { get; init; }
 
+    /// <summary>An empty layout (no rides, no entrance) when the park has no rides area.</summary>
+    public required RidesLayout Rides { get; init; }
+
+    /// <summary>Null when the park has no vehicle shop.</summary>
+    public VehicleLayout? Vehicles { get; init; }
     public required UpgradesLayout Upgrades { get; init; }
+
+    /// <summary>No objectives when the park has no objectives file.</summary>
+    public required ObjectivesLayout Objectives { get; init; }
+
+    /// <summary>No pieces when the park has no pieces file.</summary>
+    public required PiecesLayout Pieces { get; init; }
 
     /// <summary>No boosters and no chests when the park has no rewards file.</summary>
     public required RewardsLayout Rewards { get; init; }
@@ -65,7 +85,11 @@ public sealed class ParkFolder
             Economy = Read<EconomyLayout>(folder, name, EconomyFile) ?? new EconomyLayout(),
             FoodCourt = Read<FoodCourtLayout>(folder, name, FoodCourtFile) ?? new FoodCourtLayout(),
             LooseGoods = Read<List<LooseGood>>(folder, name, LooseGoodsFile) ?? [],
+            Rides = Read<RidesLayout>(folder, name, RidesFile) ?? new RidesLayout(),
+            Vehicles = Read<VehicleLayout>(folder, name, VehiclesFile),
             Upgrades = Read<UpgradesLayout>(folder, name, UpgradesFile) ?? new UpgradesLayout(),
+            Objectives = Read<ObjectivesLayout>(folder, name, ObjectivesFile) ?? new ObjectivesLayout(),
+            Pieces = Read<PiecesLayout>(folder, name, PiecesFile) ?? new PiecesLayout(),
             Rewards = Read<RewardsLayout>(folder, name, RewardsFile) ?? new RewardsLayout(),
             SpecialClient = Read<SpecialClientLayout>(folder, name, SpecialClientFile),
         };

@@ -96,7 +96,7 @@ public static class PropBuilder
         var ring = factory.Model(carousel.transform, "Carousel Ring", ParkMeshes.CarouselRing, new Vector3(0f, 0.3f, 0f), 0f, Vector3.One,
             ParkPalette.Yellow, ParkPalette.Pink);
         ring.AddComponent<Spinner>();
-        PropFactory.Solid(carousel, new Vector3(0f, 1.5f, 0f), new Vector3(5.6f, 3f, 5.6f));
+        PropFactory.RoundSolid(carousel, 2.8f, 3f);
         return carousel;
     }
 

@@ -56,4 +56,17 @@ public sealed class PropFactory
         box.size = size;
         return box;
     }
+
+    /// <summary>
+    /// A round solid standing on the ground, <paramref name="height"/> metres of it at full <paramref name="radius"/>: a
+    /// walker pushing into it a little off its middle slides round it, where a box's flat face would stop it.
+    /// </summary>
+    public static CapsuleCollider RoundSolid(GameObject go, float radius, float height)
+    {
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.radius = radius;
+        capsule.height = height + 2f * radius;
+        capsule.center = new Vector3(0f, height / 2f, 0f);
+        return capsule;
+    }
 }

@@ -23,7 +23,7 @@ public static class TimedZoneBuilder
     private const float RingHeight = 0.13f;
     private const float CanvasUnitsPerMetre = 100f;
     private static readonly Color Frame = ParkPalette.White;
-    private static readonly Color Pad = new(1f, 1f, 1f, 0.28f);
+    private static readonly Color PadColor = new(1f, 1f, 1f, 0.28f);
     private static readonly Color Track = new(1f, 1f, 1f, 0.35f);
     private static readonly Color Fill = Color.FromHex("#7CE36B");
 
@@ -34,7 +34,16 @@ public static class TimedZoneBuilder
     /// <summary>The same zone of kind <typeparamref name="T"/>.</summary>
     public static T Build<T>(PropFactory factory, Transform anchor, int layer, TimeInteractableData? timing) where T : TimeInteractable, new()
     {
-        var go = new GameObject("Timed Zone") { layer = layer };
+        var zone = Pad<T>(factory, anchor, "Timed Zone", layer);
+        zone.ui = new Optional<TimeInteractableUI>(FillRing(zone.transform), true);
+        if (timing is not null) zone.overrideData = new Optional<TimeInteractableData>(timing, true);
+        return zone;
+    }
+
+    /// <summary>A zone of <typeparamref name="T"/> for the player at <paramref name="anchor"/>: the trigger pad and its floor ring.</summary>
+    public static T Pad<T>(PropFactory factory, Transform anchor, string name, int layer) where T : Interactable, new()
+    {
+        var go = new GameObject(name) { layer = layer };
         go.transform.SetParent(anchor, false);
         var trigger = go.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
@@ -44,8 +53,6 @@ public static class TimedZoneBuilder
         zone.compatiblePawnTypes = PawnType.Player;
         zone.collider = trigger;
         zone.marker = new Optional<InteractableMarker>(Marker(factory, go.transform), true);
-        zone.ui = new Optional<TimeInteractableUI>(FillRing(go.transform), true);
-        if (timing is not null) zone.overrideData = new Optional<TimeInteractableData>(timing, true);
         return zone;
     }
 
@@ -54,7 +61,7 @@ public static class TimedZoneBuilder
         var marker = PropFactory.Group(zone, "Marker", new Vector3(0f, MarkerHeight, 0f));
         var indicator = PropFactory.Group(marker, "Indicator");
         factory.Model(indicator, "Frame", ParkMeshes.ZoneFrame, Vector3.Zero, 0f, Vector3.One, Frame);
-        factory.Model(indicator, "Pad", ParkMeshes.Disc, Vector3.Zero, 0f, new Vector3(Size * 0.86f, 0.01f, Size * 0.86f), Pad);
+        factory.Model(indicator, "Pad", ParkMeshes.Disc, Vector3.Zero, 0f, new Vector3(Size * 0.86f, 0.01f, Size * 0.86f), PadColor);
         var component = marker.gameObject.AddComponent<InteractableMarker>();
         component.indicator = indicator;
         return component;

@@ -2,7 +2,7 @@ using Engine.Animation;
 
 namespace Content.Pawns;
 
-/// <summary>The figures' animator controller: idle while standing, walking once the pawn moves.</summary>
+/// <summary>The figures' animator controller: idle while standing, walking once the pawn moves, sitting while seated on a ride.</summary>
 public static class PawnAnimatorController
 {
     /// <summary>Speed (metres per second) above which the figure walks.</summary>
@@ -21,6 +21,10 @@ public static class PawnAnimatorController
         walk.speed = 1.4f;
         idle.AddTransition(walk).AddCondition(AnimatorConditionMode.Greater, WalkThreshold, "SpeedZ").duration = 0.15f;
         walk.AddTransition(idle).AddCondition(AnimatorConditionMode.Less, WalkThreshold, "SpeedZ").duration = 0.2f;
+        controller.AddParameter("Sitting", AnimatorControllerParameterType.Bool);
+        var sit = controller.AddState("Sit", HumanoidClips.Sit());
+        foreach (var standing in new[] { idle, walk }) standing.AddTransition(sit).AddCondition(AnimatorConditionMode.If, 0f, "Sitting").duration = 0.15f;
+        sit.AddTransition(idle).AddCondition(AnimatorConditionMode.IfNot, 0f, "Sitting").duration = 0.15f;
         return controller;
     }
 }

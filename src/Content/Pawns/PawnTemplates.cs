@@ -24,6 +24,13 @@ public static class PawnTemplates
     public const float CapsuleRadius = 0.3f;
     public const float CapsuleHeight = 1.3f;
 
+    /// <summary>
+    /// How far from its own centre the player's sensing reaches, whichever way it faces: a little past its body, so a pad
+    /// acts once the player's feet are on it and a loose pickup once the player touches it, and a pad beside the one it
+    /// stands on does not.
+    /// </summary>
+    public const float PlayerReach = 0.45f;
+
     /// <summary>Heavy enough that the float spring's damping stays stable at the physics step.</summary>
     public const float BodyMass = 5f;
 
@@ -31,7 +38,11 @@ public static class PawnTemplates
     public static Player BuildPlayer(PawnData data, PawnPhysicsSettings physics, int layer)
     {
         var template = Create<Player, PlayerActions>("Player", PawnLook.Player, physics, layer);
+        var actions = template.GetComponent<PlayerActions>()!;
+        actions.interactionRadius = PlayerReach;
+        actions.interactionCapsuleDistance = 0f;
         template.gameObject.AddComponent<PawnVehicleHandler>();
+        template.gameObject.AddComponent<PlayerExperienceHandler>();
         WorldWidgetTemplates.PlayerWidget(template.transform);
         return Attach(data, template);
     }
@@ -49,14 +60,15 @@ public static class PawnTemplates
     /// A food-court client's template that runs the whole road itself: register, order, seat, leaving; it becomes
     /// <paramref name="data"/>'s template.
     /// </summary>
-    public static Client BuildFoodCourtClient(PawnData data, PawnPhysicsSettings physics, int layer)
-    {
-        var template = Create<Client, PawnActions>("Client", PawnLook.Client, physics, layer);
-        template.gameObject.AddComponent<PawnPathfinder>();
-        WorldWidgetTemplates.ClientWidget(template.transform);
-        template.orderHandler = template.gameObject.AddComponent<ClientOrderHandler>();
-        return Attach(data, template);
-    }
+    public static Client BuildFoodCourtClient(PawnData data, PawnPhysicsSettings physics, int layer) =>
+        Attach(data, ClientRoad<Client>("Client", physics, layer));
+
+    /// <summary>
+    /// A park visitor's template: queues at the entrance and a ride, rides, and may go on along the food-court client's
+    /// road; it becomes <paramref name="data"/>'s template.
+    /// </summary>
+    public static ThemeParkClient BuildParkVisitor(PawnData data, PawnPhysicsSettings physics, int layer) =>
+        Attach(data, ClientRoad<ThemeParkClient>("Visitor", physics, layer));
 
     /// <summary>
     /// A special client's template: it queues, orders several goods with a deadline and takes them from a player
@@ -86,10 +98,9 @@ public static class PawnTemplates
         var template = Create<Worker, PawnActions>("Worker", PawnLook.Client, physics, layer);
         template.gameObject.AddComponent<PawnPathfinder>();
         template.gameObject.AddComponent<PawnStateMachine>();
-        // A worker grazing a prop slides along it: walking into it at a slant would otherwise hold it there for good.
-        template.GetComponent<CapsuleCollider>()!.material = new PhysicMaterial { dynamicFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
         return Attach(data, template);
     }
+
 
     /// <summary>
     /// The player's look for previews: a pawn without controls, wallet loading or vehicles, so showing it touches
@@ -97,6 +108,15 @@ public static class PawnTemplates
     /// </summary>
     public static Npc BuildPlayerPreview(PawnData data, PawnPhysicsSettings physics, int layer) =>
         Attach(data, Create<Npc, PawnActions>("Player Preview", PawnLook.Player, physics, layer));
+
+    private static T ClientRoad<T>(string name, PawnPhysicsSettings physics, int layer) where T : Client, new()
+    {
+        var template = Create<T, PawnActions>(name, PawnLook.Client, physics, layer);
+        template.gameObject.AddComponent<PawnPathfinder>();
+        WorldWidgetTemplates.ClientWidget(template.transform);
+        template.orderHandler = template.gameObject.AddComponent<ClientOrderHandler>();
+        return template;
+    }
 
     private static T Attach<T>(PawnData data, T template) where T : Pawn
     {
@@ -116,6 +136,10 @@ public static class PawnTemplates
         body.useGravity = false;
         body.constraints = RigidbodyConstraints.FreezeRotation;
         var capsule = root.AddComponent<CapsuleCollider>();
+        // A pawn grazing a wall, a lamp post or another pawn slides along it: walking into it at a slant would otherwise
+        // hold it there, the push into it turned into friction that eats the push along it (clients bound for their
+        // seats would hold each other for good).
+        capsule.material = new PhysicMaterial { dynamicFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
         capsule.radius = CapsuleRadius;
         capsule.height = CapsuleHeight;
         capsule.center = new Vector3(0f, CapsuleHeight / 2f - PawnPhysicsPresets.RestDepth(physics) + CapsuleRadius, 0f);

@@ -3,10 +3,14 @@ using Content.Core;
 using Content.Parks;
 using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
+using Content.Parks.Objectives;
+using Content.Parks.Pieces;
 using Content.Parks.Rewards;
 using Content.Parks.SpecialClients;
 using Content.Parks.Upgrades;
+using Content.Parks.Vehicles;
 using Content.Resources;
+using Content.Rides;
 using Core.Config;
 using Core.Managers;
 using Data.Game;
@@ -15,7 +19,9 @@ using Data.World.Interactions;
 using Data.World.Levels;
 using Engine.Objects;
 using Engine.Scenes;
+using Objectives;
 using Saves;
+using World.Interactions;
 using World.Levels;
 
 namespace Content.Scenes;
@@ -24,13 +30,20 @@ namespace Content.Scenes;
 /// A park's scene: its managers first (the asset manager before anything that registers with it, the cameras before
 /// the controls that take the world camera), then the sun and the park from its layout with the level at its root,
 /// the pathfinder the level scans at start, the timed zones on their anchors and the park's goods: supply sources,
-/// craft stations, storages and the build sites the level brings up. The park comes checked from its folder.
+/// craft stations, storages and the build sites the level brings up, its rides area, and the listeners and hints of its objectives. The park comes checked from its folder.
 /// </summary>
 public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, ParkFolder park)
 {
     public const string PlayerPawnName = "PlayerPawn";
     public const string ZoneTimingName = "ParkZoneTiming";
     public const string GoodsZoneTimingName = "GoodsZoneTiming";
+    public const string VehicleShopZoneTimingName = "VehicleShopZoneTiming";
+
+    /// <summary>A ride's start zone is readied by its ride, and stays completed until the ride resets it.</summary>
+    public const string RideStartTimingName = "RideStartTiming";
+
+    // Made once, when the scene is registered: the level's objective data are configuration, shared by every run.
+    private readonly ParkObjectives _objectives = new(level, park.Objectives);
 
     public LevelData Level => level;
 
@@ -42,6 +55,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         managers.AddComponent<SaveManager>();
         managers.AddComponent<GameManager>();
         managers.AddComponent<PlayerManager>().debugPlayerData = catalog.Get<PawnData>(PlayerPawnName);
+        managers.AddComponent<ObjectiveManager>();
         var cameras = CameraRigBuilder.Build();
         new GameObject("Controls Manager").AddComponent<ControlsManager>();
         CoreServicesBuilder.Build(catalog, cameras.WorldCamera!);
@@ -58,18 +72,25 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         root.pathfinder = ParkNavigation.Create(built.Root.transform, park.Layout, ~ContentLayers.Characters);
         var factory = new PropFactory();
         var timing = catalog.Get<TimeInteractableData>(ZoneTimingName);
-        foreach (var anchor in park.Layout.TimedZones) TimedZoneBuilder.Build(factory, built.Anchor(anchor), zoneLayer, timing);
+        var zones = new Dictionary<string, TimeInteractable>(StringComparer.Ordinal);
+        foreach (var anchor in park.Layout.TimedZones) zones[anchor] = TimedZoneBuilder.Build(factory, built.Anchor(anchor), zoneLayer, timing);
         var goods = new EconomyBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var foodCourt = new FoodCourtBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var economy = goods.Build(park.Economy);
+        var rides = new RidesBuilder(catalog, built.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(RideStartTimingName),
+            catalog.Get<TimeInteractableData>(GoodsZoneTimingName));
         var court = foodCourt.Build(park.FoodCourt);
         var upgrades = new UpgradesBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName), timing);
-        root.preloadedLevelElements = [.. economy, .. court, .. upgrades.Build(park.Upgrades)];
+        root.preloadedLevelElements = [.. economy, .. court, .. upgrades.Build(park.Upgrades), .. rides.Build(park.Rides, economy)];
+        _objectives.Build(built, zones);
+        PiecesBuilder.Build(factory, built, park.Pieces);
+        if (park.Vehicles is { } vehicles)
+            root.preloadedLevelElements = [.. root.preloadedLevelElements, VehicleLotBuilder.Build(vehicles, catalog, built.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(VehicleShopZoneTimingName))];
         new RewardsBuilder(catalog, built, zoneLayer, timing).Build(park.Rewards, root);
         if (park.SpecialClient is { } special) new SpecialClientBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName)).Build(special);
     }
 
     // Zones sit on the first layer the pawns sense zones on.
-    private static int ZoneLayer(GameConfig? config) =>
+    internal static int ZoneLayer(GameConfig? config) =>
         config is { InteractableLayers: not 0 } ? BitOperations.TrailingZeroCount(config.InteractableLayers) : ContentLayers.Default;
 }

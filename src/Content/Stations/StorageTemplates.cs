@@ -16,6 +16,9 @@ public static class StorageTemplates
     public const float SlotSpacing = 0.45f;
     public const float LayerHeight = 0.32f;
 
+    /// <summary>The side of a storage's square floor zones.</summary>
+    public const float PadSize = 1f;
+
     private static readonly Color Stand = Color.FromHex("#A0703C");
     private static readonly Color InsertPad = Color.FromHex("#5B8DEF");
     private static readonly Color WithdrawPad = Color.FromHex("#5BCB6F");
@@ -46,7 +49,7 @@ public static class StorageTemplates
         TimeInteractableData? timing)
     {
         var color = type == ResourceStorageInteractType.Insert ? InsertPad : WithdrawPad;
-        var zone = StationParts.Zone<ResourceStorageInteractable>(storage.transform, type + "Zone", localPosition, new Vector2(1f, 1f),
+        var zone = StationParts.Zone<ResourceStorageInteractable>(storage.transform, type + "Zone", localPosition, new Vector2(PadSize, PadSize),
             StationParts.Staff, layer, timing, color);
         zone.interactableType = type;
         zone.storage = storage;

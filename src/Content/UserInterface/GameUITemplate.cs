@@ -7,6 +7,7 @@ using Engine.UI;
 using UI;
 using Data.World.Resources;
 using UI.Elements;
+using UI.Orders;
 using UI.Panels;
 using UI.Screens;
 
@@ -15,7 +16,8 @@ namespace Content.UserInterface;
 /// <summary>
 /// The UI root template the game manager instantiates: a screen canvas laid out for a 1080 × 1920 portrait
 /// screen with the gameplay screen (the player's money and ticket counters at the top, the player's round portrait
-/// under them on the left when a preview is given, the floating joystick) and the error screen.
+/// under them on the left when a preview is given, the current objective's card, the floating joystick), the ride-focus
+/// screen (the money, the rewards flying in, the way back) and the error screen.
 /// </summary>
 public static class GameUITemplate
 {
@@ -48,14 +50,17 @@ public static class GameUITemplate
         ui.canvas = canvas;
         ui.canvasRectTransform = canvas.rectTransform;
         ui.showScreenOnStart = GameScreenType.Gameplay;
-        BuildGameplayScreen(root.transform, playerPortrait);
+        var gameplay = BuildGameplayScreen(root.transform, playerPortrait);
+        ui.objectivePanel = ObjectivePanelTemplate.Build(gameplay.transform);
+        BuildRideFocusScreen(root.transform);
         BuildErrorScreen(root.transform);
+        VehicleShopScreenTemplate.Build(root.transform);
         AreaUpgradeScreenTemplate.Build(root.transform);
         SettingsScreensTemplate.AddTo(ui);
         return ui;
     }
 
-    private static void BuildGameplayScreen(Transform root, CameraTextureObjectData? playerPortrait)
+    private static GameplayScreen BuildGameplayScreen(Transform root, CameraTextureObjectData? playerPortrait)
     {
         var screen = Screen<GameplayScreen>(root, GameScreenType.Gameplay);
         var joystickRect = Stretched(screen.transform, "Joystick");
@@ -68,8 +73,22 @@ public static class GameUITemplate
         screen.playerMoneyPanel = Counter(screen.transform, ResourceType.Money, new Vector2(-190f, -96f));
         screen.playerTicketPanel = Counter(screen.transform, ResourceType.Ticket, new Vector2(190f, -96f));
         if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
+        screen.exitVehicleButton = ExitVehicleButton(screen.transform);
         screen.playerUpgradePanel = UpgradePanelTemplate.Build(screen.transform);
         RewardPanelsTemplate.AddTo(screen);
+        return screen;
+    }
+
+    // Low on the right, clear of the joystick's usual place; hidden until the player sits in a car.
+    private static PlayerExitVehicleButton ExitVehicleButton(Transform screen)
+    {
+        var button = TextButton(screen, "Exit Vehicle Button", new Vector2(300f, 130f), new Vector2(340f, -700f), "Get out");
+        var element = button.gameObject.AddComponent<PlayerExitVehicleButton>();
+        element.initializeManually = true;
+        element.rectTransform = button.GetComponent<RectTransform>();
+        element.button = button;
+        button.gameObject.SetActive(false);
+        return element;
     }
 
     // A white ring around a sky disc; the preview's picture lies over the disc with a clear background.
@@ -118,6 +137,41 @@ public static class GameUITemplate
         image.raycastTarget = false;
     }
 
+    // The player's money at the top, the rewards flying up to it from the middle, and the way back at the bottom.
+    private static void BuildRideFocusScreen(Transform root)
+    {
+        var screen = Screen<RideFocusScreen>(root, GameScreenType.RideFocus);
+        screen.playerMoneyCounterPanel = Counter(screen.transform, ResourceType.Money, new Vector2(0f, -96f));
+        var holder = Centred(screen.transform, "Rewards", new Vector2(300f, 120f), new Vector2(0f, 200f));
+        var rewards = holder.gameObject.AddComponent<ResourceFocusRewardPanelController>();
+        rewards.resourcePanelHolder = holder.transform;
+        rewards.resourcePanelTemplate = RewardTemplate();
+        rewards.resourceFocusPanelEndPosition = new Vector3(0f, 560f, 0f);
+        var button = Centred(screen.transform, "Exit Button", new Vector2(360f, 120f), new Vector2(0f, 180f));
+        button.anchorMin = button.anchorMax = new Vector2(0.5f, 0f);
+        Pill(button.gameObject, Accent);
+        button.GetComponent<Image>()!.raycastTarget = true;
+        var label = Text(button.transform, "Label", Vector2.Zero, new Vector2(340f, 100f), 48f);
+        label.text = "Back";
+        label.color = Color.white;
+        screen.exitRideFocusButton = button.gameObject.AddComponent<Button>();
+    }
+
+    private static ResourceFocusRewardPanel RewardTemplate()
+    {
+        var root = GameObject.CreateTemplate("Focus Reward");
+        root.AddComponent<RectTransform>().sizeDelta = new Vector2(240f, 100f);
+        Pill(Stretched(root.transform, "Body").gameObject, CounterPanel);
+        var panel = root.AddComponent<ResourceFocusRewardPanel>();
+        panel.hideOnInitialize = true;
+        panel.resourceImageBlock = Centred(root.transform, "Icon", new Vector2(76f, 76f), new Vector2(-60f, 0f)).gameObject.AddComponent<Image>();
+        panel.resourceImageBlock.preserveAspect = true;
+        panel.resourceImageBlock.raycastTarget = false;
+        panel.resourceCountText = Text(root.transform, "Count", new Vector2(40f, 0f), new Vector2(140f, 90f), 56f);
+        panel.resourceCountText.color = Color.white;
+        return panel;
+    }
+
     private static void BuildErrorScreen(Transform root)
     {
         var screen = Screen<ErrorScreen>(root, GameScreenType.Error);
@@ -129,15 +183,23 @@ public static class GameUITemplate
         panelImage.color = Panel;
         screen.titleText = Text(panel.transform, "Title", new Vector2(0f, 180f), new Vector2(780f, 110f), 64f);
         screen.contextText = Text(panel.transform, "Context", new Vector2(0f, 20f), new Vector2(780f, 200f), 40f);
-        var button = Centred(panel.transform, "Exit Button", new Vector2(360f, 120f), new Vector2(0f, -180f));
+        TextButton(panel.transform, "Exit Button", new Vector2(360f, 120f), new Vector2(0f, -180f), "OK").onClick.AddListener(screen.Exit);
+    }
+
+    /// <summary>A rounded accent button with a white label.</summary>
+    internal static Button TextButton(Transform parent, string name, Vector2 size, Vector2 position, string text)
+    {
+        var button = Centred(parent, name, size, position);
         var buttonImage = button.gameObject.AddComponent<Image>();
         buttonImage.sprite = BuiltinSprites.roundedRect;
         buttonImage.type = ImageType.Sliced;
         buttonImage.color = Accent;
-        var label = Text(button.transform, "Label", Vector2.Zero, new Vector2(340f, 100f), 48f);
-        label.text = "OK";
+        var label = Text(button.transform, "Label", Vector2.Zero, size - new Vector2(20f, 20f), 48f);
+        label.text = text;
         label.color = Color.white;
-        button.gameObject.AddComponent<Button>().onClick.AddListener(screen.Exit);
+        var control = button.gameObject.AddComponent<Button>();
+        control.targetGraphic = buttonImage;
+        return control;
     }
 
     internal static T Screen<T>(Transform root, GameScreenType type) where T : GameScreen, new()
@@ -159,7 +221,7 @@ public static class GameUITemplate
         return rect;
     }
 
-    private static TextLabel Text(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
+    internal static TextLabel Text(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
     {
         var label = Centred(parent, name, size, position).gameObject.AddComponent<TextLabel>();
         label.fontSize = fontSize;
@@ -168,7 +230,7 @@ public static class GameUITemplate
         return label;
     }
 
-    private static RectTransform Stretched(Transform parent, string name)
+    internal static RectTransform Stretched(Transform parent, string name)
     {
         var rect = Child(parent, name);
         rect.anchorMin = Vector2.Zero;
@@ -177,7 +239,7 @@ public static class GameUITemplate
         return rect;
     }
 
-    private static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 position)
+    internal static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 position)
     {
         var rect = Child(parent, name);
         rect.sizeDelta = size;

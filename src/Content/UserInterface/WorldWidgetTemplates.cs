@@ -7,13 +7,14 @@ using UI.Orders;
 using UI.Panels;
 using UI.WorldSpace;
 using UI.WorldWidgets;
+using Vehicles.UI;
 
 namespace Content.UserInterface;
 
 /// <summary>
-/// The widgets that float over the park: the price still owed above a build site, the order bubble over a client
-/// and the pop-up of what the player just collected. Each is a small world canvas, one metre per hundred canvas
-/// units, kept square to the camera.
+/// The widgets that float over the park: the price still owed above a build site, a ride's seat counter, the order
+/// bubble over a client and the pop-up of what the player just collected. Each is a small world canvas, one metre per
+/// hundred canvas units, kept square to the camera; the site's and the client's keep clear of the player and the HUD.
 /// </summary>
 public static class WorldWidgetTemplates
 {
@@ -22,11 +23,13 @@ public static class WorldWidgetTemplates
     private static readonly Color Ink = Color.FromHex("#2B2B33");
     private static readonly Color PricePanel = new(0.09f, 0.11f, 0.18f, 0.85f);
     private static readonly Color Done = Color.FromHex("#3DBE5B");
+    private static readonly Color Drive = Color.FromHex("#3D7BD9");
 
     /// <summary>The remaining price above a site, <paramref name="height"/> metres over its origin.</summary>
     public static ConstructionUI ConstructionWidget(Transform site, float height)
     {
         var canvas = WorldCanvas(site, "Construction Widget", new Vector2(360f, 130f), height);
+        canvas.gameObject.AddComponent<WorldWidgetClearance>();
         // The widget grows from nothing to its own scale of one, so it sits under the canvas that sizes it to metres.
         var root = Stretched(canvas.transform, "Price");
         var panel = Stretched(root.transform, "Panel");
@@ -40,10 +43,26 @@ public static class WorldWidgetTemplates
         return widget;
     }
 
+    /// <summary>A ride's seat counter ("taken/seats"), <paramref name="height"/> metres over its origin.</summary>
+    public static CarnivalRideUI RideWidget(Transform ride, float height)
+    {
+        var canvas = WorldCanvas(ride, "Ride Widget", new Vector2(300f, 130f), height);
+        var root = Stretched(canvas.transform, "Seats");
+        var element = root.gameObject.AddComponent<AnimatedCanvasElement>();
+        element.initializeManually = true;
+        Panel(Stretched(root.transform, "Panel").gameObject, PricePanel);
+        var ui = canvas.gameObject.AddComponent<CarnivalRideUI>();
+        ui.rootCanvas = canvas;
+        ui.rootElement = element;
+        ui.seatText = Label(root.transform, new Vector2(280f, 120f), Vector2.Zero, 72f, Color.white);
+        return ui;
+    }
+
     /// <summary>A client's widget with its order bubble, above its head.</summary>
     public static ClientUI ClientWidget(Transform pawn)
     {
         var canvas = WorldCanvas(pawn, "Client Widget", new Vector2(200f, 130f), 2.7f);
+        canvas.gameObject.AddComponent<WorldWidgetClearance>();
         var ui = pawn.gameObject.AddComponent<ClientUI>();
         ui.orderPanel = OrderBubble(canvas.gameObject);
         return ui;
@@ -123,6 +142,27 @@ public static class WorldWidgetTemplates
         return panel;
     }
 
+    /// <summary>A car's widget with its enter button, <paramref name="height"/> metres over the car's origin.</summary>
+    public static VehicleWorldUI VehicleWidget(Transform car, float height)
+    {
+        var canvas = WorldCanvas(car, "Vehicle Widget", new Vector2(320f, 140f), height);
+        var widget = canvas.gameObject.AddComponent<VehicleWorldUI>();
+        widget.canvas = canvas;
+        var rect = Stretched(canvas.transform, "Enter Button");
+        var enter = rect.gameObject.AddComponent<VehicleEnterButton>();
+        enter.initializeManually = true;
+        enter.rectTransform = rect;
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = BuiltinSprites.roundedRect;
+        image.type = ImageType.Sliced;
+        image.color = Drive;
+        enter.button = rect.gameObject.AddComponent<Button>();
+        enter.button.targetGraphic = image;
+        Label(rect.transform, new Vector2(300f, 130f), Vector2.Zero, 80f, Color.white).text = "Drive";
+        widget.enterButton = enter;
+        return widget;
+    }
+
     private static Canvas WorldCanvas(Transform owner, string name, Vector2 size, float height)
     {
         var go = new GameObject(name);
@@ -130,10 +170,10 @@ public static class WorldWidgetTemplates
         go.transform.localScale = Vector3.One / CanvasUnitsPerMetre;
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
+        canvas.facesCamera = true;
         canvas.rectTransform.sizeDelta = size;
         // After the rectangle: a new one writes its anchored position into the Transform, which would drop the canvas to the owner's feet.
         go.transform.localPosition = new Vector3(0f, height, 0f);
-        go.AddComponent<CameraFacingCanvas>();
         return canvas;
     }
 

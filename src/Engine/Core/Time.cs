@@ -15,6 +15,7 @@ public static class Time
     public static float fixedTime => State.fixedTime;
     public static float realtimeSinceStartup => (float)State.realtimeSinceStartup;
     public static double realtimeSinceStartupAsDouble => State.realtimeSinceStartup;
+    public static float secondsBeforeFirstFrame => State.secondsBeforeFirstFrame;
     public static int frameCount => State.frameCount;
     public static bool inFixedTimeStep => State.inFixedTimeStep;
 

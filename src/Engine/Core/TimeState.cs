@@ -15,6 +15,12 @@ public sealed class TimeState
     public float unscaledTime { get; internal set; }
     public float fixedTime { get; internal set; }
     public double realtimeSinceStartup { get; internal set; }
+
+    /// <summary>
+    /// Real seconds from the process's start to the runtime's first frame (opening the window, booting the
+    /// content), set by the window's host before that frame; 0 for a fixed-step host, whose runs repeat.
+    /// </summary>
+    public float secondsBeforeFirstFrame { get; set; }
     public int frameCount { get; internal set; }
     public bool inFixedTimeStep { get; internal set; }
 

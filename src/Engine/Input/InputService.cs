@@ -58,14 +58,15 @@ public sealed class InputService : EngineService
     }
 
     /// <summary>
-    /// Feeds <paramref name="script"/> as finger 0, its times counted in real seconds from now.
+    /// Feeds <paramref name="script"/> as finger 0, its times counted in game seconds from now, so that a step lands
+    /// on the same moment of play however long the frames take (loading, a slow machine, a long replay).
     /// Positions are converted with the screen size at the moment each step plays.
     /// </summary>
     public void Play(TouchScript script)
     {
         _script = script;
         _scriptStep = 0;
-        _scriptStart = EngineRuntime.HasCurrent ? Runtime.Time.realtimeSinceStartup : 0d;
+        _scriptStart = EngineRuntime.HasCurrent ? Runtime.Time.time : 0d;
     }
 
     protected internal override void OnInput()
@@ -99,7 +100,7 @@ public sealed class InputService : EngineService
     private void FeedScript()
     {
         if (_script is null) return;
-        var elapsed = Runtime.Time.realtimeSinceStartup - _scriptStart;
+        var elapsed = Runtime.Time.time - _scriptStart;
         var steps = _script.steps;
         while (_scriptStep < steps.Count && steps[_scriptStep].time <= elapsed + 1e-9)
         {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Engine.Input;
 
 /// <summary>
-/// Scripted touches for runs without a hand on the mouse. Each line reads <c>t x y phase</c>: t in seconds since
+/// Scripted touches for runs without a hand on the mouse. Each line reads <c>t x y phase</c>: t in game seconds since
 /// the script started, x and y from 0 to 1 from the window's top-left, phase <c>down</c>, <c>move</c> or <c>up</c>.
 /// Text after <c>#</c> is a comment. Bad lines are left out and listed in <see cref="errors"/> with their line number.
 /// </summary>

@@ -22,6 +22,12 @@ public sealed class Canvas : Behaviour
     /// <summary>The camera a world canvas takes taps through; the main camera when left empty.</summary>
     public Camera? worldCamera;
 
+    /// <summary>
+    /// A world canvas turned square to its camera by each canvas pass, so a panel over a turning owner stays
+    /// readable. Only drawing and taps need it, so a run that draws nothing turns it only when a pass runs.
+    /// </summary>
+    public bool facesCamera;
+
     /// <summary>Canvas units per pixel on a screen canvas, as the last canvas pass found it; 1 for world canvases.</summary>
     public float scaleFactor { get; internal set; } = 1f;
 

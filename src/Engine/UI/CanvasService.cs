@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -50,12 +51,13 @@ public sealed class CanvasService : EngineService
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+            // A canvas destroyed this frame stays listed until its teardown at the end of the frame.
+            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas || canvas.gameObject.IsDestroyed) continue;
             if (!_lists.TryGetValue(canvas, out var list)) _lists[canvas] = list = new CanvasDrawList(canvas);
             list.Entries.Clear();
             var screen = canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
             if (screen) FitToScreen(canvas);
-            else canvas.scaleFactor = 1f;
+            else PlaceInWorld(canvas);
             Visit(canvas.rectTransform, null, PassState.Open, list, screen, isRoot: true);
             if (screen) InsertBySortingOrder(list);
             else _world.Add(list);
@@ -103,6 +105,12 @@ public sealed class CanvasService : EngineService
         if (transform.rotation != Quaternion.Identity) transform.rotation = Quaternion.Identity;
         var scale3 = new Vector3(scale, scale, 1f);
         if (transform.localScale != scale3) transform.localScale = scale3;
+    }
+
+    private static void PlaceInWorld(Canvas canvas)
+    {
+        canvas.scaleFactor = 1f;
+        if (canvas.facesCamera && (canvas.worldCamera ?? Camera.main) is { } camera) canvas.transform.rotation = camera.transform.rotation;
     }
 
     private void Visit(RectTransform node, Vector2? parentSize, PassState state, CanvasDrawList list, bool screen, bool isRoot)

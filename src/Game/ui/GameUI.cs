@@ -4,6 +4,7 @@ using Engine.Events;
 using Engine.Input;
 using Engine.Objects;
 using Engine.UI;
+using UI.Objectives;
 using Publisher.Rate;
 using UI.Screens;
 
@@ -21,6 +22,7 @@ public class GameUI : Behaviour
     internal Canvas? canvas;
     internal RectTransform? canvasRectTransform;
     public GameScreenType showScreenOnStart = GameScreenType.Gameplay;
+    internal ObjectivePanel? objectivePanel;
     public KVRatePopup? rateUsPopUp;
 
     [NonSerialized] private OrderedDictionary<GameScreenType, GameScreen> _screens = new();
@@ -43,6 +45,12 @@ public class GameUI : Behaviour
     public GameplayScreen? GameplayScreen { get; private set; }
 
     public ErrorScreen? ErrorScreen { get; private set; }
+
+    /// <summary>The ride-focus screen, when the root has one.</summary>
+    public RideFocusScreen? RideFocusScreen { get; private set; }
+
+    /// <summary>The current main objective on the HUD; none when the UI has no panel.</summary>
+    public ObjectivePanel? ObjectivePanel => objectivePanel;
 
     /// <summary>Raised whenever <see cref="OpenScreen"/> opens a screen.</summary>
     public GameEvent<GameScreenType> OnScreenOpened { get; } = new();
@@ -69,8 +77,10 @@ public class GameUI : Behaviour
                 throw new InvalidOperationException($"UI root {name}: screens {_screens[screen.type].name} and {screen.name} both have type {screen.type}.");
             screen.Initialize();
         }
+        objectivePanel?.Initialize();
         GameplayScreen = RequireScreen<GameplayScreen>(GameScreenType.Gameplay);
         ErrorScreen = RequireScreen<ErrorScreen>(GameScreenType.Error);
+        RideFocusScreen = _screens.GetValueOrDefault(GameScreenType.RideFocus) as RideFocusScreen;
         rateUsPopUp?.onComplete.AddListener(OnRateUsCompletedCallback);
         OpenScreen(showScreenOnStart);
     }

@@ -79,4 +79,29 @@ public class TouchScriptTests
             Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         }
     }
+
+    [Fact]
+    public void PlaysInGameSecondsWhateverTheFramesLastInRealTime()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var input = host.Runtime.GetService<InputService>();
+        input.Play(TouchScript.Parse("0.15 0.5 0.5 down\n1 0.5 0.5 up"));
+        Time.timeScale = 0.5f;
+        try
+        {
+            // 0.1 real seconds a frame is 0.05 game seconds: the touch is due in the third frame, not the second.
+            host.RunFrames(2);
+            Assert.Equal(0, Engine.Input.Input.touchCount);
+            host.RunFrame();
+            Assert.Equal(TouchPhase.Began, Engine.Input.Input.GetTouch(0).phase);
+            // A frame that lasted two real seconds moves game time by at most its longest step.
+            Time.timeScale = 1f;
+            host.Runtime.Frame(2f);
+            Assert.False(input.scriptFinished);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+    }
 }

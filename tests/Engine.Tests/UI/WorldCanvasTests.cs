@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
@@ -40,5 +41,45 @@ public class WorldCanvasTests
         scene.Tap(260f, 470f);
 
         Assert.Equal(["far button", "near button", "far button", "far button"], clicks);
+    }
+
+    // Drawn runs turn the canvas at render time; a run that draws nothing leaves it until a pass is asked for.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_canvas_over_a_turned_owner_faces_the_camera_once_a_pass_runs(bool drawsNothing)
+    {
+        using var scene = new UiScene();
+        scene.Host.Runtime.DrawsNothing = drawsNothing;
+        var cameraObject = new GameObject("camera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.SetPositionAndRotation(new Vector3(0f, 8f, -10f), Rotation.Euler(35f, 10f, 0f));
+        cameraObject.AddComponent<Camera>();
+        var owner = new GameObject("owner");
+        owner.transform.rotation = Rotation.Euler(0f, 120f, 0f);
+        var canvas = WorldCanvas(scene, "over the owner", 0f);
+        canvas.transform.SetParent(owner.transform, false);
+        canvas.facesCamera = true;
+
+        scene.Host.RunFrame();
+        var turned = Rotation.Angle(canvas.transform.rotation, cameraObject.transform.rotation) < 0.01f;
+        CanvasService.ForceUpdateCanvases();
+
+        Assert.Equal(!drawsNothing, turned);
+        Assert.True(Rotation.Angle(canvas.transform.rotation, cameraObject.transform.rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void A_canvas_whose_owner_is_destroyed_during_the_frame_is_left_out_of_the_drawing_pass()
+    {
+        using var scene = new UiScene();
+        var owner = new GameObject("owner");
+        var canvas = WorldCanvas(scene, "destroyed", 0f);
+        canvas.transform.SetParent(owner.transform, false);
+        var service = Engine.Core.EngineRuntime.Current.GetService<CanvasService>();
+
+        EngineObject.Destroy(owner);
+        var error = Record.Exception(service.RunPass);
+
+        Assert.Null(error);
     }
 }

@@ -1,10 +1,12 @@
 using Autoplay;
 using Content;
 using Content.Parks;
+using Core.EventHub;
 using Core.Managers;
 using Data.World.Resources;
 using Engine.Objects;
 using Game.Tests.Support;
+using Objectives;
 using Pawns.Clients;
 using Pawns.SpecialClients;
 using World.Boosters;
@@ -36,6 +38,55 @@ public sealed class AutoplayPark1Tests
         Assert.True(game.Host.RunUntil(() => wallet.GetResourceCountByType(ResourceType.Money) <= startMoney + pileMoney - site.data!.GetTotalResourceAmount(), 1f));
         Assert.True(game.Host.RunUntil(() => ClientCounters.Served >= served + 3, 120f), $"served {ClientCounters.Served - served}");
         Assert.True(autoplay.GoalsChosen > 5);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void The_scripted_player_follows_park_1s_objectives_to_the_last_one_and_levels_up()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        AutoplayPlayer.StartPlaying();
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+        var main = ObjectiveManager.I!.MainObjectives!;
+        var chain = GameManager.I!.CurrentLevel!.Data!.LevelObjectives;
+        var seen = new List<string>();
+        Events.World.OnMainObjectiveSet.AddListener(o => seen.Add(o.Key));
+        var experience = PlayerManager.I!.PlayerInstance!.ExperienceHandler!;
+        Assert.Equal(chain[0].Key, main.CurrentObjective!.Key);
+
+        Assert.True(game.Host.RunUntil(() => main.CurrentObjective is null && main.ObjectiveQueue.Count == 0 && !main.CooldownActive, 600f),
+            $"stopped at {main.CurrentObjective?.Key}");
+
+        Assert.Equal(chain.Skip(1).Select(o => o.Key), seen);
+        Assert.True(experience.Progress!.LevelIndex >= 2, $"level index {experience.Progress.LevelIndex}");
+        Assert.All(ObjectiveManager.I.SideObjectives!.CurrentObjectives, o => Assert.NotEqual(ObjectiveState.Inactive, o.State));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Goods_that_serve_no_one_are_dropped_so_that_the_waiting_client_is_served()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        AutoplayPlayer.StartPlaying();
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+        var player = PlayerManager.I!.PlayerInstance!;
+        // Soda nobody orders yet (its stand is not built) and its shelf full: a stack of it has nowhere to go.
+        var soda = AssetManager.I!.Config!.GetResourceDataByType(ResourceType.SodaDrink)!.prefab!;
+        var shelf = Storage(Park1.SodaCounter);
+        while (!shelf.IsFull) shelf.InsertResource(EngineObject.Instantiate(soda));
+        var stack = player.StackInventory!;
+        while (stack.CanAddResource(soda))
+        {
+            stack.AddResource(EngineObject.Instantiate(soda));
+            stack.Unlock();
+        }
+        var served = ClientCounters.Served;
+
+        Assert.True(game.Host.RunUntil(() => ClientCounters.Served > served, 120f),
+            $"nobody served; the stack holds {stack.GetResourceCountByType(ResourceType.SodaDrink)} sodas");
+        Assert.Equal(0, stack.GetResourceCountByType(ResourceType.SodaDrink));
         Assert.Empty(game.Log.Errors);
     }
 

@@ -136,6 +136,7 @@ public class SaveFuzzTests
         { PlayerFile, "missing key", "missing key 'experience'" },
         { PlayerFile, "unknown key", "unknown key 'bonusMoney'" },
         { PlayerFile, "negative money", "key 'consumeInventory.resources[0].a' holds -5, out of range" },
+        { PlayerFile, "experience beyond a number", "key 'experience.experience' holds Infinity, out of range" },
         { PlayerFile, "not ASCII", "byte 0xE9 at" },
         { PlayerFile, "a folder", "it is not a regular file" },
         { PlayerFile, "a FIFO", "it is not a regular file" },
@@ -161,6 +162,7 @@ public class SaveFuzzTests
             case "missing key": json.Remove("experience"); break;
             case "unknown key": json["bonusMoney"] = 5; break;
             case "negative money": json["consumeInventory"]!["resources"]![0]!["a"] = -5; break;
+            case "experience beyond a number": json["experience"]!["experience"] = JsonNode.Parse("1e39"); break;
             case "state outside its enumeration": construction!["cS"] = 7; break;
             case "negative payment": construction!["r"]![0]!["a"] = -3; break;
             case "negative area level": json["buildings"]!["upgrades"]![0]!["level"] = -1; break;

@@ -21,7 +21,7 @@ public class SaveRecordFormatTests
         Assert.Equal("""{"currentLevelScene":1,"previousLevelScene":1,"unlockedLevelIndexes":[],"paymentAdRewards":[]}""",
             SaveJson.Serialize(new GeneralSaveData()));
         Assert.Equal(
-            """{"consumeInventory":{"resources":[]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}""",
+            """{"consumeInventory":{"resources":[]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true,"pendingRewards":null},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}""",
             SaveJson.Serialize(new PlayerSaveData()));
         Assert.Equal(
             """{"loadedOnce":false,"c":{"constructions":[]},"objectives":{"objectives":[]},"workerUpgradeStation":{"i":0,"moveSpeedUpgradeIndex":-1,"capacityUpgradeIndex":-1,"pickupSpeedUpgradeIndex":-1,"craftSpeedUpgradeIndex":-1},"playerUpgrades":{"moveSpeedUpgradeIndex":-1,"capacityUpgradeIndex":-1,"pickupSpeedUpgradeIndex":-1,"craftSpeedUpgradeIndex":-1},"vehicles":{"vehicles":[]},"vehicleShops":{"shops":[]},"buildings":{"upgrades":[]}}""",
@@ -46,6 +46,7 @@ public class SaveRecordFormatTests
         player.ConsumeInventory.Resources.Add(new PlayerConsumeResourceSaveData(ResourceType.Money, 1234));
         player.Skins.Unlock("Chef", true);
         player.Experience.SetExperience(0.1f + 0.2f);
+        player.Experience.AddPendingReward(new PendingLevelRewardSaveData(4, -1));
         var settings = new SettingsSaveData { MasterVolume = 1f / 3f, MasterSoundMuted = true };
 
         foreach (var record in new object[] { level, player, settings })

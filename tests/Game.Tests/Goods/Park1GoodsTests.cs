@@ -22,8 +22,9 @@ public class Park1GoodsTests
         return PlayerManager.I!.PlayerInstance!;
     }
 
+    // Touching it: a loose pickup is solid, so the player reaches it from beside it.
     private static void StandBeside(Player player, ResourcePickup pickup) =>
-        player.transform.position = pickup.transform.position + new Vector3(0f, 0.5f, -1f);
+        player.transform.position = pickup.transform.position + new Vector3(0f, 0.5f, -0.5f);
 
     [Fact]
     public void In_park_1_the_player_stacks_the_supplies_on_its_back_and_collects_the_money_into_its_save()

@@ -49,7 +49,6 @@ public sealed class Park1EconomyTests
         var crafted = 0;
         hotdogs.onCraftingCompleted.AddListener(() => crafted++);
         Stand(player, Zone(Storage(Park1.HotdogStand + "Input")));
-        // The output's zone is in reach from the input's, so the first hot dogs may already be taken on meanwhile.
         Assert.True(game.Host.RunUntil(() => Count(stack, ResourceType.SuplyHotdog) == 0, 4f));
         Leave(game, player);
         Assert.True(game.Host.RunUntil(() => crafted == carried, 3f * carried), $"crafted {crafted} of {carried}");

@@ -8,6 +8,7 @@ using Engine.Objects;
 using Engine.Scenes;
 using Game.Tests.Support;
 using Pawns;
+using UI.WorldSpace;
 using World.Interactions;
 using World.Levels;
 
@@ -34,9 +35,12 @@ public sealed class Park1StartTests
         var level = GameManager.I!.CurrentLevel!;
         Assert.Same(EngineObject.FindObjectOfType<Level>(), level);
         Assert.Equal(1, NavigationSystem.graphCount);
-        var timedZones = EngineObject.FindObjectsOfType<TimeInteractable>().Count(z => z.transform.parent?.name.StartsWith("TimedZone") == true);
-        Assert.Equal(Park1.TimedZoneCount, timedZones);
-        Assert.True(level.Interactables!.ActiveInteractables.Count > Park1.TimedZoneCount);
+        // No fill ring over a zone that does nothing once filled: the first thing the player sees is no false lead.
+        Assert.All(EngineObject.FindObjectsOfType<TimeInteractableUI>(includeInactive: true), ring =>
+            // A ring is bound to its zone when the zone wakes; one in an area not open yet is unbound and unseen.
+            Assert.True(ring.TimeInteractable is { } zone ? zone.GetType() != typeof(TimeInteractable) || zone.OnCompleted.ListenerCount > 0 : !ring.gameObject.activeInHierarchy,
+                $"the ring over {ring.TimeInteractable?.transform.parent?.name} does nothing"));
+        Assert.NotEmpty(level.Interactables!.ActiveInteractables);
 
         game.Host.RunSeconds(0.5f);
         var start = player.transform.position;
@@ -53,32 +57,21 @@ public sealed class Park1StartTests
     }
 
     [Fact]
-    public void Standing_in_a_timed_zone_shows_its_ring_filling_until_it_completes()
+    public void The_time_before_the_first_frame_counts_into_the_first_loading_wait_but_not_into_a_restart()
     {
         using var game = new GameTestHost();
+        game.Runtime.Time.secondsBeforeFirstFrame = 1.2f;
         GameContent.Boot(game.Runtime);
-        var player = StartPark(game);
-        var zone = EngineObject.FindObjectsOfType<TimeInteractable>()
-            .Single(z => z.transform.parent?.name == Park1.TimedZone(2));
-        var target = zone.transform.position;
+        game.Host.RunSeconds(1.7f);
+        Assert.Equal(GameManager.LoadingSceneName, SceneManager.GetActiveScene().name);
+        Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == 1, 0.5f));
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 1f));
 
-        var towards = Vector2.Normalize(new Vector2(target.X - player.transform.position.X, target.Z - player.transform.position.Z));
-        Input(game).PointerDown(0, Finger);
-        game.Host.RunFrame();
-        var reached = game.Host.RunUntil(() =>
-        {
-            Input(game).PointerMove(0, Finger + towards * 100f);
-            return Vector2.Distance(new Vector2(player.transform.position.X, player.transform.position.Z), new Vector2(target.X, target.Z)) < 0.4f;
-        }, 3f);
-        Input(game).PointerUp(0, Finger + towards * 100f);
-        Assert.True(reached, $"player stopped at {player.transform.position}, zone at {target}");
-
-        Assert.True(game.Host.RunUntil(() => zone.State == TimeInteractState.Active, 1f));
-        game.Host.RunSeconds(1f);
-        Assert.InRange(zone.Progress, 0.2f, 0.9f);
-        Assert.True(zone.ui.Value.Visible && zone.ui.Value.gameObject.activeInHierarchy);
-        Assert.True(game.Host.RunUntil(() => zone.State == TimeInteractState.Completed, 2f));
-        Assert.Empty(game.Log.Errors);
+        GameManager.I!.RestartCurrentLevel();
+        Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().name == GameManager.LoadingSceneName, 1f));
+        game.Host.RunSeconds(2.9f);
+        Assert.Equal(GameManager.LoadingSceneName, SceneManager.GetActiveScene().name);
+        Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == 1, 0.5f));
     }
 
     private static Player StartPark(GameTestHost game)

@@ -44,7 +44,6 @@ public sealed class ParkLoadTests
     }
 
     [Theory]
-    [InlineData(ParkFolder.LayoutFile, "timedZones[1]", "TimedZon2")]
     [InlineData(ParkFolder.LayoutFile, "anchors[1].name", "Entrance")]
     [InlineData(ParkFolder.EconomyFile, "sources[2].spawner", "SodaSupplySourc")]
     [InlineData(ParkFolder.EconomyFile, "stations[0].anchor", "CraftStation9")]
@@ -54,6 +53,16 @@ public sealed class ParkLoadTests
     [InlineData(ParkFolder.FoodCourtFile, "tableAnchors[3]", "MoneyPileAnchor2")]
     [InlineData(ParkFolder.FoodCourtFile, "clientData", "FoodCourtClint")]
     [InlineData(ParkFolder.FoodCourtFile, "refillStations[0]", "HotdogCounter")]
+    [InlineData(ParkFolder.RidesFile, "site.data", "RidesAreaSit")]
+    [InlineData(ParkFolder.RidesFile, "site.unlockedBy", "HotdogStand")]
+    [InlineData(ParkFolder.RidesFile, "rides[2].sound", "RideStartSond")]
+    [InlineData(ParkFolder.RidesFile, "entrance.visitorData", "ParkVisiter")]
+    [InlineData(ParkFolder.ObjectivesFile, "main[0].zone", "TimedZone9")]
+    [InlineData(ParkFolder.ObjectivesFile, "main[1].hint", "SuplyArea")]
+    [InlineData(ParkFolder.ObjectivesFile, "main[2].completeOn.crafted", "HotdogStnd")]
+    [InlineData(ParkFolder.ObjectivesFile, "main[4].completeOn.stocked", "HotdogCountr")]
+    [InlineData(ParkFolder.ObjectivesFile, "main[6].site", "HotdogStand")]
+    [InlineData(ParkFolder.ObjectivesFile, "side[0].key", "Park1Welcome")]
     public void A_name_that_answers_to_nothing_in_park_1_is_the_error(string file, string field, string name)
     {
         using var game = new GameTestHost();
@@ -63,6 +72,31 @@ public sealed class ParkLoadTests
 
         var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Load(copy.Folder, GameContent.Catalog));
         Assert.Equal((file, field, name), (error.File, error.Field, error.MissingName));
+    }
+
+    [Fact]
+    public void A_resource_objective_of_nothing_is_refused_by_name()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        using var copy = new FolderCopy(Park1.Folder);
+        copy.Set(ParkFolder.ObjectivesFile, "main[1].amount", JsonValue.Create(0));
+
+        var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Load(copy.Folder, GameContent.Catalog));
+        Assert.Equal((ParkFolder.ObjectivesFile, "main[1].amount"), (error.File, error.Field));
+        Assert.Contains("at least 1", error.Message);
+    }
+
+    [Fact]
+    public void A_timed_zone_on_an_anchor_that_does_not_exist_is_the_error()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        using var copy = new FolderCopy(Park1.Folder);
+        copy.Set(ParkFolder.LayoutFile, "timedZones", new JsonArray("Entrance", "TimedZon2"));
+
+        var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Load(copy.Folder, GameContent.Catalog));
+        Assert.Equal((ParkFolder.LayoutFile, "timedZones[1]", "TimedZon2"), (error.File, error.Field, error.MissingName));
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Curves;
 using Engine.Objects;
 using Foundation.Values;
+using Pawns;
 using Pawns.Skins;
 
 namespace Game.Tests.Pawns;
@@ -45,6 +46,40 @@ public class PawnPhysicsTests
         Assert.InRange(z, face - Content.Pawns.PawnTemplates.CapsuleRadius - 0.1f, face - Content.Pawns.PawnTemplates.CapsuleRadius + 0.05f);
         Assert.True(MathF.Abs(pawn.Physics!.rigidbody.velocity.Z) < 0.2f, $"still moving at {pawn.Physics.rigidbody.velocity}");
         Assert.Equal(PawnScene.RestHeight(PawnScene.Settings()), pawn.transform.position.Y, 0.05f);
+    }
+
+    /// <summary>Clients too: those bound for their seats would otherwise hold each other where their ways cross.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APawnPushedIntoAWallAtASlantSlidesAlongIt(bool player)
+    {
+        using var host = new HeadlessHost();
+        PawnScene.Ground();
+        PawnScene.Box("Wall", new Vector3(0f, 1.5f, 3f), new Vector3(40f, 3f, 1f));
+        var start = new Vector3(0f, 0.86f, 0f);
+        Pawn pawn = player ? PawnScene.Player(start) : PawnScene.Client(start);
+        host.RunSeconds(0.5f);
+
+        // 20 degrees off head-on: the wall takes the push into it and leaves the part along it.
+        var slant = 20f * MathF.PI / 180f;
+        var push = new Vector3(MathF.Sin(slant), 0f, MathF.Cos(slant));
+        void Push(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                pawn.Input!.SetMoveDirection(pawn.transform.InverseTransformDirection(push));
+                pawn.Input.SetMagnitude(1f);
+                host.RunFrame();
+            }
+        }
+        Push(60);
+        var before = pawn.transform.position.X;
+        Push(120);
+
+        var slid = pawn.transform.position.X - before;
+        var alongSpeed = PawnScene.Settings().moveSpeed * MathF.Sin(slant);
+        Assert.True(slid > alongSpeed * 2f * 0.8f, $"slid {slid} m in 2 s, at {pawn.transform.position}");
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Data.Pawns;
+using Content.Stations;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Physics;
 using Pawns;
@@ -171,14 +173,15 @@ public class PawnSensingTests
         using var host = new HeadlessHost();
         PawnScene.Config();
         PawnScene.Ground();
-        var walkers = TestZone.At("Walkers", Ahead + new Vector3(-0.6f, 0f, 0f), 0.5f);
+        // The player senses what is under its feet.
+        var walkers = TestZone.At("Walkers", new Vector3(-0.3f, 0.5f, 0f), 0.5f);
         walkers.allowsVehicles = false;
-        var drivers = TestZone.At("Drivers", Ahead + new Vector3(0.6f, 0f, 0f), 0.5f);
+        var drivers = TestZone.At("Drivers", new Vector3(0.3f, 0.5f, 0f), 0.5f);
         var player = PawnScene.Player(new Vector3(0f, 0.86f, 0f));
         Step(host);
         walkers.Take();
         drivers.Take();
-        var car = new GameObject("Car").AddComponent<Vehicle>();
+        var car = new GameObject("Car").AddComponent<Car>();
         var seat = car.gameObject.AddComponent<VehicleSeat>();
 
         player.Events.OnEnterVehicle.Invoke(car, seat);
@@ -224,5 +227,49 @@ public class PawnSensingTests
 
         Assert.Equal(passes ? new[] { "Enter", "Stay", "Exit" } : Array.Empty<string>(), zone.Calls);
         Assert.Equal(passes || locked, zone.IsPawnCompatible(PawnType.Player));
+    }
+
+    /// <summary>
+    /// A pad of the park's size, the player standing <paramref name="fromCentre"/> metres south of its centre and facing
+    /// <paramref name="yaw"/> degrees (0 is towards it): it acts when the player's feet are on it, whichever way it faces.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 180f, true)]
+    [InlineData(0.6f, 0f, true)]
+    [InlineData(0.6f, 90f, true)]
+    [InlineData(0.6f, 180f, true)]
+    [InlineData(1.2f, 0f, false)]
+    [InlineData(1.2f, 90f, false)]
+    [InlineData(2f, 0f, false)]
+    [InlineData(3f, 0f, false)]
+    public void The_player_acts_on_the_pad_under_its_feet_and_on_no_pad_beside_it(float fromCentre, float yaw, bool senses)
+    {
+        using var host = new HeadlessHost();
+        PawnScene.Config();
+        PawnScene.Ground();
+        var pad = TestZone.At("Pad", new Vector3(0f, 0.3f, fromCentre), StorageTemplates.PadSize);
+        var player = PawnScene.Player(new Vector3(0f, 0.86f, 0f));
+        player.transform.rotation = Rotation.Euler(0f, yaw, 0f);
+        Step(host);
+        Step(host);
+
+        Assert.Equal(senses, pad.Take().Count > 0);
+    }
+
+    [Fact]
+    public void Standing_on_one_of_two_neighbouring_pads_the_player_acts_on_that_one_only()
+    {
+        using var host = new HeadlessHost();
+        PawnScene.Config();
+        PawnScene.Ground();
+        // The supply crates' pads stand 3.5 m apart, the stations' input and output pads 3 m.
+        var near = TestZone.At("Near", new Vector3(0f, 0.3f, 0.3f), StorageTemplates.PadSize);
+        var far = TestZone.At("Far", new Vector3(0f, 0.3f, 3.3f), StorageTemplates.PadSize);
+        var player = PawnScene.Player(new Vector3(0f, 0.86f, 0f));
+        Step(host);
+        Step(host);
+
+        Assert.NotEmpty(near.Take());
+        Assert.Empty(far.Take());
     }
 }

@@ -24,10 +24,11 @@ public class PawnTemplateTests
 
         Assert.Equal(
             new[] { typeof(PawnEvents), typeof(PawnInput), typeof(PawnPhysics), typeof(PlayerActions), typeof(PawnGraphics),
-                typeof(PawnStackInventory), typeof(PawnConsumeInventory), typeof(PawnVehicleHandler), typeof(global::UI.WorldWidgets.PlayerUI) },
+                typeof(PawnStackInventory), typeof(PawnConsumeInventory), typeof(PawnVehicleHandler), typeof(PlayerExperienceHandler), typeof(global::UI.WorldWidgets.PlayerUI) },
             Array.ConvertAll(template.components, component => component.GetType()));
         Assert.Same(template.components[2], template.physics);
         Assert.NotNull(template.vehicleHandler);
+        Assert.Same(template.components[8], ((global::Pawns.Player)template).ExperienceHandler);
         Assert.IsType<global::UI.WorldWidgets.PlayerUI>(template.ui);
         Assert.True(template.GetComponentsInChildren<MeshRenderer>(true).Length > 20);
         foreach (var bone in new[] { HumanoidBones.Head, HumanoidBones.HandL, HumanoidBones.FootR })

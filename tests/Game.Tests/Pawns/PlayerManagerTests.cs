@@ -16,7 +16,8 @@ public class PlayerManagerTests
 
     private static (Vehicle Car, VehicleSeat Driver, VehicleSeat Passenger) Car()
     {
-        var car = new GameObject("Car").AddComponent<Vehicle>();
+        var car = new GameObject("Car").AddComponent<Car>();
+        car.transform.position = new Vector3(0f, 0f, 10f);
         car.input = car.gameObject.AddComponent<VehicleInput>();
         VehicleSeat Seat(VehicleSeatType type)
         {

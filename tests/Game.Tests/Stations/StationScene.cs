@@ -72,12 +72,12 @@ internal sealed class StationScene : IDisposable
     }
 
     /// <summary>
-    /// Puts <paramref name="pawn"/> 1.5 m in front of a zone, facing it, with its sensing on, so the zone lies in its
-    /// sensing capsule and its fills run by themselves.
+    /// Puts <paramref name="pawn"/> on a zone, facing north, with its sensing on, so the zone lies in its sensing capsule
+    /// and its fills run by themselves.
     /// </summary>
     public static void StandAt(Pawn pawn, Component zone)
     {
-        pawn.transform.position = zone.transform.position - new Vector3(0f, 0f, 1.5f);
+        pawn.transform.position = zone.transform.position;
         pawn.transform.rotation = Quaternion.Identity;
         pawn.Actions!.Lock(false);
     }

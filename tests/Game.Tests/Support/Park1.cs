@@ -11,13 +11,12 @@ public static class Park1
     public const string IcecreamStand = "IcecreamStand";
     public const string SodaStand = "SodaStand";
     public const string HotdogCounter = "HotdogCounter";
+    public const string SodaCounter = "SodaCounter";
     public const string MoneyPile = "MoneyPile";
 
     private static readonly ParkFolder Shipped = ParkFolder.Read(Folder);
 
     public static string Folder => Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName, "park1");
-
-    public static int TimedZoneCount => Shipped.Layout.TimedZones.Count;
 
     public static int DiningTableCount => Shipped.FoodCourt.TableAnchors.Count;
 
@@ -25,9 +24,6 @@ public static class Park1
 
     /// <summary>Money pickups the pile starts with.</summary>
     public static int PileSeedCount => Shipped.Economy.Storages.Single(s => s.Name == MoneyPile).SeedCount;
-
-    /// <summary>The anchor of timed zone <paramref name="number"/>, from 1.</summary>
-    public static string TimedZone(int number) => Shipped.Layout.TimedZones[number - 1];
 
     /// <summary>A fresh read of the park's layout.</summary>
     public static ParkLayout Layout() => ParkFolder.Read(Folder).Layout;

@@ -15,9 +15,10 @@ namespace Game.Tests.World;
 /// <summary>A level scene with its managers, a level and a small path graph; elements are added under the level.</summary>
 public sealed class LevelScene
 {
-    public LevelScene(bool withGraph = true)
+    /// <param name="files">The save files, kept across a restart; new ones by default.</param>
+    public LevelScene(bool withGraph = true, FakeFileStore? files = null)
     {
-        PlatformServices.Current.Files = new FakeFileStore();
+        PlatformServices.Current.Files = files ?? new FakeFileStore();
         Saves = new GameObject("Saves").AddComponent<SaveManager>();
         Saves.Initialize();
         Players = new GameObject("Players").AddComponent<PlayerManager>();

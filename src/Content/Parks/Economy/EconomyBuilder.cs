@@ -33,6 +33,12 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, BuiltPark park, int la
 
     private Transform Parent => park.Root.transform;
 
+    /// <summary>The name of a station's build site, which is its construction key.</summary>
+    public static string SiteName(string station) => station + "Site";
+
+    /// <summary>The name of a station's craft station object, under the station's object.</summary>
+    public static string StationName(string station) => station + "Station";
+
     /// <summary>The name of a station's output storage, found under the station's object.</summary>
     public static string OutputName(string station) => station + "Output";
 
@@ -96,7 +102,7 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, BuiltPark park, int la
         stand.transform.SetParent(Parent, false);
         stand.transform.position = position;
         var data = Data<ResourceCraftStationData>(spot.Data);
-        var station = StationTemplates.CreateCraftStation(spot.Name + "Station", position, data, spot.Color, layer, timing);
+        var station = StationTemplates.CreateCraftStation(StationName(spot.Name), position, data, spot.Color, layer, timing);
         station.transform.SetParent(stand.transform, true);
         var input = SideStorage(stand.transform, spot.Name + "Input", position + new Vector3(StorageSpacing, 0f, 0f), spot.Input, ResourceStorageInteractType.Insert);
         var output = SideStorage(stand.transform, OutputName(spot.Name), position + new Vector3(2f * StorageSpacing, 0f, 0f), spot.Output,
@@ -138,7 +144,7 @@ public sealed class EconomyBuilder(ConfigCatalog catalog, BuiltPark park, int la
     private Construction Site(string station, Vector3 position, SiteSpot site, GameObject stand)
     {
         var centre = position + new Vector3(StorageSpacing, 0f, 0f);
-        var construction = ConstructionTemplates.CreateConstruction(station + "Site", centre, Data<ConstructionData>(site.Data), site.SavableIndex, SitePlot,
+        var construction = ConstructionTemplates.CreateConstruction(SiteName(station), centre, Data<ConstructionData>(site.Data), site.SavableIndex, SitePlot,
             layer, timing, stand);
         construction.transform.SetParent(Parent, true);
         construction.initialState = site.InitialState;

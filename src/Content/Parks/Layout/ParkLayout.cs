@@ -30,4 +30,7 @@ public sealed class ParkLayout
 
     /// <summary>Names of the anchors that get a timed zone.</summary>
     public List<string> TimedZones { get; init; } = new();
+
+    /// <summary>Places where what stands between the camera and the player fades.</summary>
+    public List<TransparencySpot> TransparencyZones { get; init; } = new();
 }

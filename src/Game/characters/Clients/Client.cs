@@ -27,7 +27,7 @@ public class Client : Npc
     /// <summary>The client's own timed zone in which the player frees it.</summary>
     public TimeInteractable? stuckTimeInteractable;
 
-    [field: NonSerialized] public ClientSpawner? ClientSpawner { get; private set; }
+    [field: NonSerialized] public ClientSpawner? ClientSpawner { get; protected set; }
     [field: NonSerialized] public CashRegister? TargetCashRegister { get; private set; }
     [field: NonSerialized] public FoodCashRegisterArea? TargetFoodCashRegisterArea { get; private set; }
     [field: NonSerialized] public FoodTableSeat? TargetTableSeat { get; set; }
@@ -55,22 +55,29 @@ public class Client : Npc
     private IEnumerator FindCashRegister()
     {
         string? warned = null;
-        while (true)
+        while (TryGoToFoodCourt() is { } warning)
         {
-            var area = GetWhitelistedFoodCashRegisterArea();
-            if (area?.GetNextActiveCashRegister() is { } register)
-            {
-                TargetFoodCashRegisterArea = area;
-                GoToCashRegister(register);
-                yield break;
-            }
-            var warning = area is null
-                ? $"Client {name} could not find target food register area"
-                : $"Client {name} could not find active cash register";
             if (warning != warned) Log.Warning(warning);
             warned = warning;
             yield return new WaitForSeconds(TargetRetryDelay);
         }
+    }
+
+    /// <summary>
+    /// Queues at the next active register of the first allowed area with room; null when it went, else why it could not.
+    /// </summary>
+    protected string? TryGoToFoodCourt()
+    {
+        var area = GetWhitelistedFoodCashRegisterArea();
+        if (area?.GetNextActiveCashRegister() is not { } register)
+        {
+            return area is null
+                ? $"Client {name} could not find target food register area"
+                : $"Client {name} could not find active cash register";
+        }
+        TargetFoodCashRegisterArea = area;
+        GoToCashRegister(register);
+        return null;
     }
 
     /// <summary>The first allowed area, in the spawner's key order, with room in an active register's queue.</summary>
@@ -191,7 +198,7 @@ public class Client : Npc
     }
 
     /// <summary>Asks the spawner for the next client and goes; the seat and queue place are freed on destruction.</summary>
-    public void DestroyAndRespawnClient()
+    public virtual void DestroyAndRespawnClient()
     {
         ClientCounters.CountLeft(Time.time - SpawnTime);
         spawner?.Spawn();

@@ -172,11 +172,10 @@ public class ClientOrderHandler : PawnComponent
         var paid = new List<ResourceAmount>();
         foreach (var reward in order.RequirementReward.Value)
         {
-            var amount = (int)Math.Round(reward.Amount * factor, MidpointRounding.ToEven);
-            if (amount <= 0) continue;
-            paid.Add(new ResourceAmount(reward.ResourceType, amount));
-            var pickups = ResourceAmountListExtensions.SplitClientDefault(new ResourceAmount(reward.ResourceType, amount));
-            wallet.AddAndInsertResourcesInResourceHolder(new ResourceAmountList(pickups), pile);
+            var amount = new ResourceAmount(reward.ResourceType, (int)Math.Round(reward.Amount * factor, MidpointRounding.ToEven));
+            if (amount.Amount <= 0) continue;
+            paid.Add(amount);
+            wallet.PayClientDefault(amount, pile);
         }
         ClientCounters.CountServed();
         OnPaid.Invoke(new ResourceAmountList(paid));

@@ -167,7 +167,7 @@ public abstract class Pawn : Behaviour, IUpdate
     /// Authoring step for templates: each reference becomes the first component of its type on the pawn or its
     /// children, and <see cref="components"/> every pawn component there, in hierarchy order.
     /// </summary>
-    public void SetupComponents()
+    public virtual void SetupComponents()
     {
         physics = GetComponentInChildren<PawnPhysics>(true);
         input = GetComponentInChildren<PawnInput>(true);

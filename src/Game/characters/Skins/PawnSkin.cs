@@ -34,5 +34,8 @@ public class PawnSkin : Behaviour
         animator?.SetInteger(AnimationHashes.EFFECT_TYPE, (int)effect);
     }
 
+    /// <summary>The seated pose of a ride's rider.</summary>
+    public void ToggleSitting(bool sitting) => animator?.SetBool(AnimationHashes.SITTING, sitting);
+
     public void UpdateSpeed(float speed) => animator?.SetFloat(AnimationHashes.SPEED_Z, speed);
 }

@@ -1,6 +1,7 @@
 using Data.Animations;
 using Data.Audio;
 using Data.Game;
+using Data.Objectives;
 using Data.OfflineIncome;
 using Data.Payments;
 using Data.Pawns;
@@ -14,7 +15,7 @@ namespace Core.Config;
 
 /// <summary>
 /// The values the game cannot run with, refused at load: springs that give pawns no footing, negative amounts,
-/// capacities and durations, orders that ask for nothing, levels that share a scene or a save key.
+/// capacities and durations, orders that ask for nothing, resource objectives of nothing, levels that share a scene or a save key.
 /// Each asset and each record inside one is checked by its own type.
 /// </summary>
 public static class ConfigRules
@@ -79,6 +80,10 @@ public static class ConfigRules
                 break;
             case SoundEffectData sound:
                 check.AtLeast(nameof(sound.volume), sound.volume, 0f);
+                break;
+            case ResourceObjectiveData objective:
+                // From 0 to 0 never reads as completed: the main queue would stop for good.
+                check.Above($"{nameof(objective.requirement)}.amount", objective.requirement.Amount, 0f);
                 break;
             case BuildingAreaUpgradeStages level:
                 StageKeysDiffer(level, check);

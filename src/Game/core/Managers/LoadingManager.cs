@@ -38,7 +38,10 @@ public class LoadingManager : Behaviour
     private IEnumerator LoadSequence()
     {
         var general = SaveManager.I?.LoadGeneralSave();
-        var started = Time.time;
+        // The run's first loading scene counts the time before the first frame (the window opening, the content
+        // booting) as waited, so the park still comes the wait after start, but not later.
+        var waited = Time.frameCount == 1 ? Time.secondsBeforeFirstFrame : 0f;
+        var started = Time.time - waited;
         while (Time.time - started < LoadWaitTime)
         {
             Progress = (Time.time - started) / LoadWaitTime * WaitShare;

@@ -8,6 +8,8 @@ using Engine.Objects;
 using Foundation.Builders;
 using Pawns;
 using UI;
+using Vehicles;
+using Vehicles.Body;
 using Vehicles.Components;
 
 namespace Core.Managers;
@@ -54,6 +56,8 @@ public class PlayerManager : Behaviour, IPlayerControls
             return null;
         }
         PlayerInstance = player;
+        player.Events.OnEnterVehicle.AddListener(OnPlayerEnteredVehicle);
+        player.Events.OnExitVehicle.AddListener(OnPlayerExitedVehicle);
         CameraManager.I?.AssignPlayer(player.transform);
         CameraManager.I?.ActivateCamera(CameraType.PlayerGround);
         ControlsManager.I?.SetControlType(ControlsType.Touch);
@@ -97,8 +101,34 @@ public class PlayerManager : Behaviour, IPlayerControls
         input.SetMagnitude(0f);
     }
 
+    /// <summary>Adds experience to the player's level progress; nothing without a player or its experience handler.</summary>
+    public void AddPlayerExperience(float amount) => PlayerInstance?.ExperienceHandler?.Add(amount);
+
+    /// <summary>Adds what the current level still lacks (1 without a requirement), so the player reaches the next level.</summary>
+    public void LevelUpPlayerExperience()
+    {
+        if (PlayerInstance?.ExperienceHandler is not { Progress: { } progress } handler) return;
+        handler.Add(progress.LevelRequirements is { } requirement ? requirement.TargetExperience - progress.Experience : 1f);
+    }
+
     /// <summary>Sets the player's input lock while a panel or camera focus holds the player.</summary>
     public void LockPlayerInput(bool locked) => PlayerInstance?.Input?.Lock(locked);
+
+    // The car camera follows the car the player drives; a passenger keeps the ground camera.
+    private static void OnPlayerEnteredVehicle(Vehicle vehicle, VehicleSeat seat)
+    {
+        if (seat.SeatType != VehicleSeatType.Driver) return;
+        CameraManager.I?.AssignTransformToCamera(CameraType.PlayerVehicle, vehicle.transform);
+        CameraManager.I?.ActivateCamera(CameraType.PlayerVehicle);
+    }
+
+    // The car the player leaves stops where it is; the ground camera comes back.
+    private static void OnPlayerExitedVehicle(Vehicle vehicle, VehicleSeat seat)
+    {
+        vehicle.Input?.SetMoveDirection(Vector3.Zero);
+        vehicle.Input?.SetMagnitude(0f);
+        CameraManager.I?.ActivateCamera(CameraType.PlayerGround);
+    }
 
     private VehicleInput? DrivenVehicleInput()
     {

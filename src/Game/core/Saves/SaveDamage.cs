@@ -81,11 +81,12 @@ internal static class SaveDamage
         }
     }
 
-    // Numbers are never below 0, or below their field's own negative default; enumerations hold a named value.
+    // Numbers are finite and never below 0, or below their field's own negative default; enumerations hold a named value.
     private static bool InRange(object value, object? fallback) => value switch
     {
         Enum => Enum.IsDefined(value.GetType(), value),
-        int or long or float or double => Convert.ToDouble(value, CultureInfo.InvariantCulture) >= Math.Min(0d, Number(fallback)),
+        int or long or float or double => Convert.ToDouble(value, CultureInfo.InvariantCulture) is var number && double.IsFinite(number)
+            && number >= Math.Min(0d, Number(fallback)),
         _ => true,
     };
 

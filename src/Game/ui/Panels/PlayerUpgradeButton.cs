@@ -81,7 +81,10 @@ public class PlayerUpgradeButton : Behaviour
         if (priceLabelImage is not null) priceLabelImage.color = toggle ? activeLabelColor : inactiveLabelColor;
     }
 
-    /// <summary>Pays the next stage in money and raises the saved index; a worker upgrade needs the level's station.</summary>
+    /// <summary>
+    /// Pays the next stage in money, raises the saved index and grants the stage's experience; a worker upgrade needs the
+    /// level's station.
+    /// </summary>
     public void Buy()
     {
         var index = GetCurrentUpgradeLevel() + 1;
@@ -98,6 +101,7 @@ public class PlayerUpgradeButton : Behaviour
         }
         SaveManager.I?.Level?.Save();
         player.RefreshUpgrades();
+        PlayerManager.I?.AddPlayerExperience(stage.PlayerExperience);
         _tab?.Panel?.HideTutorialHand();
         Refresh();
         _tab?.RefreshButtons();

@@ -1,4 +1,7 @@
 using UI.Boosters;
+using System.Numerics;
+using Engine.Objects;
+using Engine.UI;
 using UI.Elements;
 using UI.Panels;
 using UI.Rewards;
@@ -13,6 +16,8 @@ namespace UI.Screens;
 /// </summary>
 public class GameplayScreen : GameScreen
 {
+    private static readonly Vector3[] Corners = new Vector3[4];
+
     internal Joystick? joystick;
     internal PlayerResourceCounterPanel? playerMoneyPanel;
     internal PlayerResourceCounterPanel? playerTicketPanel;
@@ -20,6 +25,7 @@ public class GameplayScreen : GameScreen
     internal BoosterUpgradePanel? boosterUpgradePanel;
     internal BoosterUpgradeTimerPool? boosterTimerPool;
     internal ResourceRewardChestPanel? rewardChestPanel;
+    internal PlayerExitVehicleButton? exitVehicleButton;
     public CameraTextureImage? playerPortrait;
 
     public Joystick? Joystick => joystick;
@@ -35,6 +41,7 @@ public class GameplayScreen : GameScreen
     public BoosterUpgradeTimerPool? BoosterTimerPool => boosterTimerPool;
 
     public ResourceRewardChestPanel? RewardChestPanel => rewardChestPanel;
+    public PlayerExitVehicleButton? ExitVehicleButton => exitVehicleButton;
 
     public override void Initialize()
     {
@@ -62,6 +69,26 @@ public class GameplayScreen : GameScreen
         if (rewardChestPanel is null) return;
         rewardChestPanel.Setup(rewardChest);
         rewardChestPanel.Show(true, false, null);
+    }
+
+    /// <summary>
+    /// Adds the screen rectangles, in window pixels from the bottom-left, of the counters and the portrait that are
+    /// showing: what world widgets keep out from under.
+    /// </summary>
+    public void GetCoveredRects(List<Rect> rects)
+    {
+        if (!Opened) return;
+        AddShown(playerMoneyPanel?.gameObject, rects);
+        AddShown(playerTicketPanel?.gameObject, rects);
+        // The portrait's picture sits inside its ring: the ring is what covers the park.
+        AddShown(playerPortrait?.transform.parent?.gameObject, rects);
+    }
+
+    private static void AddShown(GameObject? element, List<Rect> rects)
+    {
+        if (element is not { activeInHierarchy: true } || element.GetComponent<RectTransform>() is not { } rect) return;
+        rect.GetWorldCorners(Corners);
+        rects.Add(Rect.MinMaxRect(Corners[0].X, Corners[0].Y, Corners[2].X, Corners[2].Y));
     }
 
     public void OpenSkinShopButton() => GameUI.I?.OpenScreen(GameScreenType.SkinShop, false, false);

@@ -1,4 +1,5 @@
 using Core.Audio;
+using Core.Managers;
 using Data.World.Constructions;
 using Data.World.Resources;
 using Engine.Objects;
@@ -95,6 +96,7 @@ public class Construction : ConstructionSite
 
     protected override void CelebrateCompletion()
     {
+        if (data is not null) PlayerManager.I?.AddPlayerExperience(data.playerExperienceReward);
         var sounds = AudioManager.I;
         if (sounds?.DefaultGameSoundEffects?.ConstructionCompleteSound is { } sound) sounds.PlayAtPositionOnce(transform.position, sound);
     }

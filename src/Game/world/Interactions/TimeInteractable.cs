@@ -62,7 +62,10 @@ public class TimeInteractable : Interactable, IUpdate
         if (ui.Enabled && Exists(ui.Value)) ui.Value.gameObject.SetActive(ui.Value.Visible);
     }
 
-    public void SetState(TimeInteractState target)
+    public void SetState(TimeInteractState target) => SetState(target, true);
+
+    /// <param name="raiseCompletion">False to complete without raising <see cref="OnCompleted"/>, as a saved state replayed at load.</param>
+    public void SetState(TimeInteractState target, bool raiseCompletion)
     {
         switch (target)
         {
@@ -73,7 +76,7 @@ public class TimeInteractable : Interactable, IUpdate
                 Ready();
                 break;
             case TimeInteractState.Completed:
-                Complete(true);
+                Complete(true, raiseCompletion);
                 break;
         }
     }
@@ -119,7 +122,9 @@ public class TimeInteractable : Interactable, IUpdate
     }
 
     /// <summary>Completes an active fill; <paramref name="forceComplete"/> completes from any state.</summary>
-    public void Complete(bool forceComplete)
+    public void Complete(bool forceComplete) => Complete(forceComplete, true);
+
+    private void Complete(bool forceComplete, bool raiseCompletion)
     {
         if (state != TimeInteractState.Active && !forceComplete) return;
         StopFill();
@@ -134,13 +139,13 @@ public class TimeInteractable : Interactable, IUpdate
         if (cooldown is { Enabled: true } && cooldown.Value <= 0f)
         {
             Reset(false);
-            onCompleted.Invoke();
+            if (raiseCompletion) onCompleted.Invoke();
             return;
         }
         if (cooldown is { Enabled: true }) StartCooldown(cooldown.Value, true, null);
         if (marker.Enabled) marker.Value.Hide(false, false);
         if (ui.Enabled) ui.Value.Hide(false);
-        onCompleted.Invoke();
+        if (raiseCompletion) onCompleted.Invoke();
     }
 
     /// <summary>After <paramref name="time"/> seconds of game time the zone resets, then the callback runs.</summary>

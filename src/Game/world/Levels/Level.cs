@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Core.EventHub;
 using Core.Managers;
+using Data.Objectives;
 using Data.World.Levels;
 using Data.Vehicles;
 using Data.World.Resources;
@@ -124,12 +125,15 @@ public class Level : Behaviour
         return null;
     }
 
-    /// <summary>Hands the main objectives to the queue in order and starts the first, then creates the side objectives.</summary>
+    /// <summary>
+    /// Hands the main objectives to the queue in order and starts the first, then creates the side objectives. An
+    /// empty slot in either list is logged with the level's name and skipped.
+    /// </summary>
     public void SetLevelObjectives()
     {
         if (data is null) return;
         var manager = ObjectiveManager.I;
-        if (manager is null)
+        if (manager?.MainObjectives is not { } main || manager.SideObjectives is not { } side)
         {
             if (data.LevelObjectives.Length > 0 || data.SideLevelObjectives.Length > 0)
                 Log.Warning($"Level {name} has objectives but the scene has no objective manager.", this);
@@ -137,10 +141,19 @@ public class Level : Behaviour
         }
         if (data.LevelObjectives.Length > 0)
         {
-            foreach (var objective in data.LevelObjectives) manager.MainObjectives.AddObjectiveDataToQueue(objective);
-            manager.MainObjectives.SetFirstObjectiveInQueue();
+            foreach (var objective in PresentObjectives(data.LevelObjectives, nameof(data.levelObjectives))) main.AddObjectiveDataToQueue(objective);
+            main.SetFirstObjectiveInQueue();
         }
-        foreach (var objective in data.SideLevelObjectives) manager.SideObjectives.CreateAndAddObjective(objective);
+        foreach (var objective in PresentObjectives(data.SideLevelObjectives, nameof(data.sideLevelObjectives))) side.CreateAndAddObjective(objective);
+    }
+
+    private IEnumerable<ObjectiveData> PresentObjectives(ObjectiveData?[] objectives, string list)
+    {
+        for (var i = 0; i < objectives.Length; i++)
+        {
+            if (objectives[i] is { } objective) yield return objective;
+            else Log.Error($"Level {data!.name}: {list}[{i}] is empty; skipped.", this);
+        }
     }
 
     // One frame of start-up: saves and unlocks, registries, elements in list order, mesh variants.

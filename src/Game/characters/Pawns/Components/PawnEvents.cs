@@ -31,6 +31,9 @@ public class PawnEvents : PawnComponent
 
     public GameEvent<Vehicle, VehicleSeat> OnEnterVehicle { get; } = new();
 
+    /// <summary>An entry announced as started ended without a seat: whatever the start put on hold comes back.</summary>
+    public GameEvent<Vehicle> OnEnterVehicleSequenceFailed { get; } = new();
+
     public GameEvent<Vehicle, VehicleSeat> OnExitVehicle { get; } = new();
 
     protected override void OnSetup()
@@ -49,6 +52,7 @@ public class PawnEvents : PawnComponent
         OnBoosterCompleted.RemoveAllListeners();
         OnEnterVehicleSequenceStarted.RemoveAllListeners();
         OnEnterVehicle.RemoveAllListeners();
+        OnEnterVehicleSequenceFailed.RemoveAllListeners();
         OnExitVehicle.RemoveAllListeners();
     }
 }

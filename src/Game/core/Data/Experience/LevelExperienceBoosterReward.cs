@@ -1,3 +1,4 @@
+using Core.Managers;
 using Data.Boosters;
 
 namespace Data.Experience;
@@ -9,4 +10,11 @@ public sealed class LevelExperienceBoosterReward : LevelExperienceReward
     internal BoosterUpgradeData[] boosters = [];
 
     public BoosterUpgradeData[] Boosters => boosters;
+
+    /// <summary>The player's pawn gets each booster, in order.</summary>
+    public override void Accept()
+    {
+        if (!rewardPlayer || PlayerManager.I?.PlayerInstance is not { } player) return;
+        foreach (var booster in boosters) player.AddBoosterUpgrade(booster);
+    }
 }

@@ -1,3 +1,5 @@
+using Objectives;
+using Objectives.Entities;
 namespace Data.Objectives;
 
 /// <summary>An objective completed by pressing a button.</summary>
@@ -8,6 +10,8 @@ public class ButtonObjectiveData : ObjectiveData
     public ButtonState TargetState => targetState;
 
     protected override string DefaultDescription => "Press button";
+
+    public override IObjective CreateObjectiveEntity() => new ButtonObjectiveEntity(this);
 
     public override (int From, int To) GetProgressRange() => (0, 1);
 }

@@ -1,3 +1,5 @@
+using Objectives;
+using Objectives.Entities;
 using World.Constructions;
 
 namespace Data.Objectives;
@@ -13,6 +15,8 @@ public class ConstructionObjectiveData : ObjectiveData
     public string ConstructionKey => constructionKey;
 
     protected override string DefaultDescription => "Build";
+
+    public override IObjective CreateObjectiveEntity() => new ConstructionObjectiveEntity(this);
 
     public override (int From, int To) GetProgressRange() => (0, 1);
 }

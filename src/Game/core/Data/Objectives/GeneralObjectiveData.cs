@@ -1,3 +1,5 @@
+using Objectives;
+using Objectives.Entities;
 using Engine.UI;
 
 namespace Data.Objectives;
@@ -8,6 +10,8 @@ public class GeneralObjectiveData : ObjectiveData
     protected override string DefaultDescription => "Press button";
 
     protected override Sprite? DefaultIcon => null;
+
+    public override IObjective CreateObjectiveEntity() => new GeneralObjectiveEntity(this);
 
     public override (int From, int To) GetProgressRange() => (0, 1);
 }

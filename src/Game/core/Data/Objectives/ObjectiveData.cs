@@ -35,6 +35,9 @@ public abstract class ObjectiveData : SharedAsset
 
     public Sprite? GetIcon() => overrideIcon.Enabled ? overrideIcon.Value : DefaultIcon;
 
+    /// <summary>A new live objective for this data.</summary>
+    public abstract IObjective CreateObjectiveEntity();
+
     /// <summary>The span the objective's progress runs through.</summary>
     public abstract (int From, int To) GetProgressRange();
 

@@ -1,3 +1,5 @@
+using Objectives;
+using Objectives.Entities;
 using Data.World.Resources;
 using World.Resources;
 
@@ -14,6 +16,8 @@ public class ResourceObjectiveData : ObjectiveData
     public ResourcePickupType PickupType => pickupType;
 
     protected override string DefaultDescription => "Gather " + requirement.ResourceType;
+
+    public override IObjective CreateObjectiveEntity() => new ResourceObjectiveEntity(this);
 
     public override (int From, int To) GetProgressRange() => (0, requirement.Amount);
 }

@@ -1,3 +1,5 @@
+using Objectives;
+using Objectives.Entities;
 using World.Interactions;
 
 namespace Data.Objectives;
@@ -10,6 +12,8 @@ public class TimeInteractableObjectiveData : ObjectiveData
     public TimeInteractState TargetState => targetState;
 
     protected override string DefaultDescription => "Interact";
+
+    public override IObjective CreateObjectiveEntity() => new TimeInteractableObjectiveEntity(this);
 
     public override (int From, int To) GetProgressRange() => (0, 1);
 }

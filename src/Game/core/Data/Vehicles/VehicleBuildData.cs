@@ -1,9 +1,13 @@
 using Engine.Objects;
 using Engine.UI;
+using Foundation.Values;
+using Vehicles;
+using Vehicles.Body;
 
 namespace Data.Vehicles;
 
 /// <summary>A vehicle the game knows: its icon, class, name (its identity in saves), price and skins.</summary>
+[OptionalFields(nameof(vehicleIcon), nameof(forceOverrideBody))]
 public class VehicleBuildData : SharedAsset
 {
     internal Sprite? vehicleIcon;
@@ -12,6 +16,10 @@ public class VehicleBuildData : SharedAsset
     internal VehiclePrice price = new();
     internal VehicleBuildSkinCollectionData? skins;
     internal bool forceOverrideBody;
+
+    /// <summary>The base template the builder copies and the body it gets. Templates are built in code, so configuration files never name one.</summary>
+    [NonSerialized] internal Vehicle? basePrefab;
+    [NonSerialized] internal VehicleBody? bodyPrefab;
 
     public Sprite? VehicleIcon => vehicleIcon;
 
@@ -24,4 +32,8 @@ public class VehicleBuildData : SharedAsset
     public VehicleBuildSkinCollectionData? Skins => skins;
 
     public bool ForceOverrideBody => forceOverrideBody;
+
+    public Vehicle? BasePrefab => basePrefab;
+
+    public VehicleBody? BodyPrefab => bodyPrefab;
 }

@@ -4,6 +4,7 @@ using Core.Managers;
 using Data.World.Buildings;
 using Engine.Events;
 using Engine.Objects;
+using World.Rides;
 using Foundation.Values;
 using Saves;
 using Saves.Data.Level;
@@ -74,6 +75,7 @@ public class BuildingAreaUpgradeHandler : Behaviour, ILateUpdate
         _area = targetArea;
         _upgradeScreen = GameUI.I?.Screens.GetValueOrDefault(GameScreenType.BuildingAreaUpgrades) as BuildingAreaUpgradeScreen;
         interactable?.OnCompleted.AddListener(OpenUpgradeScreen);
+        foreach (var ride in GetComponentsInChildren<CarnivalRide>(includeInactive: true)) ride.AssignAreaUpgradeHandler(this);
         foreach (var listener in upgradeListeners) listener.Initialize(this);
         if (readyType == ShopReadyType.Start) Activate(true);
         var saved = GetSaveData();
@@ -170,10 +172,17 @@ public class BuildingAreaUpgradeHandler : Behaviour, ILateUpdate
     public void OnUpgradeCardSelected(BuildingAreaUpgradeStage stage) =>
         OnPreviewStageUpdated.Invoke(nextLevel, StageIndexOf(stage));
 
-    /// <summary>The screen took the payment: the stage becomes the applied one, and the next level is offered when set so.</summary>
+    /// <summary>
+    /// The screen took the payment: the stage becomes the applied one, its experience rewards are granted, and the next
+    /// level is offered when set so.
+    /// </summary>
     public void OnUpgradeCardApplied(BuildingAreaUpgradeStage stage)
     {
         SetLevel(nextLevel, Math.Max(StageIndexOf(stage), 0), true);
+        foreach (var reward in stage.Rewards)
+        {
+            if (reward.Type == BuildingAreaUpgradeStageReward.RewardType.Experience) PlayerManager.I?.AddPlayerExperience(reward.ExperienceAmount);
+        }
         if (increaseNextLevelOnUpgradeApply) IncreaseNextLevelNoActivate();
     }
 

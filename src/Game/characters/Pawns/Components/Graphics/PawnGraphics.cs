@@ -30,6 +30,8 @@ public class PawnGraphics : PawnComponent, IUpdate
     public void SetEffectType(PawnEffectType effect) => skinInstance?.SetEffect(effect);
 
     /// <summary>None without a skin.</summary>
+    public void ToggleAnimatorSitting(bool sitting) => skinInstance?.ToggleSitting(sitting);
+
     public PawnEffectType GetCurrentEffectType() => skinInstance?.CurrentEffectType ?? PawnEffectType.None;
 
     public void Update()

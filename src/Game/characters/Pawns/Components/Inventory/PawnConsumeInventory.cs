@@ -155,6 +155,16 @@ public class PawnConsumeInventory : PawnInventory
     }
 
     /// <summary>
+    /// Pays <paramref name="amount"/> into the holder in the pieces of the client drop curve (client payments, ride
+    /// prices, tips, entrance fees); an amount of 0 or less pays nothing.
+    /// </summary>
+    public void PayClientDefault(ResourceAmount amount, IResourceHolder holder)
+    {
+        if (amount.Amount <= 0) return;
+        AddAndInsertResourcesInResourceHolder(new ResourceAmountList(ResourceAmountListExtensions.SplitClientDefault(amount)), holder);
+    }
+
+    /// <summary>
     /// Pays one unit of each counted type the holder takes, tickets never. A holder with
     /// <see cref="IResourceHolder.DepositWithoutCooldown"/> takes the cooldown lock after each unit and asks for every
     /// type in one call; one without it takes one unit and no lock.

@@ -25,4 +25,17 @@ public sealed class ResourceAmountList
         foreach (var resource in resources) total += resource.Amount;
         return total;
     }
+
+    /// <summary>A new list with one entry per resource type, in first-seen order, holding the sum of that type's amounts.</summary>
+    public ResourceAmountList CreateUniqueCopy()
+    {
+        var unique = new List<ResourceAmount>();
+        foreach (var resource in resources)
+        {
+            var entry = unique.Find(r => r.ResourceType == resource.ResourceType);
+            if (entry is null) unique.Add(new ResourceAmount(resource.ResourceType, resource.Amount));
+            else entry.Amount += resource.Amount;
+        }
+        return new ResourceAmountList(unique);
+    }
 }

@@ -1,0 +1,27 @@
+namespace Pawns.Clients;
+
+/// <summary>Running totals of the park's visitors over a whole program run, for the run report.</summary>
+public static class VisitorCounters
+{
+    /// <summary>Visitors put into the park.</summary>
+    public static int Spawned { get; private set; }
+
+    /// <summary>Visitors that left the park.</summary>
+    public static int Left { get; private set; }
+
+    /// <summary>The most visitors in the park at once that had not left.</summary>
+    public static int MostInPark { get; private set; }
+
+    /// <summary>Visitors that walked on to the food court after their ride.</summary>
+    public static int ToFoodCourt { get; private set; }
+
+    internal static void CountSpawned()
+    {
+        Spawned++;
+        MostInPark = Math.Max(MostInPark, Spawned - Left);
+    }
+
+    internal static void CountLeft() => Left++;
+
+    internal static void CountToFoodCourt() => ToFoodCourt++;
+}
