@@ -4,7 +4,6 @@ using Engine.Objects;
 using Objectives;
 using Objectives.Entities;
 using Pawns;
-using Pawns.SpecialClients;
 using World.Boosters;
 using World.Buildings;
 using World.Constructions;
@@ -20,8 +19,7 @@ namespace Autoplay;
 
 /// <summary>
 /// Chooses the scripted player's next errand from what it carries and what the level offers, as a person would:
-/// take an offered booster or reward chest and bring a special client what it carries of its order first, deliver
-/// what it carries, then pay a site it can afford, start a ride that is ready, collect money, let
+/// take an offered booster or reward chest first, deliver what it carries, then pay a site it can afford, start a ride that is ready, collect money, let
 /// visitors into a ride or the park unless a client waits for food the counters lack and no queue of visitors is full
 /// (then that food and its supplies come first), and only then make food nobody waits for yet. The current objective
 /// comes first: a timed zone it waits for is walked to, and a site it asks for is paid before a cheaper one. It makes only food the counters have room for beyond what is already on its way, the food a waiting
@@ -51,7 +49,6 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         {
             AutoplayGoalKind.ClaimBooster => goal.Target is BoosterInteractable zone && zone.State is TimeInteractState.Ready or TimeInteractState.Active,
             AutoplayGoalKind.OpenChest => goal.Target is ResourceRewardChest { Active: true, Opened: false },
-            AutoplayGoalKind.ServeSpecialClient => goal.Target is SpecialClient client && CarriesWanted(player, client),
             AutoplayGoalKind.ObjectiveZone => goal.Target == ObjectiveZone(),
             AutoplayGoalKind.FeedStation => goal.Target is ResourceStorage input && !input.IsFull && CarriesStationInput(player, input),
             AutoplayGoalKind.StockFood => goal.Target switch
@@ -79,7 +76,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var goal = ObjectiveZone() is { } objectiveZone && !IsAvoided(objectiveZone, now)
             ? new AutoplayGoal(AutoplayGoalKind.ObjectiveZone, objectiveZone, objectiveZone)
             : AutoplayGoal.None;
-        if (goal.IsNone) goal = Offer(player, now);
+        if (goal.IsNone) goal = Offer(now);
         if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
@@ -209,13 +206,8 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         }
     }
 
-    private AutoplayGoal Offer(Player player, float now)
+    private AutoplayGoal Offer(float now)
     {
-        foreach (var client in world.SpecialClients)
-        {
-            if (!IsAvoided(client, now) && CarriesWanted(player, client) && client.GetPawnComponent<SpecialClientInteractable>() is { } reach)
-                return new AutoplayGoal(AutoplayGoalKind.ServeSpecialClient, client, reach);
-        }
         foreach (var pool in world.BoosterPools)
         {
             if (pool.ActiveBoosterInteractable is { State: TimeInteractState.Ready } zone && !IsAvoided(zone, now))
@@ -227,16 +219,6 @@ public sealed class AutoplayBrain(AutoplayWorld world)
                 return new AutoplayGoal(AutoplayGoalKind.OpenChest, chest, pad);
         }
         return AutoplayGoal.None;
-    }
-
-    private static bool CarriesWanted(Player player, SpecialClient client)
-    {
-        if (client.OrderHandler is not { Order: not null } orders) return false;
-        foreach (var type in orders.GetOrderRequiredResources())
-        {
-            if (player.StackInventory!.GetResourceByType(type) is not null) return true;
-        }
-        return false;
     }
 
     private AutoplayGoal FeedStation(Player player, Vector3 position, float now)

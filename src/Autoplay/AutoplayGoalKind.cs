@@ -6,7 +6,6 @@ public enum AutoplayGoalKind
     None,
     ClaimBooster,
     OpenChest,
-    ServeSpecialClient,
     ObjectiveZone,
     FeedStation,
     StockFood,

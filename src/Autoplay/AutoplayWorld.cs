@@ -6,7 +6,6 @@ using World.Buildings;
 using World.Levels;
 using World.Rides;
 using World.Spawners;
-using Pawns.SpecialClients;
 using World.Boosters;
 using World.RewardChests;
 using World.Storages;
@@ -50,9 +49,6 @@ public sealed class AutoplayWorld
 
     /// <summary>The level's reward chests, of which one is offered at a time.</summary>
     public List<ResourceRewardChest> Chests { get; } = new();
-
-    /// <summary>The special clients in the park.</summary>
-    public List<SpecialClient> SpecialClients { get; } = new();
     /// <summary>Active rides, which take visitors in at their gates and start at their start zones.</summary>
     public List<CarnivalRide> Rides { get; } = new();
 
@@ -113,8 +109,6 @@ public sealed class AutoplayWorld
     /// <summary>Reads the item each register's front client is still waiting for.</summary>
     public void ReadOrders()
     {
-        SpecialClients.Clear();
-        SpecialClients.AddRange(EngineObject.FindObjectsOfType<SpecialClient>());
         OrderedFoods.Clear();
         foreach (var register in _registers)
         {

@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Park 1 in the window played by the scripted player for 47 s: after the first booster offer (20 s) it claims a
-/// boost, whose timer pill then counts down under the portrait, and after the first chest offer (25 s) it opens a
+/// Park 1 in the window played by the scripted player for 80 s: after the first booster offer (30 s) it claims a
+/// boost, whose timer pill then counts down under the portrait, and after the first chest offer (60 s) it opens a
 /// chest through the chest panel; each frame is checked with the report of that same frame.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -18,7 +18,7 @@ public sealed class RewardWindowTests(XvfbDisplay display)
         var folder = KeptFolder is null ? Directory.CreateTempSubdirectory("fairground-rewards-").FullName : Path.Combine(KeptFolder, "rewards");
         try
         {
-            var run = HudRun.Start(display.Display, folder, 47f, HudRun.Every(4f, 26f, 46f), "--autoplay");
+            var run = HudRun.Start(display.Display, folder, 80f, HudRun.Every(6f, 40f, 76f), "--autoplay");
             var timed = run.Shots.Where(shot => Timers(shot).Count > 0).ToList();
             Assert.True(timed.Count >= 2, "no shot shows a booster timer");
             foreach (var shot in timed)
