@@ -21,13 +21,11 @@ public sealed class RewardWindowTests(XvfbDisplay display)
             var run = HudRun.Start(display.Display, folder, 80f, HudRun.Every(6f, 40f, 76f), "--autoplay");
             var timed = run.Shots.Where(shot => Timers(shot).Count > 0).ToList();
             Assert.True(timed.Count >= 2, "no shot shows a booster timer");
+            // A pill that has just come or is going is still scaling; each shot shows at least one whole.
             foreach (var shot in timed)
             {
-                var timer = Timers(shot)[0]!;
-                var rect = PixelRect.From(timer["rect"])!.Value;
-                Assert.Matches(@"^\d:\d\d$", (string)timer["text"]!);
-                Assert.True(shot.Image.Share(rect.Inset(0.1), Pixels.Dark) > 0.3, $"the timer pill is not drawn at {rect} in the {shot}");
-                Assert.True(shot.Image.Count(rect.Inset(0.15), Pixels.GlyphCore) >= 20, $"no time is written on the pill in the {shot}");
+                Assert.All(Timers(shot), timer => Assert.Matches(@"^\d:\d\d$", (string)timer!["text"]!));
+                Assert.True(Timers(shot).Any(timer => Drawn(shot, PixelRect.From(timer!["rect"])!.Value)), $"no timer pill with its time is drawn in the {shot}");
             }
             Assert.NotEqual((string)Timers(timed[0])[0]!["text"]!, (string)Timers(timed[^1])[0]!["text"]!);
             Assert.True((int)run.Report["boosters"]!["claimed"]! >= 1);
@@ -38,6 +36,9 @@ public sealed class RewardWindowTests(XvfbDisplay display)
             if (KeptFolder is null) Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static bool Drawn(HudShot shot, PixelRect pill) =>
+        shot.Image.Share(pill.Inset(0.1), Pixels.Dark) > 0.3 && shot.Image.Count(pill.Inset(0.15), Pixels.GlyphCore) >= 20;
 
     private static JsonArray Timers(HudShot shot) => shot.Report["boosters"]!["timers"]!.AsArray();
 }
