@@ -4,11 +4,13 @@ using Engine.Objects;
 using Objectives;
 using Objectives.Entities;
 using Pawns;
+using World.Boosters;
 using World.Buildings;
 using World.Constructions;
 using World.Interactions;
 using World.Pickups;
 using World.Queues;
+using World.RewardChests;
 using World.Rides;
 using World.Storages;
 using World.Storages.CraftStation;
@@ -17,7 +19,7 @@ namespace Autoplay;
 
 /// <summary>
 /// Chooses the scripted player's next errand from what it carries and what the level offers, as a person would:
-/// deliver what it carries first, then pay a site it can afford, start a ride that is ready, collect money, let
+/// take an offered booster or reward chest first, deliver what it carries, then pay a site it can afford, start a ride that is ready, collect money, let
 /// visitors into a ride or the park unless a client waits for food the counters lack and no queue of visitors is full
 /// (then that food and its supplies come first), and only then make food nobody waits for yet. The current objective
 /// comes first: a timed zone it waits for is walked to, and a site it asks for is paid before a cheaper one. It makes only food the counters have room for beyond what is already on its way, the food a waiting
@@ -45,6 +47,8 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var stack = player.StackInventory!;
         return goal.Kind switch
         {
+            AutoplayGoalKind.ClaimBooster => goal.Target is BoosterInteractable zone && zone.State is TimeInteractState.Ready or TimeInteractState.Active,
+            AutoplayGoalKind.OpenChest => goal.Target is ResourceRewardChest { Active: true, Opened: false },
             AutoplayGoalKind.ObjectiveZone => goal.Target == ObjectiveZone(),
             AutoplayGoalKind.FeedStation => goal.Target is ResourceStorage input && !input.IsFull && CarriesStationInput(player, input),
             AutoplayGoalKind.StockFood => goal.Target switch
@@ -72,6 +76,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var goal = ObjectiveZone() is { } objectiveZone && !IsAvoided(objectiveZone, now)
             ? new AutoplayGoal(AutoplayGoalKind.ObjectiveZone, objectiveZone, objectiveZone)
             : AutoplayGoal.None;
+        if (goal.IsNone) goal = Offer(now);
         if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
@@ -191,6 +196,21 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             if (AutoplayWorld.Output(station) is not { } output || output == goal.Target) continue;
             if (AutoplayWorld.Zone(output, ResourceStorageInteractType.Withdraw) is { } zone) points.Add(zone.transform.position);
         }
+    }
+
+    private AutoplayGoal Offer(float now)
+    {
+        foreach (var pool in world.BoosterPools)
+        {
+            if (pool.ActiveBoosterInteractable is { State: TimeInteractState.Ready } zone && !IsAvoided(zone, now))
+                return new AutoplayGoal(AutoplayGoalKind.ClaimBooster, zone, zone);
+        }
+        foreach (var chest in world.Chests)
+        {
+            if (chest is { Active: true, Opened: false, Interactable: { State: TimeInteractState.Ready } pad } && !IsAvoided(chest, now))
+                return new AutoplayGoal(AutoplayGoalKind.OpenChest, chest, pad);
+        }
+        return AutoplayGoal.None;
     }
 
     private AutoplayGoal FeedStation(Player player, Vector3 position, float now)

@@ -4,6 +4,8 @@ namespace Autoplay;
 public enum AutoplayGoalKind
 {
     None,
+    ClaimBooster,
+    OpenChest,
     ObjectiveZone,
     FeedStation,
     StockFood,

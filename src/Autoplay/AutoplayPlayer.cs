@@ -3,6 +3,7 @@ using Data.World.Resources;
 using Engine.Core;
 using Engine.Objects;
 using Pawns;
+using UI;
 using World.Levels;
 
 namespace Autoplay;
@@ -23,6 +24,9 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     /// <summary>A zone where nothing changes hands for this long is given up for a while.</summary>
     public const float StandLimitSeconds = 12f;
 
+    /// <summary>Seconds an offer's panel waits for its ad before the scripted player closes it.</summary>
+    public const float PanelPatienceSeconds = 3f;
+
     private const int StuckLimit = 2;
 
     [NonSerialized] private readonly AutoplayWorld _world = new();
@@ -33,6 +37,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     [NonSerialized] private float _refreshClock = float.MaxValue;
     [NonSerialized] private float _standClock;
     [NonSerialized] private int _lastHoldings = -1;
+    [NonSerialized] private float _panelClock;
 
     public AutoplayGoal Goal => _goal;
 
@@ -51,6 +56,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     {
         if (PlayerManager.I?.PlayerInstance is not { } player || !EngineObject.Exists(player) || player.Input is not { } input) return;
         if (GameManager.I?.CurrentLevel is not { } level || level.Constructions is null) return;
+        AnswerPanels();
         // A panel or camera focus that holds the player holds the scripted finger too.
         if (input.Locked)
         {
@@ -75,6 +81,32 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         }
         TrackStanding(player, deltaTime);
         _walker.Tick(input, player.transform.position, deltaTime);
+    }
+
+    // An offer's panel is taken up; one whose ad does not come is closed and its offer left alone for a while, so the
+    // player is never held for good.
+    private void AnswerPanels()
+    {
+        var screen = GameUI.I?.GameplayScreen;
+        var booster = screen?.BoosterUpgradePanel is { Visible: true } offer ? offer : null;
+        var chest = screen?.RewardChestPanel is { Visible: true } found ? found : null;
+        if (booster is null && chest is null)
+        {
+            _panelClock = 0f;
+            return;
+        }
+        // Game time: it stands still while an ad is on screen, so a showing ad is waited for.
+        _panelClock += Time.deltaTime;
+        if (_panelClock < PanelPatienceSeconds)
+        {
+            booster?.Accept();
+            chest?.Accept();
+            return;
+        }
+        booster?.Exit();
+        chest?.Exit();
+        if (_goal.Target is { } target) _brain?.Avoid(target, Time.time);
+        _panelClock = 0f;
     }
 
     // Standing counts only while nothing moves between the player and the zone, and no visitor gets through.

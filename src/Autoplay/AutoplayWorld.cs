@@ -6,6 +6,8 @@ using World.Buildings;
 using World.Levels;
 using World.Rides;
 using World.Spawners;
+using World.Boosters;
+using World.RewardChests;
 using World.Storages;
 using World.Storages.CraftStation;
 
@@ -42,6 +44,11 @@ public sealed class AutoplayWorld
 
     public IReadOnlyList<Construction> Constructions => _constructions;
 
+    /// <summary>The level's booster pools, whose offered zone the player walks to.</summary>
+    public List<BoosterInteractablePool> BoosterPools { get; } = new();
+
+    /// <summary>The level's reward chests, of which one is offered at a time.</summary>
+    public List<ResourceRewardChest> Chests { get; } = new();
     /// <summary>Active rides, which take visitors in at their gates and start at their start zones.</summary>
     public List<CarnivalRide> Rides { get; } = new();
 
@@ -64,6 +71,8 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, _allSpawners);
         root.GetComponentsInChildren(false, _allStockZones);
         root.GetComponentsInChildren(false, _registers);
+        root.GetComponentsInChildren(false, BoosterPools);
+        root.GetComponentsInChildren(false, Chests);
         root.GetComponentsInChildren(false, Rides);
         root.GetComponentsInChildren(false, _allParks);
         Entrances.Clear();

@@ -32,6 +32,7 @@ public static class GameContent
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
     public const string FoodCourtClientPawnName = "FoodCourtClient";
     public const string FoodCourtWorkerPawnName = "FoodCourtWorker";
+    public const string SpecialClientPawnName = "SpecialClient";
     public const string ParkVisitorPawnName = "ParkVisitor";
 
     /// <summary>The content files next to the program.</summary>
@@ -127,6 +128,9 @@ public static class GameContent
         {
             if (catalog.Get<PawnData>(name) is { } data) build(data, physics, layer);
         }
+        // The special client's reach lies on the first layer the player senses zones on.
+        if (catalog.Get<PawnData>(SpecialClientPawnName) is { } special)
+            PawnTemplates.BuildSpecialClient(special, physics, ContentLayers.Pawn, System.Numerics.BitOperations.TrailingZeroCount(config.InteractableLayers));
         // The player's level curve is the configuration's one experience asset.
         if (catalog.Get<PawnData>(LevelSceneBuilder.PlayerPawnName)?.Prefab is Player { ExperienceHandler: { } experience })
             experience.data = catalog.First<LevelExperienceEntityData>();

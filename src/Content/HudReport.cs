@@ -137,7 +137,7 @@ public static class HudReport
         return Bounds();
     }
 
-    private static JsonArray? WorldRect(GameObject canvasObject, Camera? camera)
+    internal static JsonArray? WorldRect(GameObject canvasObject, Camera? camera)
     {
         var rect = canvasObject.GetComponent<RectTransform>();
         if (rect is null || camera is null) return null;

@@ -26,6 +26,7 @@ public static class GameStart
         GameContent.Boot(runtime, options.Debug, options.Autoplay);
         RunReport.AddSection(GameReport.AddTo);
         RunReport.AddSection(HudReport.AddTo);
+        RunReport.AddSection(RewardsReport.AddTo);
         RunReport.AddSection(PublisherReport.AddTo);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
         if (options.Autoplay) AutoplayPlayer.StartPlaying();

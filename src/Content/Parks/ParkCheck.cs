@@ -2,6 +2,7 @@ using Content.Parks.Economy;
 using Content.Parks.Objectives;
 using Core.Config;
 using Data.Audio;
+using Data.Boosters;
 using Data.Pawns;
 using Data.World.Buildings;
 using Data.World.Constructions;
@@ -37,6 +38,20 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         }
         for (var i = 0; i < park.LooseGoods.Count; i++) Pickup(ParkFolder.LooseGoodsFile, $"[{i}].type", park.LooseGoods[i].Type);
         if (park.Vehicles is { } vehicles) Asset<Data.Vehicles.VehicleShopData>(ParkFolder.VehiclesFile, "shop.classes", vehicles.Shop.Classes);
+        Rewards();
+    }
+
+    private void Rewards()
+    {
+        const string file = ParkFolder.RewardsFile;
+        var zones = park.Rewards.BoosterPool?.Zones ?? [];
+        for (var i = 0; i < zones.Count; i++) Asset<BoosterUpgradeData>(file, $"boosterPool.zones[{i}].booster", zones[i].Booster);
+        var rewards = park.Rewards.Chests?.Rewards ?? [];
+        for (var i = 0; i < rewards.Count; i++) Pickup(file, $"chests.rewards[{i}].type", rewards[i].Type);
+        if (park.SpecialClient is not { } special) return;
+        if (Asset<PawnData>(ParkFolder.SpecialClientFile, "clientData", special.ClientData) is not SpecialClientData { Prefab: not null })
+            throw Fault(ParkFolder.SpecialClientFile, "clientData", special.ClientData, $"'{special.ClientData}' is no special client with a template.");
+        Asset<ResourceHolderData>(ParkFolder.SpecialClientFile, "moneyPileData", special.MoneyPileData);
     }
 
     private void Layout()

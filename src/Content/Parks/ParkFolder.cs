@@ -5,6 +5,8 @@ using Content.Parks.Upgrades;
 using Content.Parks.Layout;
 using Content.Parks.Objectives;
 using Content.Parks.Pieces;
+using Content.Parks.Rewards;
+using Content.Parks.SpecialClients;
 using Content.Parks.Vehicles;
 using Content.Resources;
 using Content.Rides;
@@ -14,7 +16,8 @@ namespace Content.Parks;
 
 /// <summary>
 /// A park as its folder of data holds it: its layout, and optionally its economy, its food court, its rides area, the
-/// goods lying loose in it, its objectives and its small world pieces. Loading checks every name the park gives against the layout and the configuration, so that a park
+/// goods lying loose in it, its objectives, its small world pieces, its boosters and reward chests and its special
+/// client. Loading checks every name the park gives against the layout and the configuration, so that a park
 /// either loads whole or fails on its first fault.
 /// </summary>
 public sealed class ParkFolder
@@ -28,6 +31,8 @@ public sealed class ParkFolder
     public const string UpgradesFile = "upgrades.json";
     public const string ObjectivesFile = "objectives.json";
     public const string PiecesFile = "pieces.json";
+    public const string RewardsFile = "rewards.json";
+    public const string SpecialClientFile = "specialclient.json";
 
     /// <summary>The folder's name, which a level names.</summary>
     public required string Name { get; init; }
@@ -54,6 +59,12 @@ public sealed class ParkFolder
     /// <summary>No pieces when the park has no pieces file.</summary>
     public required PiecesLayout Pieces { get; init; }
 
+    /// <summary>No boosters and no chests when the park has no rewards file.</summary>
+    public required RewardsLayout Rewards { get; init; }
+
+    /// <summary>Null when the park has no special client.</summary>
+    public SpecialClientLayout? SpecialClient { get; init; }
+
     /// <summary>Reads and checks the park in <paramref name="folder"/>; throws <see cref="ParkLoadException"/> on its first fault.</summary>
     public static ParkFolder Load(string folder, ConfigCatalog catalog)
     {
@@ -79,6 +90,8 @@ public sealed class ParkFolder
             Upgrades = Read<UpgradesLayout>(folder, name, UpgradesFile) ?? new UpgradesLayout(),
             Objectives = Read<ObjectivesLayout>(folder, name, ObjectivesFile) ?? new ObjectivesLayout(),
             Pieces = Read<PiecesLayout>(folder, name, PiecesFile) ?? new PiecesLayout(),
+            Rewards = Read<RewardsLayout>(folder, name, RewardsFile) ?? new RewardsLayout(),
+            SpecialClient = Read<SpecialClientLayout>(folder, name, SpecialClientFile),
         };
     }
 

@@ -10,6 +10,7 @@ using Pawns.Components.Graphics;
 using Pawns.Components.Inventory;
 using Pawns.Components.Pathfinding;
 using Pawns.StateMachine;
+using Pawns.SpecialClients;
 using Pawns.Workers;
 
 namespace Content.Pawns;
@@ -68,6 +69,28 @@ public static class PawnTemplates
     /// </summary>
     public static ThemeParkClient BuildParkVisitor(PawnData data, PawnPhysicsSettings physics, int layer) =>
         Attach(data, ClientRoad<ThemeParkClient>("Visitor", data, physics, layer));
+
+    /// <summary>
+    /// A special client's template: it queues, orders several goods with a deadline and takes them from a player
+    /// standing within 1.6 m (a trigger on <paramref name="reachLayer"/>, the layer the player senses); it becomes
+    /// <paramref name="data"/>'s template.
+    /// </summary>
+    public static SpecialClient BuildSpecialClient(PawnData data, PawnPhysicsSettings physics, int layer, int reachLayer)
+    {
+        var template = Create<SpecialClient, PawnActions, PawnGraphics>("Special Client", data, physics, layer);
+        template.gameObject.AddComponent<PawnPathfinder>();
+        template.orderHandler = template.gameObject.AddComponent<SpecialClientOrderHandler>();
+        var reach = new GameObject("Reach") { layer = reachLayer };
+        reach.transform.SetParent(template.transform, false);
+        var trigger = reach.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = 1.6f;
+        var interactable = template.gameObject.AddComponent<SpecialClientInteractable>();
+        interactable.compatiblePawnTypes = PawnType.Player;
+        interactable.collider = trigger;
+        WorldWidgetTemplates.SpecialClientWidget(template.transform);
+        return Attach(data, template);
+    }
 
     /// <summary>A hired worker's template, run by its state machine's nodes; it becomes <paramref name="data"/>'s template.</summary>
     public static Worker BuildWorker(PawnData data, PawnPhysicsSettings physics, int layer)

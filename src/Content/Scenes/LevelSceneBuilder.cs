@@ -5,6 +5,8 @@ using Content.Parks.Economy;
 using Content.Parks.FoodCourt;
 using Content.Parks.Objectives;
 using Content.Parks.Pieces;
+using Content.Parks.Rewards;
+using Content.Parks.SpecialClients;
 using Content.Parks.Upgrades;
 using Content.Parks.Vehicles;
 using Content.Resources;
@@ -86,6 +88,8 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         PiecesBuilder.Build(factory, built, park.Pieces);
         if (park.Vehicles is { } vehicles)
             root.preloadedLevelElements = [.. root.preloadedLevelElements, VehicleLotBuilder.Build(vehicles, catalog, built.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(VehicleShopZoneTimingName))];
+        new RewardsBuilder(catalog, built, zoneLayer, timing).Build(park.Rewards, root);
+        if (park.SpecialClient is { } special) new SpecialClientBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName)).Build(special);
         return root;
     }
 

@@ -78,6 +78,7 @@ public static class GameUITemplate
         if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
         screen.exitVehicleButton = ExitVehicleButton(screen.transform);
         screen.playerUpgradePanel = UpgradePanelTemplate.Build(screen.transform);
+        RewardPanelsTemplate.AddTo(screen);
         return screen;
     }
 

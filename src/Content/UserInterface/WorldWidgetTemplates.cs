@@ -63,15 +63,23 @@ public static class WorldWidgetTemplates
     {
         var canvas = WorldCanvas(pawn, "Client Widget", new Vector2(200f, 130f), 2.7f);
         canvas.gameObject.AddComponent<WorldWidgetClearance>();
-        var bubble = canvas.gameObject.AddComponent<ResourceOrderPanel>();
-        bubble.rootCanvasGroup = canvas.gameObject.AddComponent<CanvasGroup>();
+        var ui = pawn.gameObject.AddComponent<ClientUI>();
+        ui.orderPanel = OrderBubble(canvas.gameObject);
+        return ui;
+    }
+
+    // A bubble with the ordered good's icon and count, and a tick when it is complete; it starts faded out.
+    private static ResourceOrderPanel OrderBubble(GameObject root)
+    {
+        var bubble = root.AddComponent<ResourceOrderPanel>();
+        bubble.rootCanvasGroup = root.AddComponent<CanvasGroup>();
         bubble.rootCanvasGroup.alpha = 0f;
-        Panel(Stretched(canvas.transform, "Bubble").gameObject, Bubble);
-        var resources = Stretched(canvas.transform, "Order");
+        Panel(Stretched(root.transform, "Bubble").gameObject, Bubble);
+        var resources = Stretched(root.transform, "Order");
         bubble.resourceOrderCanvasGroup = resources.gameObject.AddComponent<CanvasGroup>();
         bubble.resourceImage = Icon(resources.transform, 96f, new Vector2(-44f, 0f));
         bubble.resourceText = Label(resources.transform, new Vector2(90f, 110f), new Vector2(52f, 0f), 72f, Ink);
-        var complete = Stretched(canvas.transform, "Complete");
+        var complete = Stretched(root.transform, "Complete");
         bubble.orderCompleteCanvasGroup = complete.gameObject.AddComponent<CanvasGroup>();
         bubble.orderCompleteCanvasGroup.alpha = 0f;
         var tick = Centred(complete.transform, "Tick", new Vector2(100f, 100f), Vector2.Zero).gameObject.AddComponent<Image>();
@@ -79,8 +87,26 @@ public static class WorldWidgetTemplates
         tick.color = Done;
         tick.raycastTarget = false;
         Label(complete.transform, new Vector2(100f, 100f), Vector2.Zero, 52f, Color.white).text = "OK";
-        var ui = pawn.gameObject.AddComponent<ClientUI>();
-        ui.orderPanel = bubble;
+        return bubble;
+    }
+
+    /// <summary>The special client's widget: one bubble per good of its order in a row, and the time left under them.</summary>
+    public static SpecialClientUI SpecialClientWidget(Transform pawn)
+    {
+        var canvas = WorldCanvas(pawn, "Special Client Widget", new Vector2(420f, 260f), 2.9f);
+        var ui = pawn.gameObject.AddComponent<SpecialClientUI>();
+        ui.rootCanvasGroup = canvas.gameObject.AddComponent<CanvasGroup>();
+        ui.rootCanvasGroup.alpha = 0f;
+        var row = Centred(canvas.transform, "Orders", new Vector2(420f, 130f), new Vector2(0f, 50f));
+        row.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = 10f;
+        var panels = row.gameObject.AddComponent<ResourceOrderPanels>();
+        panels.panelHolderRectTransform = row.transform;
+        // The template stays faded out beside the row; each good's copy fades in when the order starts.
+        panels.orderPanelTemplate = OrderBubble(Centred(canvas.transform, "Bubble Template", new Vector2(200f, 130f), Vector2.Zero).gameObject);
+        var timer = Centred(canvas.transform, "Timer", new Vector2(200f, 80f), new Vector2(0f, -70f));
+        Panel(timer.gameObject, Bubble);
+        ui.waitTimerText = Label(timer.transform, new Vector2(200f, 80f), Vector2.Zero, 56f, Ink);
+        ui.orderPanels = panels;
         return ui;
     }
 

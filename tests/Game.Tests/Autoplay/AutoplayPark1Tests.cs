@@ -8,6 +8,7 @@ using Engine.Objects;
 using Game.Tests.Support;
 using Objectives;
 using Pawns.Clients;
+using World.Boosters;
 using World.Constructions;
 using World.Storages;
 
@@ -20,7 +21,7 @@ public sealed class AutoplayPark1Tests
     public void The_scripted_player_collects_the_pile_builds_the_ice_cream_stand_and_serves_clients_from_the_counter()
     {
         using var game = new GameTestHost();
-        GameContent.Boot(game.Runtime);
+        GameContent.Boot(game.Runtime, scripted: true);
         var autoplay = AutoplayPlayer.StartPlaying();
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var player = PlayerManager.I!.PlayerInstance!;
@@ -43,7 +44,7 @@ public sealed class AutoplayPark1Tests
     public void The_scripted_player_follows_park_1s_objectives_to_the_last_one_and_levels_up()
     {
         using var game = new GameTestHost();
-        GameContent.Boot(game.Runtime);
+        GameContent.Boot(game.Runtime, scripted: true);
         AutoplayPlayer.StartPlaying();
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var main = ObjectiveManager.I!.MainObjectives!;
@@ -66,7 +67,7 @@ public sealed class AutoplayPark1Tests
     public void Goods_that_serve_no_one_are_dropped_so_that_the_waiting_client_is_served()
     {
         using var game = new GameTestHost();
-        GameContent.Boot(game.Runtime);
+        GameContent.Boot(game.Runtime, scripted: true);
         AutoplayPlayer.StartPlaying();
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
         var player = PlayerManager.I!.PlayerInstance!;
@@ -85,6 +86,23 @@ public sealed class AutoplayPark1Tests
         Assert.True(game.Host.RunUntil(() => ClientCounters.Served > served, 120f),
             $"nobody served; the stack holds {stack.GetResourceCountByType(ResourceType.SodaDrink)} sodas");
         Assert.Equal(0, stack.GetResourceCountByType(ResourceType.SodaDrink));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void The_scripted_player_claims_an_offered_booster_and_opens_a_reward_chest_after_its_ad()
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime, scripted: true);
+        AutoplayPlayer.StartPlaying();
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+        var pool = EngineObject.FindObjectOfType<BoosterInteractablePool>()!;
+        var chests = GameManager.I!.CurrentLevel!.RewardChestHandler.Value;
+
+        Assert.True(game.Host.RunUntil(() => pool.ClaimedCount >= 1 && chests.OpenedCount >= 1, 120f),
+            $"claimed {pool.ClaimedCount}, opened {chests.OpenedCount}");
+
+        Assert.NotEmpty(PlayerManager.I!.PlayerInstance!.BoosterUpgrades);
         Assert.Empty(game.Log.Errors);
     }
 

@@ -109,15 +109,19 @@ public abstract class Pawn : Behaviour, IUpdate
         currentBehaviourName = behaviour.ToString() ?? "";
     }
 
-    /// <summary>Starts a booster unless one of the same upgrade type already runs (boosters never stack or refresh).</summary>
-    public void AddBoosterUpgrade(BoosterUpgradeData boosterData)
+    /// <summary>
+    /// Starts a booster unless one of the same upgrade type already runs (boosters never stack or refresh); false
+    /// when refused.
+    /// </summary>
+    public bool AddBoosterUpgrade(BoosterUpgradeData boosterData)
     {
-        if (ContainsBoosterUpgradeType(boosterData.upgrade.upgradeType)) return;
+        if (ContainsBoosterUpgradeType(boosterData.upgrade.upgradeType)) return false;
         var instance = new BoosterUpgradeInstance(boosterData);
         instance.OnBoosterCompleted += OnBoosterEnded;
         instance.Activate();
         _boosterUpgrades.Add(instance);
         events.OnBoosterActivated.Invoke(instance);
+        return true;
     }
 
     public bool ContainsBoosterUpgradeType(PlayerUpgradeType type) => GetBoosterByType(type) is not null;
@@ -143,13 +147,14 @@ public abstract class Pawn : Behaviour, IUpdate
     }
 
     /// <summary>The element nearest to the pawn by squared distance; a later element wins a tie; null for none.</summary>
-    public T? GetClosestObject<T>(T[] objects) where T : Component
+    public T? GetClosestObject<T>(IReadOnlyList<T> objects) where T : Component
     {
         T? closest = null;
         var closestDistance = float.MaxValue;
         var position = transform.position;
-        foreach (var candidate in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
+            var candidate = objects[i];
             var distance = System.Numerics.Vector3.DistanceSquared(candidate.transform.position, position);
             if (distance > closestDistance) continue;
             closest = candidate;

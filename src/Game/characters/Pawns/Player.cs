@@ -1,4 +1,5 @@
 using Core.Managers;
+using Data.Boosters;
 using Data.Pawns;
 using Data.World.Resources;
 using Pawns.Components;
@@ -14,8 +15,8 @@ namespace Pawns;
 /// <summary>
 /// The pawn the joystick steers: its identity as the player, its money (loaded from and saved to the player save), its
 /// skin (saved when the shop applies one), its level and experience, the ride focus that holds it while it watches a
-/// ride, and its hold on the controls while it gets into a vehicle. Its navigation arrow and its reactions to screens
-/// come with the player character itself.
+/// ride, its hold on the controls while it gets into a vehicle, and its running boosters that the HUD's timers show. Its
+/// navigation arrow and its reactions to screens come with the player character itself.
 /// </summary>
 public class Player : Pawn
 {
@@ -40,7 +41,11 @@ public class Player : Pawn
         LoadMoney();
         events.OnEnterVehicleSequenceFailed.AddListener(OnEnterVehicleFailed);
         GameUI.I?.GameplayScreen?.ExitVehicleButton?.Initialize(this);
+        events.OnBoosterActivated.AddListener(ShowBoosterTimer);
     }
+
+    private static void ShowBoosterTimer(BoosterUpgradeInstance booster) =>
+        GameUI.I?.GameplayScreen?.BoosterTimerPool?.OnBoosterActivated(booster);
 
     /// <summary>Watches a ride: a focus before it ends, the ride-focus screen opens, the controls and the player's input and sensing are off.</summary>
     public void SetAttractionFocusController(AttractionFocusController controller)

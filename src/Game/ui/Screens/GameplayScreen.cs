@@ -1,3 +1,4 @@
+using UI.Boosters;
 using System.Numerics;
 using Core.Managers;
 using Core.Previews;
@@ -5,6 +6,8 @@ using Engine.Objects;
 using Engine.UI;
 using UI.Elements;
 using UI.Panels;
+using UI.Rewards;
+using World.RewardChests;
 
 namespace UI.Screens;
 
@@ -21,6 +24,9 @@ public class GameplayScreen : GameScreen
     internal PlayerResourceCounterPanel? playerMoneyPanel;
     internal PlayerResourceCounterPanel? playerTicketPanel;
     internal PlayerUpgradePanel? playerUpgradePanel;
+    internal BoosterUpgradePanel? boosterUpgradePanel;
+    internal BoosterUpgradeTimerPool? boosterTimerPool;
+    internal ResourceRewardChestPanel? rewardChestPanel;
     internal PlayerExitVehicleButton? exitVehicleButton;
     public CameraTextureImage? playerPortrait;
 
@@ -35,6 +41,11 @@ public class GameplayScreen : GameScreen
 
     public PlayerUpgradePanel? PlayerUpgradePanel => playerUpgradePanel;
 
+    public BoosterUpgradePanel? BoosterUpgradePanel => boosterUpgradePanel;
+
+    public BoosterUpgradeTimerPool? BoosterTimerPool => boosterTimerPool;
+
+    public ResourceRewardChestPanel? RewardChestPanel => rewardChestPanel;
     public PlayerExitVehicleButton? ExitVehicleButton => exitVehicleButton;
 
     public override void Initialize()
@@ -59,6 +70,13 @@ public class GameplayScreen : GameScreen
         if (!Opened) return;
         base.Close();
         playerPortrait?.ReleaseTexture();
+    }
+
+    public void OpenRewardChestPanel(ResourceRewardChest rewardChest)
+    {
+        if (rewardChestPanel is null) return;
+        rewardChestPanel.Setup(rewardChest);
+        rewardChestPanel.Show(true, false, null);
     }
 
     /// <summary>

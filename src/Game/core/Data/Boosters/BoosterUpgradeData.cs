@@ -1,10 +1,12 @@
 using Data.Pawns;
 using Engine.Objects;
 using Engine.UI;
+using Foundation.Values;
 
 namespace Data.Boosters;
 
 /// <summary>A timed boost of one player upgrade, offered in the world.</summary>
+[OptionalFields(nameof(sprite))]
 public class BoosterUpgradeData : SharedAsset
 {
     internal PlayerUpgradeStage upgrade = new();

@@ -1,0 +1,77 @@
+using System.Text.Json.Nodes;
+using Core.Managers;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.UI;
+using Pawns.SpecialClients;
+using UI;
+using UI.Boosters;
+using UI.WorldWidgets;
+using World.Boosters;
+
+namespace Content;
+
+/// <summary>
+/// What the run's report says of boosters and reward chests: the boosts running on the player with their time left,
+/// the offers claimed and the HUD's timers, the chests of the level's rotation opened and whether the chest panel is up,
+/// and the special clients' orders served and missed.
+/// </summary>
+public static class RewardsReport
+{
+    public static void AddTo(JsonObject report)
+    {
+        var running = new JsonArray();
+        foreach (var booster in PlayerManager.I?.PlayerInstance?.BoosterUpgrades ?? [])
+        {
+            running.Add(new JsonObject
+            {
+                ["type"] = booster.Data.Upgrade.UpgradeType.ToString(),
+                ["secondsLeft"] = ReportNumber.Rounded(booster.DurationLeft),
+            });
+        }
+        var claimed = 0;
+        foreach (var pool in EngineObject.FindObjectsOfType<BoosterInteractablePool>()) claimed += pool.ClaimedCount;
+        var screen = GameUI.I?.GameplayScreen;
+        report["boosters"] = new JsonObject { ["running"] = running, ["claimed"] = claimed, ["timers"] = Timers(screen?.BoosterTimerPool) };
+        var chests = GameManager.I?.CurrentLevel?.RewardChestHandler;
+        report["chests"] = new JsonObject
+        {
+            ["opened"] = chests is { Enabled: true } ? chests.Value.OpenedCount : 0,
+            ["panelShown"] = screen?.RewardChestPanel?.Visible ?? false,
+        };
+        report["specialClients"] = new JsonObject
+        {
+            ["served"] = SpecialClientCounters.Served,
+            ["missed"] = SpecialClientCounters.Missed,
+            ["widgets"] = Widgets(),
+        };
+    }
+
+    // The special clients' widgets: whether shown, the time left they say and where on screen their timer is.
+    private static JsonArray Widgets()
+    {
+        var widgets = new JsonArray();
+        foreach (var widget in EngineObject.FindObjectsOfType<SpecialClientUI>())
+        {
+            widgets.Add(new JsonObject
+            {
+                ["visible"] = widget.Visible,
+                ["text"] = widget.WaitTimerText,
+                ["rect"] = widget.waitTimerText is { } text ? HudReport.WorldRect(text.gameObject, Camera.main) : null,
+            });
+        }
+        return widgets;
+    }
+
+    // The HUD's timer pills with what they say and where they are drawn.
+    private static JsonArray Timers(BoosterUpgradeTimerPool? pool)
+    {
+        var timers = new JsonArray();
+        foreach (var timer in pool?.ActiveTimers ?? [])
+        {
+            if (timer.GetComponent<RectTransform>() is not { } rect) continue;
+            timers.Add(new JsonObject { ["text"] = timer.DurationText, ["rect"] = HudReport.ScreenRect(rect) });
+        }
+        return timers;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Text.Json.Nodes;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Park 1 in the window played by the scripted player for 80 s: after the first booster offer (30 s) it claims a
+/// boost, whose timer pill then counts down under the portrait, and after the first chest offer (60 s) it opens a
+/// chest through the chest panel; each frame is checked with the report of that same frame.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RewardWindowTests(XvfbDisplay display)
+{
+    private static readonly string? KeptFolder = Environment.GetEnvironmentVariable("FAIRGROUND_SHOTS_DIR");
+
+    [WindowFact]
+    public void A_claimed_booster_counts_down_in_the_hud_and_a_chest_opens_into_money()
+    {
+        var folder = KeptFolder is null ? Directory.CreateTempSubdirectory("fairground-rewards-").FullName : Path.Combine(KeptFolder, "rewards");
+        try
+        {
+            var run = HudRun.Start(display.Display, folder, 80f, HudRun.Every(6f, 40f, 76f), "--autoplay");
+            var timed = run.Shots.Where(shot => Timers(shot).Count > 0).ToList();
+            Assert.True(timed.Count >= 2, "no shot shows a booster timer");
+            // A pill that has just come or is going is still scaling; each shot shows at least one whole.
+            foreach (var shot in timed)
+            {
+                Assert.All(Timers(shot), timer => Assert.Matches(@"^\d:\d\d$", (string)timer!["text"]!));
+                Assert.True(Timers(shot).Any(timer => Drawn(shot, PixelRect.From(timer!["rect"])!.Value)), $"no timer pill with its time is drawn in the {shot}");
+            }
+            Assert.NotEqual((string)Timers(timed[0])[0]!["text"]!, (string)Timers(timed[^1])[0]!["text"]!);
+            Assert.True((int)run.Report["boosters"]!["claimed"]! >= 1);
+            Assert.True((int)run.Report["chests"]!["opened"]! >= 1, "no chest was opened");
+        }
+        finally
+        {
+            if (KeptFolder is null) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool Drawn(HudShot shot, PixelRect pill) =>
+        shot.Image.Share(pill.Inset(0.1), Pixels.Dark) > 0.3 && shot.Image.Count(pill.Inset(0.15), Pixels.GlyphCore) >= 20;
+
+    private static JsonArray Timers(HudShot shot) => shot.Report["boosters"]!["timers"]!.AsArray();
+}
