@@ -19,7 +19,7 @@ public sealed class GuidanceAndTravelWindowTests : IDisposable
 
     // Taps in window fractions: Find, Map, park 2's card, Travel.
     private static readonly (float Seconds, float X, float Y)[] Taps =
-        [(6f, 0.126f, 0.286f), (10.5f, 0.861f, 0.286f), (11.5f, 0.5f, 0.61f), (13f, 0.343f, 0.635f)];
+        [(6f, 0.139f, 0.318f), (10.5f, 0.861f, 0.286f), (11.5f, 0.5f, 0.61f), (13f, 0.343f, 0.635f)];
 
     private static readonly (string Name, float Seconds)[] Shots =
         [("guide", 5.5f), ("flyover", 7f), ("back", 9.5f), ("map", 12.2f), ("park2", 20f)];

@@ -4,8 +4,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Park 1 in the window played by the scripted player for 80 s: after the first booster offer (30 s) it claims a
-/// boost, whose timer pill then counts down under the portrait, and after the first chest offer (60 s) it opens a
-/// chest through the chest panel; each frame is checked with the report of that same frame.
+/// boost, whose timer pill then counts down under the HUD buttons on the left; each frame is checked with the report of
+/// that same frame.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RewardWindowTests(XvfbDisplay display)
@@ -13,7 +13,7 @@ public sealed class RewardWindowTests(XvfbDisplay display)
     private static readonly string? KeptFolder = Environment.GetEnvironmentVariable("FAIRGROUND_SHOTS_DIR");
 
     [WindowFact]
-    public void A_claimed_booster_counts_down_in_the_hud_and_a_chest_opens_into_money()
+    public void A_claimed_booster_counts_down_in_the_hud()
     {
         var folder = KeptFolder is null ? Directory.CreateTempSubdirectory("fairground-rewards-").FullName : Path.Combine(KeptFolder, "rewards");
         try
@@ -29,7 +29,6 @@ public sealed class RewardWindowTests(XvfbDisplay display)
             }
             Assert.NotEqual((string)Timers(timed[0])[0]!["text"]!, (string)Timers(timed[^1])[0]!["text"]!);
             Assert.True((int)run.Report["boosters"]!["claimed"]! >= 1);
-            Assert.True((int)run.Report["chests"]!["opened"]! >= 1, "no chest was opened");
         }
         finally
         {

@@ -13,8 +13,8 @@ public static class CompassButtonTemplate
     {
         var screen = root.GetComponentInChildren<GameplayScreen>(true)!;
         var gameplay = screen.transform;
-        var button = UiControls.TextButton(gameplay, "Nearest Construction Compass", "Find", Vector2.Zero, new Vector2(200f, 100f), UiControls.Accent);
-        UiParts.Place(button.rectTransform, new Vector2(0f, 1f), new Vector2(36f, -500f), new Vector2(200f, 100f));
+        var button = UiControls.TextButton(gameplay, "Nearest Construction Compass", "Find", Vector2.Zero, new Vector2(240f, 100f), UiControls.Accent);
+        UiParts.Place(button.rectTransform, new Vector2(0f, 1f), new Vector2(30f, -560f), new Vector2(240f, 100f));
         button.gameObject.AddComponent<NearestConstructionCompassButton>().button = button;
         screen.coveringButtons = [.. screen.coveringButtons, button.gameObject];
     }

@@ -62,7 +62,7 @@ public static class RewardPanelsTemplate
     // A column under the money counter; each running boost adds a pill with its time left.
     private static BoosterUpgradeTimerPool Timers(Transform screen)
     {
-        var holder = UiControls.Rect(screen, "Booster Timers", new Vector2(0f, 1f), new Vector2(36f, -470f), new Vector2(TimerSize.X, 600f));
+        var holder = UiControls.Rect(screen, "Booster Timers", new Vector2(0f, 1f), new Vector2(36f, -690f), new Vector2(TimerSize.X, 600f));
         var layout = holder.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 12f;
         var pool = holder.gameObject.AddComponent<BoosterUpgradeTimerPool>();

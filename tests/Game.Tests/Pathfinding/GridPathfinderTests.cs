@@ -123,7 +123,14 @@ public class GridPathfinderTests
         scene.Finder.GetPathAsync(scene.Start, scene.Start, path => answers["arrival"] = path);
         scene.Finder.GetPathAsync(scene.Start, scene.Grid.NodeAt(2, 0)!.worldPosition, path => answers["open"] = path);
 
-        Assert.True(host.RunUntil(() => answers.Count == 3, 5f));
+        // The searches run on a worker thread, so the wait is on the clock, not on game time (frames cost nothing here).
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (answers.Count < 3 && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            host.RunFrame();
+            Thread.Sleep(1);
+        }
+        Assert.Equal(3, answers.Count);
         Assert.Null(answers["walled"]);
         Assert.Equal([scene.Start], answers["arrival"]!);
         Assert.Equal(scene.Grid.NodeAt(2, 0)!.worldPosition, answers["open"]![^1]);
