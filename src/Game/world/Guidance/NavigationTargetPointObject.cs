@@ -9,7 +9,7 @@ namespace World.Guidance;
 public class NavigationTargetPointObject : Behaviour, INavigationTargetPoint
 {
     public Optional<string> overrideKey = new("", false);
-    public bool isTargetable = true;
+    internal bool isTargetable = true;
     public Optional<Transform> overridePointTransform = new(null, false);
     public Optional<Collider> scannerCollider = new(null, false);
     internal GameEvent onTargeted = new();

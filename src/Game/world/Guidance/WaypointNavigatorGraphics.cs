@@ -9,7 +9,7 @@ namespace World.Guidance;
 /// <summary>Fits a spline through each route of its navigator.</summary>
 public class WaypointNavigatorGraphics : Behaviour
 {
-    public SplineHolder? splineContainer;
+    internal SplineHolder? splineContainer;
 
     [NonSerialized] private WaypointNavigator? navigator;
     [NonSerialized] private MeshRenderer[] _meshRenderers = [];
