@@ -36,11 +36,19 @@ public class SaveKillTests
     private const int RestartEvery = 10;
     private const string RestartFrames = "240";
 
+    private const string SeededPlayer = """
+        {"consumeInventory":{"resources":[{"t":1,"a":300}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true,"pendingRewards":[]},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
+        """;
+
     [Fact]
     public void Saves_survive_being_killed_while_the_autoplayed_game_plays()
     {
         var folder = Path.Combine(Path.GetTempPath(), "fairground-kill-" + Guid.NewGuid().ToString("N"));
         var playerPath = Path.Combine(folder, "Player.json");
+        // Money to spend from the first life on: the scripted player pays the open sites with it, so the money changes
+        // even in lives too short to fetch, cook and sell anything.
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(playerPath, SeededPlayer);
         var random = new Random(Seed);
         var kills = Kills();
         var seen = new List<string>();

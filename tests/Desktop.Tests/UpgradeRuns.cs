@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 public sealed class UpgradeRuns : IDisposable
 {
     private const string SeededPlayer = """
-        {"consumeInventory":{"resources":[{"t":1,"a":500}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
+        {"consumeInventory":{"resources":[{"t":1,"a":500}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true,"pendingRewards":[]},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
         """;
 
     private static readonly string? KeptFolder = Environment.GetEnvironmentVariable("FAIRGROUND_SHOTS_DIR");
