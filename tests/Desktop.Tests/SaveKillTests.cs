@@ -37,7 +37,7 @@ public class SaveKillTests
     private const string RestartFrames = "240";
 
     private const string SeededPlayer = """
-        {"consumeInventory":{"resources":[{"t":1,"a":300}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true,"pendingRewards":[]},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
+        {"consumeInventory":{"resources":[{"t":1,"a":6}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true,"pendingRewards":[]},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
         """;
 
     [Fact]
@@ -45,8 +45,10 @@ public class SaveKillTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "fairground-kill-" + Guid.NewGuid().ToString("N"));
         var playerPath = Path.Combine(folder, "Player.json");
-        // Money to spend from the first life on: the scripted player pays the open sites with it, so the money changes
-        // even in lives too short to fetch, cook and sell anything.
+        // A little money to spend from the first life on: the scripted player pays it into the first site, so the money
+        // changes even in lives too short to fetch, cook and sell anything. Too little to finish the site: its
+        // experience would level the player up, and a level's reward is granted at the next start, which a restart's
+        // money would then show on top of the record's.
         Directory.CreateDirectory(folder);
         File.WriteAllText(playerPath, SeededPlayer);
         var random = new Random(Seed);
