@@ -37,7 +37,7 @@ public class SaveKillTests
     private const string RestartFrames = "240";
 
     private const string SeededPlayer = """
-        {"consumeInventory":{"resources":[{"t":1,"a":6}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true,"pendingRewards":[]},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
+        {"consumeInventory":{"resources":[{"t":1,"a":300}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true,"pendingRewards":[]},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
         """;
 
     [Fact]
@@ -45,10 +45,8 @@ public class SaveKillTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "fairground-kill-" + Guid.NewGuid().ToString("N"));
         var playerPath = Path.Combine(folder, "Player.json");
-        // A little money to spend from the first life on: the scripted player pays it into the first site, so the money
-        // changes even in lives too short to fetch, cook and sell anything. Too little to finish the site: its
-        // experience would level the player up, and a level's reward is granted at the next start, which a restart's
-        // money would then show on top of the record's.
+        // Money to spend from the first life on: the scripted player pays the open sites with it, so the money changes
+        // even in lives too short to fetch, cook and sell anything.
         Directory.CreateDirectory(folder);
         File.WriteAllText(playerPath, SeededPlayer);
         var random = new Random(Seed);
@@ -76,7 +74,7 @@ public class SaveKillTests
                 Assert.True(index < 0 || index == last, $"the restart went back {last - index} records, to {player.Version}\nlast seen {seen[^1]}\n{context}");
                 Observe(seen, player.Version!);
                 moneySeen.Add(Money(player.Record));
-                if ((kill + 1) % RestartEvery == 0 || kill == kills - 1) Restart(folder, playerPath, Money(player.Record), seen, context);
+                if ((kill + 1) % RestartEvery == 0 || kill == kills - 1) Restart(folder, playerPath, ExpectedMoney(player.Record), seen, context);
             }
             Assert.True(seen.Count > 0, "no run lived long enough to save the player");
             Assert.True(moneySeen.Count > 2, "the money hardly changed: the saves were not put to the test");
@@ -111,7 +109,10 @@ public class SaveKillTests
     }
 
     // The game's own loader: a short run on the folder reports the money it started from; what it saves goes on the list.
-    private static void Restart(string folder, string playerPath, int money, List<string> seen, string context)
+    // A level's reward still waiting in the record is paid at the next start, on top of the record's money.
+    private static int? ExpectedMoney(PlayerSaveData player) => player.Experience.PendingRewards is { Count: > 0 } ? null : Money(player);
+
+    private static void Restart(string folder, string playerPath, int? money, List<string> seen, string context)
     {
         var report = Path.Combine(Path.GetTempPath(), "fairground-kill-report-" + Guid.NewGuid().ToString("N") + ".json");
         try
@@ -120,7 +121,7 @@ public class SaveKillTests
             Assert.True(result.ExitCode == 0, result.Output);
             var json = JsonNode.Parse(File.ReadAllText(report))!;
             Assert.Equal(0, json["exceptions"]!.GetValue<int>());
-            Assert.True(money == json["player"]!["money"]!.GetValue<int>(), $"the game loaded {json["player"]} over a record of {money}\n{context}");
+            Assert.True(money is null || money == json["player"]!["money"]!.GetValue<int>(), $"the game loaded {json["player"]} over a record of {money}\n{context}");
             if (ReadVersion(playerPath) is { } version) Observe(seen, version);
         }
         finally
