@@ -10,6 +10,7 @@ using World.Constructions;
 using World.Interactions;
 using World.Pickups;
 using World.Queues;
+using World.Resources;
 using World.RewardChests;
 using World.Rides;
 using World.Storages;
@@ -325,7 +326,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         {
             foreach (var food in recipe.OutputResources)
             {
-                if (Room(food) > Carried(player, food)) return true;
+                if (Room(food) > Carried(player, food) || ObjectiveAsksToCarry(player, food)) return true;
             }
         }
         return false;
@@ -471,6 +472,11 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     }
 
     private static IObjective? CurrentObjective() => ObjectiveManager.I?.MainObjectives?.CurrentObjective;
+
+    // An objective to carry some food is done by taking it, whether or not the counters have room for it yet.
+    private static bool ObjectiveAsksToCarry(Player player, ResourceType food) =>
+        CurrentObjective() is ResourceObjectiveEntity { Data: { PickupType: ResourcePickupType.Stack } data } &&
+        data.Requirement.ResourceType == food && Carried(player, food) < data.Requirement.Amount;
 
     // The timed zone the current objective waits for, while it is not yet done.
     private static TimeInteractable? ObjectiveZone() =>
