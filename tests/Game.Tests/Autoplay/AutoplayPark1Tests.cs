@@ -54,7 +54,9 @@ public sealed class AutoplayPark1Tests
         var experience = PlayerManager.I!.PlayerInstance!.ExperienceHandler!;
         Assert.Equal(chain[0].Key, main.CurrentObjective!.Key);
 
-        Assert.True(game.Host.RunUntil(() => main.CurrentObjective is null && main.ObjectiveQueue.Count == 0 && !main.CooldownActive, 600f),
+        // Stands cook on real time while this host runs many game seconds a wall second, so a busy machine stretches the
+        // chain in game time: the bound is half an hour of play.
+        Assert.True(game.Host.RunUntil(() => main.CurrentObjective is null && main.ObjectiveQueue.Count == 0 && !main.CooldownActive, 1800f),
             $"stopped at {main.CurrentObjective?.Key}");
 
         Assert.Equal(chain.Skip(1).Select(o => o.Key), seen);
