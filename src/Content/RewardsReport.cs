@@ -63,14 +63,14 @@ public static class RewardsReport
         return widgets;
     }
 
-    // The HUD's timer pills with what they say and where they are drawn.
+    // The HUD's timer pills with what they say, where they are drawn whole and how far they have grown.
     private static JsonArray Timers(BoosterUpgradeTimerPool? pool)
     {
         var timers = new JsonArray();
         foreach (var timer in pool?.ActiveTimers ?? [])
         {
             if (timer.GetComponent<RectTransform>() is not { } rect) continue;
-            timers.Add(new JsonObject { ["text"] = timer.DurationText, ["rect"] = HudReport.ScreenRect(rect) });
+            timers.Add(new JsonObject { ["text"] = timer.DurationText, ["rect"] = HudReport.ScreenRect(rect), ["scale"] = timer.transform.localScale.X });
         }
         return timers;
     }
