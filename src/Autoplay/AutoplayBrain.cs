@@ -60,9 +60,11 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             },
             AutoplayGoalKind.PayConstruction => goal.Target is Construction site && site.State == ConstructionState.Unlocked && Money(player) > 0,
             AutoplayGoalKind.CollectMoney => goal.Target is ResourceStorage pile && pile.ContainsResourceType(ResourceType.Money),
-            AutoplayGoalKind.CollectFood => goal.Target is ResourceStorage shelf && !shelf.IsEmpty && HasRoomForFood(player) &&
-                                            goal.Station is { } maker && FoodWanted(player, maker),
-            AutoplayGoalKind.CollectSupplies => goal.Station is { } station && HasRoomForSupplies(player, station) && SuppliesWanted(player, station),
+            AutoplayGoalKind.CollectFood => goal.Target is ResourceStorage shelf && goal.Station is { } maker &&
+                                            (ObjectiveFetches(player, maker) ? !shelf.IsEmpty || Cooking(maker)
+                                                : !shelf.IsEmpty && HasRoomForFood(player) && FoodWanted(player, maker)),
+            AutoplayGoalKind.CollectSupplies => goal.Station is { } station && HasRoomForSupplies(player, station) &&
+                                                (ObjectiveFetches(player, station) || SuppliesWanted(player, station)),
             AutoplayGoalKind.StartRide => goal.Target is CarnivalRide ride && CanStart(ride),
             AutoplayGoalKind.TendRideGate => goal.Target is CarnivalRide ride && CanAdmit(ride),
             AutoplayGoalKind.TendEntrance => goal.Target is ThemeParkBuilding park && CanLetIn(park),
@@ -74,9 +76,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     {
         world.ReadOrders();
         var position = player.transform.position;
-        var goal = ObjectiveZone() is { } objectiveZone && !IsAvoided(objectiveZone, now)
-            ? new AutoplayGoal(AutoplayGoalKind.ObjectiveZone, objectiveZone, objectiveZone)
-            : AutoplayGoal.None;
+        var goal = ObjectiveGoal(player, position, now);
         if (goal.IsNone) goal = Offer(now);
         if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
@@ -178,7 +178,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
         {
             var type = pickup.Data.Type;
-            if (!ServesAnOrder(type) && !StationTakes(type) && Room(type) == 0) return pickup;
+            if (!ServesAnOrder(type) && !StationTakes(type) && Room(type) == 0 && type != ObjectiveCarry(player)) return pickup;
         }
         return null;
     }
@@ -197,6 +197,32 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             if (AutoplayWorld.Output(station) is not { } output || output == goal.Target) continue;
             if (AutoplayWorld.Zone(output, ResourceStorageInteractType.Withdraw) is { } zone) points.Add(zone.transform.position);
         }
+    }
+
+    /// <summary>
+    /// What the current objective asks for: its timed zone, or the goods it asks to be carried, which are waited for at
+    /// the shelf of a station that cooks them, or fetched as supplies for it, or taken from their source.
+    /// </summary>
+    private AutoplayGoal ObjectiveGoal(Player player, Vector3 position, float now)
+    {
+        if (ObjectiveZone() is { } objectiveZone && !IsAvoided(objectiveZone, now))
+            return new AutoplayGoal(AutoplayGoalKind.ObjectiveZone, objectiveZone, objectiveZone);
+        if (ObjectiveCarry(player) is not { } type) return AutoplayGoal.None;
+        foreach (var station in world.Stations)
+        {
+            if (!AutoplayWorld.Makes(station, type) || AutoplayWorld.Output(station) is not { } shelf || IsAvoided(shelf, now)) continue;
+            var goal = !shelf.IsEmpty || Cooking(station)
+                ? new AutoplayGoal(AutoplayGoalKind.CollectFood, shelf, AutoplayWorld.Zone(shelf, ResourceStorageInteractType.Withdraw), station)
+                : FeedStation(player, position, now);
+            if (goal.IsNone) goal = SuppliesFor(station, position, now, stocked: true);
+            if (goal.IsNone) goal = SuppliesFor(station, position, now, stocked: false);
+            return IsValid(player, goal, now) ? goal : AutoplayGoal.None;
+        }
+        foreach (var station in world.Stations)
+        {
+            if (AutoplayWorld.TakesInput(station, type)) return CollectSupplies(player, position, now, orderedOnly: false);
+        }
+        return AutoplayGoal.None;
     }
 
     private AutoplayGoal Offer(float now)
@@ -267,13 +293,21 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var nearest = new NearestGoal(position);
         foreach (var station in world.Stations)
         {
-            if ((orderedOnly && !IsOrdered(station)) || !HasRoomForSupplies(player, station) || !SuppliesWanted(player, station)) continue;
-            foreach (var storage in world.Storages)
-            {
-                if (IsAvoided(storage, now) || !world.IsSupplySource(storage) || !Supplies(storage, station, stocked)) continue;
-                if (AutoplayWorld.Zone(storage, ResourceStorageInteractType.Withdraw) is not { } zone) continue;
-                nearest.Offer(new AutoplayGoal(AutoplayGoalKind.CollectSupplies, storage, zone, station));
-            }
+            if ((orderedOnly && !IsOrdered(station)) || !HasRoomForSupplies(player, station) ||
+                !(ObjectiveFetches(player, station) || SuppliesWanted(player, station))) continue;
+            if (SuppliesFor(station, position, now, stocked) is { IsNone: false } goal) nearest.Offer(goal);
+        }
+        return nearest.Best;
+    }
+
+    private AutoplayGoal SuppliesFor(ResourceCraftStation station, Vector3 position, float now, bool stocked)
+    {
+        var nearest = new NearestGoal(position);
+        foreach (var storage in world.Storages)
+        {
+            if (IsAvoided(storage, now) || !world.IsSupplySource(storage) || !Supplies(storage, station, stocked)) continue;
+            if (AutoplayWorld.Zone(storage, ResourceStorageInteractType.Withdraw) is not { } zone) continue;
+            nearest.Offer(new AutoplayGoal(AutoplayGoalKind.CollectSupplies, storage, zone, station));
         }
         return nearest.Best;
     }
@@ -326,7 +360,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         {
             foreach (var food in recipe.OutputResources)
             {
-                if (Room(food) > Carried(player, food) || ObjectiveAsksToCarry(player, food)) return true;
+                if (Room(food) > Carried(player, food)) return true;
             }
         }
         return false;
@@ -446,7 +480,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
         {
             var type = pickup.Data.Type;
-            if (world.IsStationInput(type) && input.CanInsertResource(type)) return true;
+            if (world.IsStationInput(type) && input.CanInsertResource(type) && type != ObjectiveCarry(player)) return true;
         }
         return false;
     }
@@ -457,7 +491,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
         {
             var type = pickup.Data.Type;
-            if (!world.IsStationInput(type) && type != ResourceType.Money && sink.CanInsertResource(type)) return true;
+            if (!world.IsStationInput(type) && type != ResourceType.Money && sink.CanInsertResource(type) && type != ObjectiveCarry(player)) return true;
         }
         return false;
     }
@@ -473,10 +507,18 @@ public sealed class AutoplayBrain(AutoplayWorld world)
 
     private static IObjective? CurrentObjective() => ObjectiveManager.I?.MainObjectives?.CurrentObjective;
 
-    // An objective to carry some food is done by taking it, whether or not the counters have room for it yet.
-    private static bool ObjectiveAsksToCarry(Player player, ResourceType food) =>
+    // What the current objective asks to be carried while less than its amount is: kept, not delivered, until then.
+    private static ResourceType? ObjectiveCarry(Player player) =>
         CurrentObjective() is ResourceObjectiveEntity { Data: { PickupType: ResourcePickupType.Stack } data } &&
-        data.Requirement.ResourceType == food && Carried(player, food) < data.Requirement.Amount;
+        Carried(player, data.Requirement.ResourceType) < data.Requirement.Amount
+            ? data.Requirement.ResourceType
+            : null;
+
+    // The station cooks what the objective asks to carry, or takes it as a supply.
+    private static bool ObjectiveFetches(Player player, ResourceCraftStation station) =>
+        ObjectiveCarry(player) is { } type && (AutoplayWorld.Makes(station, type) || AutoplayWorld.TakesInput(station, type));
+
+    private static bool Cooking(ResourceCraftStation station) => AutoplayWorld.Input(station) is { IsEmpty: false };
 
     // The timed zone the current objective waits for, while it is not yet done.
     private static TimeInteractable? ObjectiveZone() =>

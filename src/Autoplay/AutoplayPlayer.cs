@@ -41,6 +41,8 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
 
     public AutoplayGoal Goal => _goal;
 
+    public AutoplayProgress Progress { get; } = new();
+
     /// <summary>Goals chosen so far, a measure that it keeps playing.</summary>
     public int GoalsChosen { get; private set; }
 
@@ -70,6 +72,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         {
             _refreshClock = 0f;
             _world.Refresh(level);
+            Progress.Read(level);
             _brain ??= new AutoplayBrain(_world);
         }
         _planClock += deltaTime;

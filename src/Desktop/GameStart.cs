@@ -29,6 +29,8 @@ public static class GameStart
         RunReport.AddSection(RewardsReport.AddTo);
         RunReport.AddSection(PublisherReport.AddTo);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
-        if (options.Autoplay) AutoplayPlayer.StartPlaying();
+        if (!options.Autoplay) return;
+        var autoplay = AutoplayPlayer.StartPlaying();
+        RunReport.AddSection(report => report["progress"] = autoplay.Progress.ToJson());
     }
 }
