@@ -24,20 +24,17 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     /// <summary>A zone where nothing changes hands for this long is given up for a while.</summary>
     public const float StandLimitSeconds = 12f;
 
-    /// <summary>Seconds an offer's panel waits for its ad before the scripted player closes it.</summary>
-    public const float PanelPatienceSeconds = 3f;
-
     private const int StuckLimit = 2;
 
     [NonSerialized] private readonly AutoplayWorld _world = new();
     [NonSerialized] private readonly AutoplayWalker _walker = new();
+    [NonSerialized] private readonly AutoplayScreens _screens = new();
     [NonSerialized] private AutoplayBrain? _brain;
     [NonSerialized] private AutoplayGoal _goal = AutoplayGoal.None;
     [NonSerialized] private float _planClock;
     [NonSerialized] private float _refreshClock = float.MaxValue;
     [NonSerialized] private float _standClock;
     [NonSerialized] private int _lastHoldings = -1;
-    [NonSerialized] private float _panelClock;
 
     public AutoplayGoal Goal => _goal;
 
@@ -58,9 +55,12 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     {
         if (PlayerManager.I?.PlayerInstance is not { } player || !EngineObject.Exists(player) || player.Input is not { } input) return;
         if (GameManager.I?.CurrentLevel is not { } level || level.Constructions is null) return;
-        AnswerPanels();
+        Progress.Read(level);
+        var busy = _screens.Answer();
+        if (_screens.DeclinedOffer is { } declined) _brain?.Avoid(declined, Time.time);
+        busy = busy || (level.Constructions.IsConstructionsCompleted && _screens.TravelOn(level));
         // A panel or camera focus that holds the player holds the scripted finger too.
-        if (input.Locked)
+        if (busy || input.Locked)
         {
             _walker.Clear(input);
             _goal = AutoplayGoal.None;
@@ -72,7 +72,6 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         {
             _refreshClock = 0f;
             _world.Refresh(level);
-            Progress.Read(level);
             _brain ??= new AutoplayBrain(_world);
         }
         _planClock += deltaTime;
@@ -84,32 +83,6 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         }
         TrackStanding(player, deltaTime);
         _walker.Tick(input, player.transform.position, deltaTime);
-    }
-
-    // An offer's panel is taken up; one whose ad does not come is closed and its offer left alone for a while, so the
-    // player is never held for good.
-    private void AnswerPanels()
-    {
-        var screen = GameUI.I?.GameplayScreen;
-        var booster = screen?.BoosterUpgradePanel is { Visible: true } offer ? offer : null;
-        var chest = screen?.RewardChestPanel is { Visible: true } found ? found : null;
-        if (booster is null && chest is null)
-        {
-            _panelClock = 0f;
-            return;
-        }
-        // Game time: it stands still while an ad is on screen, so a showing ad is waited for.
-        _panelClock += Time.deltaTime;
-        if (_panelClock < PanelPatienceSeconds)
-        {
-            booster?.Accept();
-            chest?.Accept();
-            return;
-        }
-        booster?.Exit();
-        chest?.Exit();
-        if (_goal.Target is { } target) _brain?.Avoid(target, Time.time);
-        _panelClock = 0f;
     }
 
     // Standing counts only while nothing moves between the player and the zone, and no visitor gets through.

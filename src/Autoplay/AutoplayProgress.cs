@@ -48,7 +48,11 @@ public sealed class AutoplayProgress
         var done = 0;
         foreach (var objective in data.LevelObjectives)
         {
-            if (objective is not null && objective.SaveType.Record()?.Objectives.Find(o => o.Key == objective.Key)?.State == ObjectiveState.Completed) done++;
+            if (objective?.SaveType.Record() is not { } record) continue;
+            foreach (var saved in record.Objectives)
+            {
+                if (saved.Key == objective.Key && saved.State == ObjectiveState.Completed) done++;
+            }
         }
         return done;
     }

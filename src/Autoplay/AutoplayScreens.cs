@@ -1,0 +1,99 @@
+using Core.Managers;
+using Engine.Core;
+using Engine.Objects;
+using Engine.UI;
+using Saves;
+using UI;
+using UI.LevelTravel;
+using UI.Screens;
+using World.Levels;
+
+namespace Autoplay;
+
+/// <summary>
+/// The scripted player's finger on the screens: it taps only buttons that are shown, one every
+/// <see cref="TapSeconds"/>, the way a person reads a panel before answering it. It closes the rate-us popup, takes an
+/// offer's ad and closes an offer whose ad does not come, and travels to the next park through the level map.
+/// </summary>
+public sealed class AutoplayScreens
+{
+    /// <summary>Real seconds between two taps.</summary>
+    public const float TapSeconds = 0.4f;
+
+    /// <summary>Seconds an offer's panel waits for its ad before it is closed.</summary>
+    public const float PanelPatienceSeconds = 3f;
+
+    private float _tapClock;
+    private float _panelClock;
+
+    /// <summary>The booster zone or chest whose offer was closed unanswered this frame, for the errand to leave it alone.</summary>
+    public Component? DeclinedOffer { get; private set; }
+
+    /// <summary>Answers what is open; true while a popup or a screen other than gameplay takes the finger.</summary>
+    public bool Answer()
+    {
+        DeclinedOffer = null;
+        _tapClock += Time.unscaledDeltaTime;
+        if (GameUI.I is not { } ui) return false;
+        if (ui.rateUsPopUp is { } rate && rate.gameObject.activeInHierarchy) return TapWhenReady(rate._bStarClose);
+        return AnswerOffer(ui.GameplayScreen);
+    }
+
+    /// <summary>Opens the level map and travels to the level's next park once it is unlocked; true while doing so.</summary>
+    public bool TravelOn(Level level)
+    {
+        if (level.Data?.NextLevelData is not { Enabled: true } next || SaveManager.I?.General?.IsLevelUnlocked(next.Value.Index) != true) return false;
+        if (GameUI.I is not { } ui || ui.Screens.GetValueOrDefault(GameScreenType.LevelMap) is not LevelMapScreen map) return false;
+        if (ui.GetOpenedScreenType() != GameScreenType.LevelMap)
+            return TapWhenReady(ui.GameplayScreen?.GetComponentInChildren<LevelMapButton>());
+        if (map.SelectedLocation?.LevelData == next.Value) return TapWhenReady(map.confirmTravelButton);
+        foreach (var location in map.locationElements)
+        {
+            if (location.LevelData == next.Value) return TapWhenReady(location.selectButton);
+        }
+        return false;
+    }
+
+    // An offer's panel is taken up; one whose ad does not come is closed, so the player is never held for good.
+    private bool AnswerOffer(GameplayScreen? screen)
+    {
+        var (panel, offer) = screen?.BoosterUpgradePanel is { Visible: true } booster ? (booster, booster.Interactable)
+            : screen?.RewardChestPanel is { Visible: true } chest ? ((Component?)chest, (Component?)chest.RewardChest) : (null, null);
+        if (panel is null)
+        {
+            _panelClock = 0f;
+            return false;
+        }
+        // Game time: it stands still while an ad is on screen, so a showing ad is waited for.
+        _panelClock += Time.deltaTime;
+        if (_panelClock < PanelPatienceSeconds) return TapWhenReady(ButtonNamed(panel, "Watch") ?? ButtonNamed(panel, "Open"));
+        if (!TapWhenReady(ButtonNamed(panel, "Close"))) return false;
+        if (JustTapped)
+        {
+            DeclinedOffer = offer;
+            _panelClock = 0f;
+        }
+        return true;
+    }
+
+    private bool JustTapped => _tapClock == 0f;
+
+    private static Button? ButtonNamed(Component panel, string name)
+    {
+        foreach (var button in panel.GetComponentsInChildren<Button>())
+        {
+            if (button.name == name) return button;
+        }
+        return null;
+    }
+
+    // True while the button is there to be tapped, whether or not this frame's tap fell due.
+    private bool TapWhenReady(Component? button)
+    {
+        if (button is not IPointerClickHandler target || !button.gameObject.activeInHierarchy) return false;
+        if (_tapClock < TapSeconds) return true;
+        _tapClock = 0f;
+        target.OnPointerClick(new PointerEventData());
+        return true;
+    }
+}
