@@ -4,6 +4,7 @@ using Engine.Objects;
 using Objectives;
 using Objectives.Entities;
 using Pawns;
+using Pawns.SpecialClients;
 using World.Boosters;
 using World.Buildings;
 using World.Constructions;
@@ -52,6 +53,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             AutoplayGoalKind.OpenChest => goal.Target is ResourceRewardChest { Active: true, Opened: false },
             AutoplayGoalKind.ObjectiveZone => goal.Target == ObjectiveZone(),
             AutoplayGoalKind.FeedStation => goal.Target is ResourceStorage input && !input.IsFull && CarriesStationInput(player, input),
+            AutoplayGoalKind.ServeSpecialClient => goal.Target is SpecialClient client && CarriesWanted(player, client),
             AutoplayGoalKind.StockFood => goal.Target switch
             {
                 ResourceStorage sink => CarriesAcceptedFood(player, sink),
@@ -79,6 +81,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var goal = ObjectiveGoal(player, position, now);
         if (goal.IsNone) goal = Offer(now);
         if (goal.IsNone) goal = FeedStation(player, position, now);
+        if (goal.IsNone) goal = ServeSpecialClient(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
         if (goal.IsNone) goal = StartRide(position, now);
@@ -253,6 +256,27 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         return nearest.Best;
     }
 
+    private AutoplayGoal ServeSpecialClient(Player player, Vector3 position, float now)
+    {
+        var nearest = new NearestGoal(position);
+        foreach (var client in world.SpecialOrders)
+        {
+            if (IsAvoided(client, now) || !CarriesWanted(player, client) || client.GetComponentInChildren<SpecialClientInteractable>() is not { } reach) continue;
+            nearest.Offer(new AutoplayGoal(AutoplayGoalKind.ServeSpecialClient, client, reach));
+        }
+        return nearest.Best;
+    }
+
+    private static bool CarriesWanted(Player player, SpecialClient client)
+    {
+        if (client.OrderHandler is not { Order: not null } handler) return false;
+        foreach (var pickup in player.StackInventory!.InventoryInfo.Resources)
+        {
+            if (handler.Wants(pickup)) return true;
+        }
+        return false;
+    }
+
     // A register's stock first, any other counter after.
     private AutoplayGoal StockFood(Player player, Vector3 position, float now)
     {
@@ -323,6 +347,15 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         return false;
     }
 
+    private bool SpecialWants(ResourceType food)
+    {
+        foreach (var client in world.SpecialOrders)
+        {
+            if (client.OrderHandler!.GetOrderRequiredResources().Contains(food)) return true;
+        }
+        return false;
+    }
+
     private bool IsOrdered(ResourceCraftStation station)
     {
         foreach (var food in world.OrderedFoods)
@@ -360,7 +393,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         {
             foreach (var food in recipe.OutputResources)
             {
-                if (Room(food) > Carried(player, food)) return true;
+                if (Room(food) > Carried(player, food) || (SpecialWants(food) && Carried(player, food) == 0)) return true;
             }
         }
         return false;
@@ -377,7 +410,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         {
             foreach (var food in recipe.OutputResources)
             {
-                if (Room(food) > underway) return true;
+                if (Room(food) > underway || (SpecialWants(food) && underway == 0)) return true;
             }
         }
         return false;

@@ -8,6 +8,7 @@ public enum AutoplayGoalKind
     OpenChest,
     ObjectiveZone,
     FeedStation,
+    ServeSpecialClient,
     StockFood,
     PayConstruction,
     CollectMoney,

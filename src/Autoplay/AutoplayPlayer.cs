@@ -24,6 +24,9 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     /// <summary>A zone where nothing changes hands for this long is given up for a while.</summary>
     public const float StandLimitSeconds = 12f;
 
+    /// <summary>Game seconds a finished park is played on for the extras not yet done, before travelling on.</summary>
+    public const float StayAfterFinishSeconds = 600f;
+
     private const int StuckLimit = 2;
 
     [NonSerialized] private readonly AutoplayWorld _world = new();
@@ -34,6 +37,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     [NonSerialized] private float _planClock;
     [NonSerialized] private float _refreshClock = float.MaxValue;
     [NonSerialized] private float _standClock;
+    [NonSerialized] private float _finishedClock;
     [NonSerialized] private int _lastHoldings = -1;
 
     public AutoplayGoal Goal => _goal;
@@ -58,7 +62,8 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         Progress.Read(level);
         var busy = _screens.Answer();
         if (_screens.DeclinedOffer is { } declined) _brain?.Avoid(declined, Time.time);
-        busy = busy || (level.Constructions.IsConstructionsCompleted && _screens.TravelOn(level));
+        _finishedClock = level.Constructions.IsConstructionsCompleted && Progress.ParkObjectivesDone ? _finishedClock + Time.deltaTime : 0f;
+        busy = busy || ((Progress.ExtrasDone || _finishedClock >= StayAfterFinishSeconds) && _finishedClock > 0f && _screens.TravelOn(level));
         // A panel or camera focus that holds the player holds the scripted finger too.
         if (busy || input.Locked)
         {
@@ -72,6 +77,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         {
             _refreshClock = 0f;
             _world.Refresh(level);
+            Progress.ReadExtras(_world, level);
             _brain ??= new AutoplayBrain(_world);
         }
         _planClock += deltaTime;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Data.World.Levels;
 using Objectives;
+using Pawns.SpecialClients;
 using Engine.Core;
 using Saves;
 using World.Constructions;
@@ -10,11 +11,20 @@ namespace Autoplay;
 
 /// <summary>
 /// How far the scripted player got: the park it plays in (its level index, from 1), the main objectives and constructions done in
-/// every park it played, and the game second at which park 1's constructions were all complete with park 2 unlocked.
+/// every park it played, the extras it did, and the game second at which park 1 was finished: its constructions and main objectives all done, park 2 unlocked.
 /// </summary>
 public sealed class AutoplayProgress
 {
+    /// <summary>What a player meets beyond the objectives, each of which the scripted player does once.</summary>
+    public static readonly string[] ExtraNames = ["booster", "chest", "specialClient"];
+
     private readonly Dictionary<int, (int Objectives, int Constructions)> _doneByPark = new();
+    private readonly HashSet<string> _extras = new();
+
+    public bool ExtrasDone => _extras.Count == ExtraNames.Length;
+
+    /// <summary>Whether every main objective of the park last read is done.</summary>
+    public bool ParkObjectivesDone { get; private set; }
 
     public int Park { get; private set; }
 
@@ -28,10 +38,23 @@ public sealed class AutoplayProgress
     {
         if (level.Data is not { } data || level.Constructions is not { } constructions) return;
         Park = data.Index;
-        _doneByPark[data.Index] = (MainObjectivesDone(data), CompletedCount(constructions.CachedConstructions));
-        if (GameSecondsToFinishPark1 is null && data.Index == 1 && constructions.IsConstructionsCompleted
+        var objectives = MainObjectivesDone(data);
+        ParkObjectivesDone = objectives == data.LevelObjectives.Length;
+        _doneByPark[data.Index] = (objectives, CompletedCount(constructions.CachedConstructions));
+        if (GameSecondsToFinishPark1 is null && data.Index == 1 && constructions.IsConstructionsCompleted && ParkObjectivesDone
             && data.NextLevelData is { Enabled: true } next && SaveManager.I?.General?.IsLevelUnlocked(next.Value.Index) == true)
             GameSecondsToFinishPark1 = Time.time;
+    }
+
+    /// <summary>Marks the extras the level's counters show done.</summary>
+    public void ReadExtras(AutoplayWorld world, Level level)
+    {
+        foreach (var pool in world.BoosterPools)
+        {
+            if (pool.ClaimedCount > 0) _extras.Add("booster");
+        }
+        if (level.RewardChestHandler is { Enabled: true } chests && chests.Value.OpenedCount > 0) _extras.Add("chest");
+        if (SpecialClientCounters.Served > 0) _extras.Add("specialClient");
     }
 
     public JsonObject ToJson() => new()
@@ -40,6 +63,7 @@ public sealed class AutoplayProgress
         ["objectivesDone"] = ObjectivesDone,
         ["constructionsDone"] = ConstructionsDone,
         ["gameSecondsToFinishPark1"] = GameSecondsToFinishPark1 is { } seconds ? MathF.Round(seconds, 1) : null,
+        ["extras"] = new JsonArray(ExtraNames.Where(_extras.Contains).Select(name => (JsonNode)name).ToArray()),
     };
 
     // By the saved states, which a new park's objectives have not yet overwritten.

@@ -2,6 +2,7 @@ using Data.World.Resources;
 using Engine.Objects;
 using World.Constructions;
 using Pawns.Clients;
+using Pawns.SpecialClients;
 using World.Buildings;
 using World.Levels;
 using World.Rides;
@@ -55,7 +56,12 @@ public sealed class AutoplayWorld
     /// <summary>Active park buildings, which let visitors in at their entrance gates.</summary>
     public List<(ThemeParkBuilding Park, ParkEnterQueueGateInteractable Gate)> Entrances { get; } = new();
 
-    /// <summary>What the clients at the registers' fronts are waiting for, as last read by <see cref="ReadOrders"/>.</summary>
+    /// <summary>Special clients whose order waits for goods, as last read by <see cref="ReadOrders"/>.</summary>
+    public List<SpecialClient> SpecialOrders { get; } = new();
+
+    private readonly List<SpecialClientSpawner> _specialSpawners = new();
+
+    /// <summary>What the clients at the registers' fronts and the special clients are waiting for, as last read by <see cref="ReadOrders"/>.</summary>
     public List<ResourceType> OrderedFoods { get; } = new();
 
     /// <summary>Reads the level again; stations and storages appear as their constructions complete.</summary>
@@ -75,6 +81,7 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, Chests);
         root.GetComponentsInChildren(false, Rides);
         root.GetComponentsInChildren(false, _allParks);
+        root.GetComponentsInChildren(false, _specialSpawners);
         Entrances.Clear();
         foreach (var gate in root.GetComponentsInChildren<ParkEnterQueueGateInteractable>())
         {
@@ -106,10 +113,17 @@ public sealed class AutoplayWorld
         }
     }
 
-    /// <summary>Reads the item each register's front client is still waiting for.</summary>
+    /// <summary>Reads the item each register's front client is still waiting for, and the goods of special orders.</summary>
     public void ReadOrders()
     {
         OrderedFoods.Clear();
+        SpecialOrders.Clear();
+        foreach (var spawner in _specialSpawners)
+        {
+            if (spawner.Queue?.FirstPawnInQueue is not SpecialClient { OrderHandler: { Order: not null } handler } client || handler.IsProgressesCompleted()) continue;
+            SpecialOrders.Add(client);
+            OrderedFoods.AddRange(handler.GetOrderRequiredResources());
+        }
         foreach (var register in _registers)
         {
             if (register.Queue?.FirstPawnInQueue is Client { OrderHandler.CurrentOrderProgress: { Completed: false } order })

@@ -14,7 +14,7 @@ namespace Content;
 
 /// <summary>
 /// What the game adds to a run's report: the food court's clients (and how many outfits they wear) and workers, the
-/// seats kept for clients that are gone, the constructions built, the rides and the park's visitors, the objectives,
+/// seats kept for clients that are gone, the constructions built, the rides and the park's visitors (and how long the oldest has been in), the objectives,
 /// and where the player stands at the end, its money, how many items it carries, its level (from 1) and its
 /// experience, its car, the skin it wears and how many skins it owns.
 /// </summary>
@@ -43,10 +43,12 @@ public static class GameReport
         };
         report["constructions"] = CompletedConstructions();
         report["rides"] = Rides();
+        var visitors = EngineObject.FindObjectsOfType<ThemeParkClient>();
         report["visitors"] = new JsonObject
         {
             ["spawned"] = VisitorCounters.Spawned,
-            ["inPark"] = EngineObject.FindObjectsOfType<ThemeParkClient>().Count,
+            ["inPark"] = visitors.Count,
+            ["oldestInParkSeconds"] = ReportNumber.Rounded(OldestAge(visitors)),
             ["left"] = VisitorCounters.Left,
             ["mostInPark"] = VisitorCounters.MostInPark,
             ["toFoodCourt"] = VisitorCounters.ToFoodCourt,
@@ -79,9 +81,9 @@ public static class GameReport
         return outfits.Count;
     }
 
-    private static float OldestAge(List<Client> clients) => Oldest(clients) is { } oldest ? Time.time - oldest.SpawnTime : 0f;
+    private static float OldestAge(IReadOnlyList<Client> clients) => Oldest(clients) is { } oldest ? Time.time - oldest.SpawnTime : 0f;
 
-    private static Client? Oldest(List<Client> clients)
+    private static Client? Oldest(IReadOnlyList<Client> clients)
     {
         Client? oldest = null;
         foreach (var client in clients)
