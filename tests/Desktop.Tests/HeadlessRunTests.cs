@@ -46,10 +46,9 @@ public sealed class HeadlessRunTests
 
             Assert.True(result.ExitCode == 0, result.Output);
             var json = JsonNode.Parse(File.ReadAllText(report))!;
-            Assert.Equal("Park1", (string)json["scene"]!);
             Assert.Equal(0, (int)json["exceptions"]!);
-            var position = json["player"]!["position"]!.AsArray();
-            Assert.True(Math.Abs((double)position[0]! - 1) + Math.Abs((double)position[2]! - 1) > 3, $"the player stayed at {position.ToJsonString()}");
+            // Park 1 takes about a minute and a half, after which it may already have travelled on.
+            Assert.True((int)json["progress"]!["objectivesDone"]! > 0, json.ToJsonString());
         }
         finally
         {

@@ -5,8 +5,8 @@ using Content.Parks;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Half an hour of park 1 played by the scripted player, headless, from a fresh data folder (about half a minute of
-/// wall time), judged by the run's report.
+/// Half an hour played by the scripted player, headless, from a fresh data folder (about fifty seconds of wall time),
+/// judged by the run's report: park 1, and park 2 once the player has travelled on.
 /// </summary>
 public sealed class SoakTests
 {
@@ -46,13 +46,15 @@ public sealed class SoakTests
             var pawns = report["pawns"]!;
             Assert.True(Int(pawns, "served") > 0, context);
             Assert.True(Int(report["constructions"]!, "completed") > 0, context);
-            Assert.True(Int(pawns, "spawned") == Int(pawns, "left") + Int(pawns, "clients"), "a client was removed without leaving: " + context);
-            Assert.True(Int(pawns, "mostAlive") <= MostClients, context);
+            // The clients and visitors of park 1 go with it when the scripted player travels on, uncounted as leaving.
+            var travelled = (string?)report["scene"] != "Park1";
+            Assert.True(travelled || Int(pawns, "spawned") == Int(pawns, "left") + Int(pawns, "clients"), "a client was removed without leaving: " + context);
+            Assert.True(travelled || Int(pawns, "mostAlive") <= MostClients, context);
             Assert.True(Double(pawns, "longestStaySeconds") < LongestClientSeconds, context);
             Assert.True(Double(pawns, "oldestAliveSeconds") < LongestClientSeconds, "a client is stuck: " + context);
             Assert.True(Int(report["seats"]!, "orphaned") == 0 && Int(report["seats"]!, "mostOrphaned") == 0,
                 "a seat stayed kept for a removed client: " + context);
-            AssertVisitorsRideAndLeave(report, context);
+            if (!travelled) AssertVisitorsRideAndLeave(report, context);
         }
         finally
         {
