@@ -70,9 +70,13 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             AutoplayGoalKind.StartRide => goal.Target is CarnivalRide ride && CanStart(ride),
             AutoplayGoalKind.TendRideGate => goal.Target is CarnivalRide ride && CanAdmit(ride),
             AutoplayGoalKind.TendEntrance => goal.Target is ThemeParkBuilding park && CanLetIn(park),
+            AutoplayGoalKind.OpenUpgrades => WantsUpgrades && goal.Target is PlayerUpgradeInteractable { State: TimeInteractState.Ready or TimeInteractState.Active },
             _ => false,
         };
     }
+
+    /// <summary>Set while the scripted player means to buy upgrades: the pad that opens their panel comes first.</summary>
+    public bool WantsUpgrades { get; set; }
 
     public AutoplayGoal Choose(Player player, float now)
     {
@@ -80,6 +84,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var position = player.transform.position;
         var goal = ObjectiveGoal(player, position, now);
         if (goal.IsNone) goal = Offer(now);
+        if (goal.IsNone && WantsUpgrades) goal = UpgradePad(position, now);
         if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = ServeSpecialClient(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
@@ -226,6 +231,17 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             if (AutoplayWorld.TakesInput(station, type)) return CollectSupplies(player, position, now, orderedOnly: false);
         }
         return AutoplayGoal.None;
+    }
+
+    private AutoplayGoal UpgradePad(Vector3 position, float now)
+    {
+        var nearest = new NearestGoal(position);
+        foreach (var pad in world.UpgradePads)
+        {
+            if (!IsAvoided(pad, now) && pad.State is TimeInteractState.Ready or TimeInteractState.Active)
+                nearest.Offer(new AutoplayGoal(AutoplayGoalKind.OpenUpgrades, pad, pad));
+        }
+        return nearest.Best;
     }
 
     private AutoplayGoal Offer(float now)

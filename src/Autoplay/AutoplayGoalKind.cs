@@ -17,4 +17,5 @@ public enum AutoplayGoalKind
     StartRide,
     TendRideGate,
     TendEntrance,
+    OpenUpgrades,
 }

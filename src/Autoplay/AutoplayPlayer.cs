@@ -31,7 +31,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
 
     [NonSerialized] private readonly AutoplayWorld _world = new();
     [NonSerialized] private readonly AutoplayWalker _walker = new();
-    [NonSerialized] private readonly AutoplayScreens _screens = new();
+    [NonSerialized] private readonly AutoplayScreens _screens;
     [NonSerialized] private AutoplayBrain? _brain;
     [NonSerialized] private AutoplayGoal _goal = AutoplayGoal.None;
     [NonSerialized] private float _planClock;
@@ -43,6 +43,8 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     public AutoplayGoal Goal => _goal;
 
     public AutoplayProgress Progress { get; } = new();
+
+    public AutoplayPlayer() => _screens = new AutoplayScreens(Progress);
 
     /// <summary>Goals chosen so far, a measure that it keeps playing.</summary>
     public int GoalsChosen { get; private set; }
@@ -63,6 +65,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         var busy = _screens.Answer();
         if (_screens.DeclinedOffer is { } declined) _brain?.Avoid(declined, Time.time);
         _finishedClock = level.Constructions.IsConstructionsCompleted && Progress.ParkObjectivesDone ? _finishedClock + Time.deltaTime : 0f;
+        busy = busy || (_finishedClock > 0f && _screens.ShopSkin());
         busy = busy || ((Progress.ExtrasDone || _finishedClock >= StayAfterFinishSeconds) && _finishedClock > 0f && _screens.TravelOn(level));
         // A panel or camera focus that holds the player holds the scripted finger too.
         if (busy || input.Locked)
@@ -79,6 +82,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
             _world.Refresh(level);
             Progress.ReadExtras(_world, level);
             _brain ??= new AutoplayBrain(_world);
+            _brain.WantsUpgrades = _finishedClock > 0f && !(Progress.Has("playerUpgrade") && Progress.Has("workerUpgrade"));
         }
         _planClock += deltaTime;
         // A goal that stops making sense (the counters need no more of what it fetches) is dropped at once.

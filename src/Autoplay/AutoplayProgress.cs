@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Core.Managers;
+using Data.Payments;
 using Data.World.Levels;
 using Objectives;
 using Pawns.SpecialClients;
@@ -16,7 +18,7 @@ namespace Autoplay;
 public sealed class AutoplayProgress
 {
     /// <summary>What a player meets beyond the objectives, each of which the scripted player does once.</summary>
-    public static readonly string[] ExtraNames = ["booster", "chest", "specialClient"];
+    public static readonly string[] ExtraNames = ["booster", "chest", "specialClient", "playerUpgrade", "workerUpgrade", "skin"];
 
     private readonly Dictionary<int, (int Objectives, int Constructions)> _doneByPark = new();
     private readonly HashSet<string> _extras = new();
@@ -46,6 +48,15 @@ public sealed class AutoplayProgress
             GameSecondsToFinishPark1 = Time.time;
     }
 
+    /// <summary>Whether the player wears a skin that was not free.</summary>
+    public static bool WearsBoughtSkin =>
+        PlayerManager.I?.PlayerInstance?.Graphics?.CurrentSkinData is { Price.PaymentType: not PaymentAmountType.Free };
+
+    public bool Has(string extra) => _extras.Contains(extra);
+
+    /// <summary>Marks an extra done by a tap on its screen.</summary>
+    public void Done(string extra) => _extras.Add(extra);
+
     /// <summary>Marks the extras the level's counters show done.</summary>
     public void ReadExtras(AutoplayWorld world, Level level)
     {
@@ -55,6 +66,7 @@ public sealed class AutoplayProgress
         }
         if (level.RewardChestHandler is { Enabled: true } chests && chests.Value.OpenedCount > 0) _extras.Add("chest");
         if (SpecialClientCounters.Served > 0) _extras.Add("specialClient");
+        if (WearsBoughtSkin) _extras.Add("skin");
     }
 
     public JsonObject ToJson() => new()

@@ -5,6 +5,9 @@ using Engine.UI;
 using Saves;
 using UI;
 using UI.LevelTravel;
+using UI.Elements;
+using UI.Panels;
+using UI.SkinShop;
 using UI.Screens;
 using World.Levels;
 
@@ -15,15 +18,21 @@ namespace Autoplay;
 /// <see cref="TapSeconds"/>, the way a person reads a panel before answering it. It closes the rate-us popup, takes an
 /// offer's ad and closes an offer whose ad does not come, and travels to the next park through the level map.
 /// </summary>
-public sealed class AutoplayScreens
+public sealed class AutoplayScreens(AutoplayProgress progress)
 {
+    private readonly AutoplayProgress _progress = progress;
+
     /// <summary>Real seconds between two taps.</summary>
     public const float TapSeconds = 0.4f;
 
     /// <summary>Seconds an offer's panel waits for its ad before it is closed.</summary>
     public const float PanelPatienceSeconds = 3f;
 
+    /// <summary>Game seconds before a shop that had nothing the player could pay is opened again.</summary>
+    public const float ShopAgainSeconds = 60f;
+
     private float _tapClock;
+    private float _shopAgainAt;
     private float _panelClock;
 
     /// <summary>The booster zone or chest whose offer was closed unanswered this frame, for the errand to leave it alone.</summary>
@@ -36,7 +45,57 @@ public sealed class AutoplayScreens
         _tapClock += Time.unscaledDeltaTime;
         if (GameUI.I is not { } ui) return false;
         if (ui.rateUsPopUp is { } rate && rate.gameObject.activeInHierarchy) return TapWhenReady(rate._bStarClose);
+        if (ui.GameplayScreen?.PlayerUpgradePanel is { Visible: true } upgrades) return BuyUpgrades(upgrades);
         return AnswerOffer(ui.GameplayScreen);
+    }
+
+    /// <summary>
+    /// Opens the skin shop from the gameplay screen and buys the first skin the player can pay, which it then wears;
+    /// true while doing so. A shop with nothing it can pay is closed and tried again a while later.
+    /// </summary>
+    public bool ShopSkin()
+    {
+        if (GameUI.I is not { } ui || ui.Screens.GetValueOrDefault(GameScreenType.SkinShop) is not SkinShopScreen shop) return false;
+        if (AutoplayProgress.WearsBoughtSkin) _progress.Done("skin");
+        var wanted = !_progress.Has("skin");
+        if (!shop.Opened)
+            return wanted && Time.time >= _shopAgainAt && ui.GetOpenedScreenType() == GameScreenType.Gameplay &&
+                   TapWhenReady(ButtonNamed(ui.GameplayScreen!, "Skin Shop Button"));
+        if (wanted && shop.cardCollection is { } cards && TapFirstAffordable(cards.Cards.Select(card => card.buyButton))) return true;
+        if (TapWhenReady(ButtonNamed(shop, "Close")) && JustTapped && wanted) _shopAgainAt = Time.time + ShopAgainSeconds;
+        return true;
+    }
+
+    // The buy button of the first item whose price the player can pay.
+    private bool TapFirstAffordable(IEnumerable<PaymentAmountBuyButton?> buyButtons)
+    {
+        foreach (var buy in buyButtons)
+        {
+            if (buy is { button: { AcceptsTaps: true } button } && buy.gameObject.activeInHierarchy && buy.IsPaymentAffordable()) return TapWhenReady(button);
+        }
+        return false;
+    }
+
+    // One upgrade of the player, then one of the workers, each the first the wallet covers; then the panel is closed.
+    private bool BuyUpgrades(PlayerUpgradePanel panel)
+    {
+        foreach (var tab in panel.upgradeTabs)
+        {
+            var extra = tab.TabType == PlayerUpgradeTabType.Player ? "playerUpgrade" : "workerUpgrade";
+            if (_progress.Has(extra)) continue;
+            if (!tab.gameObject.activeInHierarchy) return TapWhenReady(tab.tabButton?.GetComponent<Button>());
+            foreach (var upgrade in tab.upgradeButtons)
+            {
+                // A stage priced 0 is the base one, no upgrade.
+                if (upgrade.button is not { } buy || !buy.IsInteractable() || upgrade.priceText?.text == "0") continue;
+                if (TapWhenReady(buy) && JustTapped) _progress.Done(extra);
+                return true;
+            }
+            break;
+        }
+        // Nothing more it wants, or nothing the wallet covers yet: the pad is left alone for a while.
+        if (TapWhenReady(ButtonNamed(panel, "Close Button")) && JustTapped) DeclinedOffer = panel.Interactable;
+        return true;
     }
 
     /// <summary>Opens the level map and travels to the level's next park once it is unlocked; true while doing so.</summary>

@@ -4,6 +4,7 @@ using World.Constructions;
 using Pawns.Clients;
 using Pawns.SpecialClients;
 using World.Buildings;
+using World.Interactions;
 using World.Levels;
 using World.Rides;
 using World.Spawners;
@@ -50,6 +51,9 @@ public sealed class AutoplayWorld
 
     /// <summary>The level's reward chests, of which one is offered at a time.</summary>
     public List<ResourceRewardChest> Chests { get; } = new();
+    /// <summary>The pads that open the upgrade panel.</summary>
+    public List<PlayerUpgradeInteractable> UpgradePads { get; } = new();
+
     /// <summary>Active rides, which take visitors in at their gates and start at their start zones.</summary>
     public List<CarnivalRide> Rides { get; } = new();
 
@@ -82,6 +86,7 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, Rides);
         root.GetComponentsInChildren(false, _allParks);
         root.GetComponentsInChildren(false, _specialSpawners);
+        root.GetComponentsInChildren(false, UpgradePads);
         Entrances.Clear();
         foreach (var gate in root.GetComponentsInChildren<ParkEnterQueueGateInteractable>())
         {

@@ -9,7 +9,7 @@ namespace Engine.Objects;
 /// Copies field values into an instantiated tree. The rule, applied recursively:
 /// objects of the copied tree map to their copies, other engine objects and <see cref="SharedAsset"/>s are shared;
 /// arrays, lists, dictionaries and [Serializable] classes are copied; structs are copied field by field;
-/// delegates are rebound to the copies of their targets; other classes are shared.
+/// delegates are rebound to the copies of their targets (a lambda's captures too); other classes are shared.
 /// Fields marked [NonSerialized] are left at their defaults.
 /// </summary>
 public sealed class InstanceCopyContext
@@ -126,12 +126,27 @@ public sealed class InstanceCopyContext
         foreach (var single in del.GetInvocationList())
         {
             var target = single.Target;
-            var rebound = target is not null && _map.TryGetValue(target, out var newTarget)
-                ? Delegate.CreateDelegate(single.GetType(), newTarget, single.Method)
-                : single;
+            var newTarget = target is null ? null : _map.TryGetValue(target, out var mapped) ? mapped : CopyClosure(target);
+            var rebound = newTarget is null ? single : Delegate.CreateDelegate(single.GetType(), newTarget, single.Method);
             result = Delegate.Combine(result, rebound);
         }
         return result;
+    }
+
+    // A lambda's captured variables live in a compiler-made object: its copy holds the copies of what it captured from
+    // the tree (a builder's "() => panel.Hide()" hides the new panel), and shares everything else. Null for other targets.
+    private object? CopyClosure(object target)
+    {
+        var type = target.GetType();
+        if (!type.IsDefined(typeof(CompilerGeneratedAttribute), false)) return null;
+        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        _map[target] = copy;
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var value = field.GetValue(target);
+            field.SetValue(copy, value is not null && _map.TryGetValue(value, out var mapped) ? mapped : value);
+        }
+        return copy;
     }
 
     /// <summary>Instance fields of a type and its bases, without the engine's own bookkeeping.</summary>

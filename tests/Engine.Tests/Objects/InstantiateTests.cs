@@ -35,6 +35,13 @@ public sealed class InstantiateTests : IDisposable
         wiring.plain = new Plain();
         wiring.onHit.AddListener(target.Hit);
         wiring.onHit.AddListener(Outside.Hit);
+        // A builder's lambda: what it captured from the tree is the copy's, the rest shared.
+        var shared = new Plain();
+        wiring.onHit.AddListener(() =>
+        {
+            target.Hit();
+            shared.count++;
+        });
 
         var copy = EngineObject.Instantiate(template).GetComponent<Wiring>()!;
         var copiedChild = copy.transform.GetChild(0).gameObject;
@@ -59,10 +66,11 @@ public sealed class InstantiateTests : IDisposable
 
         Outside.hits = 0;
         copy.onHit.Invoke();
-        Assert.Equal(1, copiedTarget.hits);
+        Assert.Equal(2, copiedTarget.hits);
         Assert.Equal(0, target.hits);
         Assert.Equal(1, Outside.hits);
-        Assert.Equal(2, wiring.onHit.ListenerCount);
+        Assert.Equal(1, shared.count);
+        Assert.Equal(3, wiring.onHit.ListenerCount);
     }
 
     [Fact]
@@ -174,7 +182,10 @@ public sealed class InstantiateTests : IDisposable
 
     private sealed class Palette : SharedAsset;
 
-    private sealed class Plain;
+    private sealed class Plain
+    {
+        public int count;
+    }
 
     [Serializable]
     private sealed class Settings
