@@ -70,13 +70,13 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             AutoplayGoalKind.StartRide => goal.Target is CarnivalRide ride && CanStart(ride),
             AutoplayGoalKind.TendRideGate => goal.Target is CarnivalRide ride && CanAdmit(ride),
             AutoplayGoalKind.TendEntrance => goal.Target is ThemeParkBuilding park && CanLetIn(park),
-            AutoplayGoalKind.OpenUpgrades => WantsUpgrades && goal.Target is PlayerUpgradeInteractable { State: TimeInteractState.Ready or TimeInteractState.Active },
+            AutoplayGoalKind.OpenPad => goal.Target is TimeInteractable pad && PadsToOpen.Contains(pad) && CanOpen(pad),
             _ => false,
         };
     }
 
-    /// <summary>Set while the scripted player means to buy upgrades: the pad that opens their panel comes first.</summary>
-    public bool WantsUpgrades { get; set; }
+    /// <summary>Pads whose panel or screen the scripted player means to open, for something to buy there; they come first.</summary>
+    public List<TimeInteractable> PadsToOpen { get; } = new();
 
     public AutoplayGoal Choose(Player player, float now)
     {
@@ -84,7 +84,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var position = player.transform.position;
         var goal = ObjectiveGoal(player, position, now);
         if (goal.IsNone) goal = Offer(now);
-        if (goal.IsNone && WantsUpgrades) goal = UpgradePad(position, now);
+        if (goal.IsNone) goal = PadToOpen(position, now);
         if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = ServeSpecialClient(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
@@ -233,16 +233,17 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         return AutoplayGoal.None;
     }
 
-    private AutoplayGoal UpgradePad(Vector3 position, float now)
+    private AutoplayGoal PadToOpen(Vector3 position, float now)
     {
         var nearest = new NearestGoal(position);
-        foreach (var pad in world.UpgradePads)
+        foreach (var pad in PadsToOpen)
         {
-            if (!IsAvoided(pad, now) && pad.State is TimeInteractState.Ready or TimeInteractState.Active)
-                nearest.Offer(new AutoplayGoal(AutoplayGoalKind.OpenUpgrades, pad, pad));
+            if (!IsAvoided(pad, now) && CanOpen(pad)) nearest.Offer(new AutoplayGoal(AutoplayGoalKind.OpenPad, pad, pad));
         }
         return nearest.Best;
     }
+
+    private static bool CanOpen(TimeInteractable pad) => pad.gameObject.activeInHierarchy && pad.State is TimeInteractState.Ready or TimeInteractState.Active;
 
     private AutoplayGoal Offer(float now)
     {

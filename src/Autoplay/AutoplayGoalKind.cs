@@ -17,5 +17,5 @@ public enum AutoplayGoalKind
     StartRide,
     TendRideGate,
     TendEntrance,
-    OpenUpgrades,
+    OpenPad,
 }

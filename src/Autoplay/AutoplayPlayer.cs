@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Objects;
 using Pawns;
 using UI;
+using World.Interactions;
 using World.Levels;
 
 namespace Autoplay;
@@ -82,7 +83,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
             _world.Refresh(level);
             Progress.ReadExtras(_world, level);
             _brain ??= new AutoplayBrain(_world);
-            _brain.WantsUpgrades = _finishedClock > 0f && !(Progress.Has("playerUpgrade") && Progress.Has("workerUpgrade"));
+            ChoosePads(_brain.PadsToOpen);
         }
         _planClock += deltaTime;
         // A goal that stops making sense (the counters need no more of what it fetches) is dropped at once.
@@ -93,6 +94,19 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         }
         TrackStanding(player, deltaTime);
         _walker.Tick(input, player.transform.position, deltaTime);
+    }
+
+    // Once the park is finished, the pads of the upgrades it has not bought yet.
+    private void ChoosePads(List<TimeInteractable> pads)
+    {
+        pads.Clear();
+        if (_finishedClock <= 0f) return;
+        if (!Progress.Has("playerUpgrade") || !Progress.Has("workerUpgrade")) pads.AddRange(_world.UpgradePads);
+        if (Progress.Has("areaUpgrade")) return;
+        foreach (var area in _world.AreaUpgrades)
+        {
+            if (area is { Active: true, Interactable: { } zone }) pads.Add(zone);
+        }
     }
 
     // Standing counts only while nothing moves between the player and the zone, and no visitor gets through.

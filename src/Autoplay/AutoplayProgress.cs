@@ -18,7 +18,7 @@ namespace Autoplay;
 public sealed class AutoplayProgress
 {
     /// <summary>What a player meets beyond the objectives, each of which the scripted player does once.</summary>
-    public static readonly string[] ExtraNames = ["booster", "chest", "specialClient", "playerUpgrade", "workerUpgrade", "skin"];
+    public static readonly string[] ExtraNames = ["booster", "chest", "specialClient", "playerUpgrade", "workerUpgrade", "areaUpgrade", "skin"];
 
     private readonly Dictionary<int, (int Objectives, int Constructions)> _doneByPark = new();
     private readonly HashSet<string> _extras = new();

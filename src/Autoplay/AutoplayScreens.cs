@@ -46,6 +46,7 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
         if (GameUI.I is not { } ui) return false;
         if (ui.rateUsPopUp is { } rate && rate.gameObject.activeInHierarchy) return TapWhenReady(rate._bStarClose);
         if (ui.GameplayScreen?.PlayerUpgradePanel is { Visible: true } upgrades) return BuyUpgrades(upgrades);
+        if (ui.Screens.GetValueOrDefault(GameScreenType.BuildingAreaUpgrades) is BuildingAreaUpgradeScreen { Opened: true } area) return BuyAreaUpgrade(area);
         return AnswerOffer(ui.GameplayScreen);
     }
 
@@ -61,20 +62,39 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
         if (!shop.Opened)
             return wanted && Time.time >= _shopAgainAt && ui.GetOpenedScreenType() == GameScreenType.Gameplay &&
                    TapWhenReady(ButtonNamed(ui.GameplayScreen!, "Skin Shop Button"));
-        if (wanted && shop.cardCollection is { } cards && TapFirstAffordable(cards.Cards.Select(card => card.buyButton))) return true;
+        if (wanted && shop.cardCollection is { } cards && TapFirst(cards.Cards.Select(card => card.buyButton?.button))) return true;
         if (TapWhenReady(ButtonNamed(shop, "Close")) && JustTapped && wanted) _shopAgainAt = Time.time + ShopAgainSeconds;
         return true;
     }
 
-    // The buy button of the first item whose price the player can pay.
-    private bool TapFirstAffordable(IEnumerable<PaymentAmountBuyButton?> buyButtons)
+    // The first stage the wallet covers; with none, or one bought, the screen is closed and its zone left alone a while.
+    private bool BuyAreaUpgrade(BuildingAreaUpgradeScreen screen)
     {
-        foreach (var buy in buyButtons)
+        if (!_progress.Has("areaUpgrade") && screen.CardCollection is { } cards && TapFirst(cards.Cards.Select(card => card.buyButton?.button)))
         {
-            if (buy is { button: { AcceptsTaps: true } button } && buy.gameObject.activeInHierarchy && buy.IsPaymentAffordable()) return TapWhenReady(button);
+            if (JustTapped) _progress.Done("areaUpgrade");
+            return true;
+        }
+        if (TapWhenReady(screen.exitButton) && JustTapped) DeclinedOffer = screen.AreaUpgradeHandler?.Interactable;
+        return true;
+    }
+
+    // The first of the buttons that takes a tap now: shown, and interactable, as a buy button is while its price is covered.
+    private bool TapFirst(IEnumerable<Component?> buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (CanTap(button)) return TapWhenReady(button);
         }
         return false;
     }
+
+    private static bool CanTap(Component? button) => button is { gameObject.activeInHierarchy: true } && button switch
+    {
+        Button plain => plain.IsInteractable(),
+        AnimatedButton animated => animated.AcceptsTaps,
+        _ => false,
+    };
 
     // One upgrade of the player, then one of the workers, each the first the wallet covers; then the panel is closed.
     private bool BuyUpgrades(PlayerUpgradePanel panel)
@@ -87,8 +107,8 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
             foreach (var upgrade in tab.upgradeButtons)
             {
                 // A stage priced 0 is the base one, no upgrade.
-                if (upgrade.button is not { } buy || !buy.IsInteractable() || upgrade.priceText?.text == "0") continue;
-                if (TapWhenReady(buy) && JustTapped) _progress.Done(extra);
+                if (!CanTap(upgrade.button) || upgrade.priceText?.text == "0") continue;
+                if (TapWhenReady(upgrade.button) && JustTapped) _progress.Done(extra);
                 return true;
             }
             break;

@@ -4,6 +4,7 @@ using World.Constructions;
 using Pawns.Clients;
 using Pawns.SpecialClients;
 using World.Buildings;
+using World.Buildings.Upgrades;
 using World.Interactions;
 using World.Levels;
 using World.Rides;
@@ -54,6 +55,9 @@ public sealed class AutoplayWorld
     /// <summary>The pads that open the upgrade panel.</summary>
     public List<PlayerUpgradeInteractable> UpgradePads { get; } = new();
 
+    /// <summary>The building areas' upgrade sellers, whose zones open the area upgrade screen.</summary>
+    public List<BuildingAreaUpgradeHandler> AreaUpgrades { get; } = new();
+
     /// <summary>Active rides, which take visitors in at their gates and start at their start zones.</summary>
     public List<CarnivalRide> Rides { get; } = new();
 
@@ -87,6 +91,7 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, _allParks);
         root.GetComponentsInChildren(false, _specialSpawners);
         root.GetComponentsInChildren(false, UpgradePads);
+        root.GetComponentsInChildren(false, AreaUpgrades);
         Entrances.Clear();
         foreach (var gate in root.GetComponentsInChildren<ParkEnterQueueGateInteractable>())
         {
