@@ -5,6 +5,7 @@ using Objectives;
 using Objectives.Entities;
 using Pawns;
 using Pawns.SpecialClients;
+using Vehicles;
 using World.Boosters;
 using World.Buildings;
 using World.Constructions;
@@ -70,6 +71,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
             AutoplayGoalKind.StartRide => goal.Target is CarnivalRide ride && CanStart(ride),
             AutoplayGoalKind.TendRideGate => goal.Target is CarnivalRide ride && CanAdmit(ride),
             AutoplayGoalKind.TendEntrance => goal.Target is ThemeParkBuilding park && CanLetIn(park),
+            AutoplayGoalKind.EnterCar => goal.Target == CarToEnter,
             AutoplayGoalKind.OpenPad => goal.Target is TimeInteractable pad && PadsToOpen.Contains(pad) && CanOpen(pad),
             _ => false,
         };
@@ -78,6 +80,9 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     /// <summary>Pads whose panel or screen the scripted player means to open, for something to buy there; they come first.</summary>
     public List<TimeInteractable> PadsToOpen { get; } = new();
 
+    /// <summary>A car the scripted player means to drive, walked to after the pads.</summary>
+    public Vehicle? CarToEnter { get; set; }
+
     public AutoplayGoal Choose(Player player, float now)
     {
         world.ReadOrders();
@@ -85,6 +90,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var goal = ObjectiveGoal(player, position, now);
         if (goal.IsNone) goal = Offer(now);
         if (goal.IsNone) goal = PadToOpen(position, now);
+        if (goal.IsNone && CarToEnter is { } car && !IsAvoided(car, now)) goal = new AutoplayGoal(AutoplayGoalKind.EnterCar, car, car);
         if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = ServeSpecialClient(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);

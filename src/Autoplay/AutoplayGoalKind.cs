@@ -18,4 +18,5 @@ public enum AutoplayGoalKind
     TendRideGate,
     TendEntrance,
     OpenPad,
+    EnterCar,
 }

@@ -6,6 +6,8 @@ using Pawns;
 using UI;
 using World.Interactions;
 using World.Levels;
+using Vehicles;
+using System.Numerics;
 
 namespace Autoplay;
 
@@ -28,6 +30,12 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     /// <summary>Game seconds a finished park is played on for the extras not yet done, before travelling on.</summary>
     public const float StayAfterFinishSeconds = 600f;
 
+    /// <summary>Game seconds a drive may take before the player gets out wherever the car is.</summary>
+    public const float DriveSeconds = 20f;
+
+    /// <summary>Metres a drive must cover to count.</summary>
+    public const float DriveDistance = 8f;
+
     private const int StuckLimit = 2;
 
     [NonSerialized] private readonly AutoplayWorld _world = new();
@@ -39,6 +47,8 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     [NonSerialized] private float _refreshClock = float.MaxValue;
     [NonSerialized] private float _standClock;
     [NonSerialized] private float _finishedClock;
+    [NonSerialized] private float _driveClock;
+    [NonSerialized] private Vector3 _driveStart;
     [NonSerialized] private int _lastHoldings = -1;
 
     public AutoplayGoal Goal => _goal;
@@ -63,13 +73,12 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         if (PlayerManager.I?.PlayerInstance is not { } player || !EngineObject.Exists(player) || player.Input is not { } input) return;
         if (GameManager.I?.CurrentLevel is not { } level || level.Constructions is null) return;
         Progress.Read(level);
-        var busy = _screens.Answer();
-        if (_screens.DeclinedOffer is { } declined) _brain?.Avoid(declined, Time.time);
+        _screens.Tick();
         _finishedClock = level.Constructions.IsConstructionsCompleted && Progress.ParkObjectivesDone ? _finishedClock + Time.deltaTime : 0f;
-        busy = busy || (_finishedClock > 0f && _screens.ShopSkin());
-        busy = busy || ((Progress.ExtrasDone || _finishedClock >= StayAfterFinishSeconds) && _finishedClock > 0f && _screens.TravelOn(level));
-        // A panel or camera focus that holds the player holds the scripted finger too.
-        if (busy || input.Locked)
+        // The walk steers the car while the player drives it.
+        if (_brain?.CarToEnter is { } car && Drive(player, car)) return;
+        // A screen or popup the finger answers, or a camera focus that holds the player, holds the walk too.
+        if (OnScreens(level) || input.Locked)
         {
             _walker.Clear(input);
             _goal = AutoplayGoal.None;
@@ -84,6 +93,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
             Progress.ReadExtras(_world, level);
             _brain ??= new AutoplayBrain(_world);
             ChoosePads(_brain.PadsToOpen);
+            _brain.CarToEnter = _finishedClock > 0f && Progress.Has("carBought") && !Progress.Has("car") ? BoughtCar() : null;
         }
         _planClock += deltaTime;
         // A goal that stops making sense (the counters need no more of what it fetches) is dropped at once.
@@ -96,17 +106,70 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         _walker.Tick(input, player.transform.position, deltaTime);
     }
 
+    // Popups and shops first; once the park is finished, the skin shop, then travel once the extras are done (or the
+    // stay is over), and the enter button of the car it came to drive.
+    private bool OnScreens(Level level)
+    {
+        var busy = _screens.Answer();
+        if (_screens.DeclinedOffer is { } declined) _brain?.Avoid(declined, Time.time);
+        if (busy || _finishedClock <= 0f) return busy;
+        if (_screens.ShopSkin()) return true;
+        if ((Progress.ExtrasDone || _finishedClock >= StayAfterFinishSeconds) && _screens.TravelOn(level)) return true;
+        return _brain?.CarToEnter is { } car && !Progress.Has("car") && _screens.EnterCar(car);
+    }
+
     // Once the park is finished, the pads of the upgrades it has not bought yet.
     private void ChoosePads(List<TimeInteractable> pads)
     {
         pads.Clear();
         if (_finishedClock <= 0f) return;
         if (!Progress.Has("playerUpgrade") || !Progress.Has("workerUpgrade")) pads.AddRange(_world.UpgradePads);
+        if (!Progress.Has("carBought"))
+        {
+            foreach (var shop in _world.VehicleShops)
+            {
+                if (shop.Active) pads.Add(shop.Interactable);
+            }
+        }
         if (Progress.Has("areaUpgrade")) return;
         foreach (var area in _world.AreaUpgrades)
         {
             if (area is { Active: true, Interactable: { } zone }) pads.Add(zone);
         }
+    }
+
+    private Vehicle? BoughtCar()
+    {
+        foreach (var spawner in _world.CarSpawners)
+        {
+            if (spawner.SaveSelectedVehicle is { } car) return car;
+        }
+        return null;
+    }
+
+    // In the car, the walk steers the car towards the park's entrance gate; once it covered some ground, or when the
+    // drive takes too long, the player gets out. Only a drive that covered the ground counts.
+    private bool Drive(Player player, Vehicle car)
+    {
+        if (player.VehicleHandler?.AssignedVehicle != car || car.Input is not { } stick)
+        {
+            _driveClock = 0f;
+            return false;
+        }
+        var position = car.transform.position;
+        if (_driveClock == 0f)
+        {
+            _driveStart = position;
+            _walker.SetDestination(position, _world.Entrances.Count > 0 ? _world.Entrances[0].Gate.transform.position : player.transform.position);
+        }
+        _driveClock += Time.deltaTime;
+        _walker.Tick(new AutoplayStick(stick), position, Time.deltaTime);
+        var driven = Vector3.Distance(position, _driveStart) >= DriveDistance;
+        if (!driven && !_walker.Arrived && _driveClock < DriveSeconds) return true;
+        new AutoplayStick(stick).Release();
+        if (driven) Progress.Done("car");
+        _screens.LeaveCar();
+        return true;
     }
 
     // Standing counts only while nothing moves between the player and the zone, and no visitor gets through.

@@ -18,12 +18,12 @@ namespace Autoplay;
 public sealed class AutoplayProgress
 {
     /// <summary>What a player meets beyond the objectives, each of which the scripted player does once.</summary>
-    public static readonly string[] ExtraNames = ["booster", "chest", "specialClient", "playerUpgrade", "workerUpgrade", "areaUpgrade", "skin"];
+    public static readonly string[] ExtraNames = ["booster", "chest", "specialClient", "playerUpgrade", "workerUpgrade", "areaUpgrade", "skin", "car"];
 
     private readonly Dictionary<int, (int Objectives, int Constructions)> _doneByPark = new();
     private readonly HashSet<string> _extras = new();
 
-    public bool ExtrasDone => _extras.Count == ExtraNames.Length;
+    public bool ExtrasDone => ExtraNames.All(_extras.Contains);
 
     /// <summary>Whether every main objective of the park last read is done.</summary>
     public bool ParkObjectivesDone { get; private set; }

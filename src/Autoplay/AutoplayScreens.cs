@@ -7,7 +7,10 @@ using UI;
 using UI.LevelTravel;
 using UI.Elements;
 using UI.Panels;
+using UI.Screens.VehicleShop;
 using UI.SkinShop;
+using Vehicles;
+using Vehicles.UI;
 using UI.Screens;
 using World.Levels;
 
@@ -38,15 +41,18 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
     /// <summary>The booster zone or chest whose offer was closed unanswered this frame, for the errand to leave it alone.</summary>
     public Component? DeclinedOffer { get; private set; }
 
+    /// <summary>Once a frame, before any tap: the finger gets ready for the next tap.</summary>
+    public void Tick() => _tapClock += Time.unscaledDeltaTime;
+
     /// <summary>Answers what is open; true while a popup or a screen other than gameplay takes the finger.</summary>
     public bool Answer()
     {
         DeclinedOffer = null;
-        _tapClock += Time.unscaledDeltaTime;
         if (GameUI.I is not { } ui) return false;
         if (ui.rateUsPopUp is { } rate && rate.gameObject.activeInHierarchy) return TapWhenReady(rate._bStarClose);
         if (ui.GameplayScreen?.PlayerUpgradePanel is { Visible: true } upgrades) return BuyUpgrades(upgrades);
         if (ui.Screens.GetValueOrDefault(GameScreenType.BuildingAreaUpgrades) is BuildingAreaUpgradeScreen { Opened: true } area) return BuyAreaUpgrade(area);
+        if (ui.Screens.GetValueOrDefault(GameScreenType.VehicleShop) is VehicleShopScreen { Opened: true } cars) return BuyCar(cars);
         return AnswerOffer(ui.GameplayScreen);
     }
 
@@ -78,6 +84,25 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
         if (TapWhenReady(screen.exitButton) && JustTapped) DeclinedOffer = screen.AreaUpgradeHandler?.Interactable;
         return true;
     }
+
+    // The first car with a price the wallet covers, which the shop then sets out at its bay; the shop is closed after.
+    private bool BuyCar(VehicleShopScreen screen)
+    {
+        if (!_progress.Has("carBought") &&
+            TapFirst(screen.CardCollection.Cards.Where(card => !card.IsVehicleUnlocked() && card.Requirement is not null).Select(card => card.BuyButton.Button)))
+        {
+            if (JustTapped) _progress.Done("carBought");
+            return true;
+        }
+        TapWhenReady(ButtonNamed(screen, "Exit Button"));
+        return true;
+    }
+
+    /// <summary>Taps the enter button that shows while the player touches its car; true while it shows.</summary>
+    public bool EnterCar(Vehicle car) => car.GetComponentInChildren<VehicleWorldUI>()?.EnterButton is { Visible: true } enter && TapWhenReady(enter.Button);
+
+    /// <summary>Taps the gameplay screen's button that takes the player out of the car.</summary>
+    public bool LeaveCar() => GameUI.I?.GameplayScreen?.ExitVehicleButton is { Visible: true } leave && TapWhenReady(leave.Button);
 
     // The first of the buttons that takes a tap now: shown, and interactable, as a buy button is while its price is covered.
     private bool TapFirst(IEnumerable<Component?> buttons)

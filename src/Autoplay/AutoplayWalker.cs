@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Navigation;
-using Pawns.Components;
 
 namespace Autoplay;
 
@@ -66,25 +65,25 @@ public sealed class AutoplayWalker
         PlanPath(from);
     }
 
-    public void Clear(PawnInput input)
+    public void Clear(AutoplayStick input)
     {
         HasDestination = false;
         Arrived = false;
-        Stop(input);
+        input.Release();
     }
 
     /// <summary>One frame of walking; stands still once arrived.</summary>
-    public void Tick(PawnInput input, Vector3 position, float deltaTime)
+    public void Tick(AutoplayStick input, Vector3 position, float deltaTime)
     {
         if (!HasDestination || Arrived)
         {
-            Stop(input);
+            input.Release();
             return;
         }
         if (Flat(_destination - position).Length() <= ArriveDistance)
         {
             Arrived = true;
-            Stop(input);
+            input.Release();
             return;
         }
         if (_sideStepLeft > 0f)
@@ -161,22 +160,10 @@ public sealed class AutoplayWalker
         if (viaApproach) _path.Add(_destination);
     }
 
-    // The joystick form: pushing forward walks away from a point placed behind the pawn.
-    private static void Steer(PawnInput input, Vector3 position, Vector3 direction)
+    private static void Steer(AutoplayStick input, Vector3 position, Vector3 direction)
     {
-        if (direction.LengthSquared() < 1e-6f)
-        {
-            Stop(input);
-            return;
-        }
-        input.SetMagnitude(1f);
-        input.SetMoveDirectionRelativeToPoint(Vector3.UnitZ, position - Vector3.Normalize(direction));
-    }
-
-    private static void Stop(PawnInput input)
-    {
-        input.SetMoveDirection(Vector3.Zero);
-        input.SetMagnitude(0f);
+        if (direction.LengthSquared() < 1e-6f) input.Release();
+        else input.Push(position, direction);
     }
 
     private static Vector3 Flat(Vector3 vector) => vector with { Y = 0f };

@@ -9,6 +9,8 @@ using World.Interactions;
 using World.Levels;
 using World.Rides;
 using World.Spawners;
+using Vehicles.Shop;
+using Vehicles.Spawners;
 using World.Boosters;
 using World.RewardChests;
 using World.Storages;
@@ -58,6 +60,12 @@ public sealed class AutoplayWorld
     /// <summary>The building areas' upgrade sellers, whose zones open the area upgrade screen.</summary>
     public List<BuildingAreaUpgradeHandler> AreaUpgrades { get; } = new();
 
+    /// <summary>The vehicle shops, whose zones open the vehicle shop screen.</summary>
+    public List<VehicleShopHandler> VehicleShops { get; } = new();
+
+    /// <summary>The spawners that build the car the player chose at a shop.</summary>
+    public List<PlayerLevelVehicleSpawner> CarSpawners { get; } = new();
+
     /// <summary>Active rides, which take visitors in at their gates and start at their start zones.</summary>
     public List<CarnivalRide> Rides { get; } = new();
 
@@ -92,6 +100,8 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, _specialSpawners);
         root.GetComponentsInChildren(false, UpgradePads);
         root.GetComponentsInChildren(false, AreaUpgrades);
+        root.GetComponentsInChildren(false, VehicleShops);
+        root.GetComponentsInChildren(false, CarSpawners);
         Entrances.Clear();
         foreach (var gate in root.GetComponentsInChildren<ParkEnterQueueGateInteractable>())
         {

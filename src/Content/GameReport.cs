@@ -49,6 +49,7 @@ public static class GameReport
             ["spawned"] = VisitorCounters.Spawned,
             ["inPark"] = visitors.Count,
             ["oldestInParkSeconds"] = ReportNumber.Rounded(OldestAge(visitors)),
+            ["longestStaySeconds"] = ReportNumber.Rounded(VisitorCounters.LongestStay),
             ["left"] = VisitorCounters.Left,
             ["mostInPark"] = VisitorCounters.MostInPark,
             ["toFoodCourt"] = VisitorCounters.ToFoodCourt,

@@ -60,7 +60,7 @@ public class ThemeParkClient : Client
         if (!_left)
         {
             _left = true;
-            VisitorCounters.CountLeft();
+            VisitorCounters.CountLeft(Time.time - SpawnTime);
             OnLeftThemePark.Invoke(this);
             OnLeftThemePark.RemoveAllListeners();
         }

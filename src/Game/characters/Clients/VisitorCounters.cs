@@ -21,7 +21,14 @@ public static class VisitorCounters
         MostInPark = Math.Max(MostInPark, Spawned - Left);
     }
 
-    internal static void CountLeft() => Left++;
+    /// <summary>The longest a visitor that left had been in the park, in game seconds.</summary>
+    public static float LongestStay { get; private set; }
+
+    internal static void CountLeft(float stay)
+    {
+        Left++;
+        LongestStay = Math.Max(LongestStay, stay);
+    }
 
     internal static void CountToFoodCourt() => ToFoodCourt++;
 }
