@@ -28,6 +28,8 @@ public static class GameStart
         RunReport.AddSection(HudReport.AddTo);
         RunReport.AddSection(RewardsReport.AddTo);
         RunReport.AddSection(PublisherReport.AddTo);
+        RunReport.AddSection(ScreensReport.AddTo);
+        ScreenOpenings.Start(runtime, options.ScreenOpenings);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
         if (options.Autoplay) AutoplayPlayer.StartPlaying();
     }

@@ -14,7 +14,7 @@ public sealed class SettingsAndAdWindowTests(XvfbDisplay display)
     private static readonly (float Seconds, float X, float Y)[] Taps =
     [
         (5f, 0.861f, 0.125f), (6f, 0.5f, 0.641f), (7f, 0.685f, 0.536f), (8f, 0.5f, 0.667f), (9f, 0.5f, 0.745f),
-        (10f, 0.861f, 0.1875f), (11f, 0.5f, 0.427f),
+        (10f, 0.861f, 0.474f), (11f, 0.5f, 0.427f),
     ];
 
     private static readonly (string Name, float Seconds)[] Shots =
