@@ -184,7 +184,7 @@ public sealed class EveryScreenWindowTests(XvfbDisplay display) : IDisposable
         var text = (string?)view["title"];
         if (!title.Within(Width, Height)) yield return $"{name}'s title '{text}' is at {title}, off the window";
         else if (!Lettered(shot.Image, title)) yield return $"no text drawn where {name}'s title '{text}' is reported, at {title}";
-        else if (Differing(before.Image, shot.Image, title) < 0.2 * title.Width * title.Height)
+        else if (before.Image.Differing(shot.Image, title) < 0.2 * title.Width * title.Height)
             yield return $"{name}'s title '{text}' at {title} looks as it did in the frame before";
     }
 
@@ -208,18 +208,6 @@ public sealed class EveryScreenWindowTests(XvfbDisplay display) : IDisposable
         return levels.Count(level => Math.Abs(level - middle) > 0.3) > 0.05 * levels.Count;
     }
 
-    private static int Differing(Screenshot a, Screenshot b, PixelRect area)
-    {
-        var count = 0;
-        for (var y = area.Top; y < area.Bottom; y++)
-        {
-            for (var x = area.Left; x < area.Right; x++)
-            {
-                if (a.At(x, y) != b.At(x, y)) count++;
-            }
-        }
-        return count;
-    }
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }
