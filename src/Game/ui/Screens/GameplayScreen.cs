@@ -4,6 +4,7 @@ using Core.Managers;
 using Core.Previews;
 using Engine.Objects;
 using Engine.UI;
+using Pawns.Components;
 using UI.Elements;
 using UI.Panels;
 using UI.Rewards;
@@ -27,6 +28,8 @@ public class GameplayScreen : GameScreen
     internal BoosterUpgradePanel? boosterUpgradePanel;
     internal BoosterUpgradeTimerPool? boosterTimerPool;
     internal ResourceRewardChestPanel? rewardChestPanel;
+    internal PlayerLevelUpPanel? playerLevelUpPanel;
+    internal PlayerLevelProgressPanel? playerLevelProgressPanel;
     internal PlayerExitVehicleButton? exitVehicleButton;
     public CameraTextureImage? playerPortrait;
 
@@ -46,6 +49,11 @@ public class GameplayScreen : GameScreen
     public BoosterUpgradeTimerPool? BoosterTimerPool => boosterTimerPool;
 
     public ResourceRewardChestPanel? RewardChestPanel => rewardChestPanel;
+
+    public PlayerLevelUpPanel? PlayerLevelUpPanel => playerLevelUpPanel;
+
+    public PlayerLevelProgressPanel? PlayerLevelProgressPanel => playerLevelProgressPanel;
+
     public PlayerExitVehicleButton? ExitVehicleButton => exitVehicleButton;
 
     public override void Initialize()
@@ -79,6 +87,11 @@ public class GameplayScreen : GameScreen
         rewardChestPanel.Show(true, false, null);
     }
 
+    /// <summary>Shows the oldest level-up still waiting for its panel; one already shown keeps the panel until accepted.</summary>
+    public void OpenPlayerLevelUpPanel(PlayerExperienceHandler experienceHandler) => playerLevelUpPanel?.Open(experienceHandler);
+
+    public void InitializePlayerProgressPanel(PlayerExperienceHandler experienceHandler) => playerLevelProgressPanel?.Initialize(experienceHandler);
+
     /// <summary>
     /// Adds the screen rectangles, in window pixels from the bottom-left, of the counters and the portrait that are
     /// showing: what world widgets keep out from under.
@@ -88,6 +101,7 @@ public class GameplayScreen : GameScreen
         if (!Opened) return;
         AddShown(playerMoneyPanel?.gameObject, rects);
         AddShown(playerTicketPanel?.gameObject, rects);
+        AddShown(playerLevelProgressPanel?.gameObject, rects);
         // The portrait's picture sits inside its ring: the ring is what covers the park.
         AddShown(playerPortrait?.transform.parent?.gameObject, rects);
         if (GameUI.I?.ObjectivePanel?.ActiveLayout is { Active: true } card) AddShown(card.rootRectTransform?.gameObject, rects);
