@@ -9,7 +9,7 @@ namespace Content;
 /// <summary>
 /// What the run's report says of the player's level panels: whether the level-up panel is up, the level it shows
 /// (from 1) with the amounts it offers and where its claim button is, the level-ups still waiting for it, and what the
-/// HUD's level bar says and where it is drawn.
+/// HUD's level bar says and where it is drawn; and whether the rate-us popup a level opens is up.
 /// </summary>
 public static class LevelUpReport
 {
@@ -21,6 +21,7 @@ public static class LevelUpReport
             ["panel"] = Panel(screen?.PlayerLevelUpPanel),
             ["pending"] = PlayerManager.I?.PlayerInstance?.ExperienceHandler?.PendingRewards.Count ?? 0,
             ["bar"] = Bar(screen?.PlayerLevelProgressPanel),
+            ["rateUsShown"] = GameUI.I?.rateUsPopUp?._starsWindow?.activeInHierarchy ?? false,
         };
     }
 
@@ -34,6 +35,7 @@ public static class LevelUpReport
             ["shown"] = panel.Visible,
             ["level"] = panel.levelText?.text,
             ["amounts"] = amounts,
+            ["rect"] = panel.rectTransform is { } sheet ? HudReport.ScreenRect(sheet) : null,
             ["acceptRect"] = ButtonRect(panel, "Accept"),
             ["doubleRect"] = ButtonRect(panel, "Double"),
         };
