@@ -39,7 +39,7 @@ public static class LevelPanelsTemplate
         bar.hideOnInitialize = true;
         var track = UiParts.Panel(body.transform, "Track", Centre, new Vector2(BarSize.X - 120f, 40f), BarTrack);
         track.rectTransform.anchoredPosition = new Vector2(44f, 0f);
-        bar.fillImage = Fill(track.transform);
+        bar.fillImage = UiParts.HorizontalFill(track.transform, BarFill);
         bar.progressText = Stretch(UiParts.Label(track.transform, "Experience", "", 30f, TextAnchor.MiddleCenter, Color.white));
         var disc = UiParts.Panel(body.transform, "Level Disc", Centre, new Vector2(96f, 96f), BarFill);
         disc.sprite = BuiltinSprites.circle;
@@ -133,23 +133,6 @@ public static class LevelPanelsTemplate
     {
         var template = UiControls.Rect(shelf, name, Centre, Vector2.Zero, size);
         return template.gameObject;
-    }
-
-    private static Image Fill(Transform track)
-    {
-        var fill = new GameObject("Fill");
-        fill.transform.SetParent(track, false);
-        var rect = fill.AddComponent<RectTransform>();
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        var image = fill.AddComponent<Image>();
-        image.type = ImageType.Filled;
-        image.fillMethod = FillMethod.Horizontal;
-        image.color = BarFill;
-        image.raycastTarget = false;
-        image.fillAmount = 0f;
-        return image;
     }
 
     private static TextLabel Stretch(TextLabel label)
