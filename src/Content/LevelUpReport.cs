@@ -7,7 +7,8 @@ using UI.Rewards;
 namespace Content;
 
 /// <summary>
-/// What the run's report says of the player's level panels: whether the level-up panel is up, the level it shows
+/// What the run's report says of the player's level panels: whether the level-up panel is up (and drawn, which it
+/// still is while it closes), the level it shows
 /// (from 1) with the amounts it offers and where its claim button is, the level-ups still waiting for it, and what the
 /// HUD's level bar says and where it is drawn; and whether the rate-us popup a level opens is up.
 /// </summary>
@@ -33,6 +34,7 @@ public static class LevelUpReport
         return new JsonObject
         {
             ["shown"] = panel.Visible,
+            ["drawn"] = panel.gameObject.activeInHierarchy,
             ["level"] = panel.levelText?.text,
             ["amounts"] = amounts,
             ["rect"] = panel.rectTransform is { } sheet ? HudReport.ScreenRect(sheet) : null,
