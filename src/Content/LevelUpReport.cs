@@ -8,9 +8,9 @@ namespace Content;
 
 /// <summary>
 /// What the run's report says of the player's level panels: whether the level-up panel is up (and drawn, which it
-/// still is while it closes), the level it shows
-/// (from 1) with the amounts it offers and where its claim button is, the level-ups still waiting for it, and what the
-/// HUD's level bar says and where it is drawn; and whether the rate-us popup a level opens is up.
+/// still is while it closes), the level it shows (from 1) with the amounts it offers and where its buttons are, the
+/// level-ups still waiting for it, what the HUD's level bar says and where it is drawn, and whether the rate-us popup
+/// a level opens is up.
 /// </summary>
 public static class LevelUpReport
 {
