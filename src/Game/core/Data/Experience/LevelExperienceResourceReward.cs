@@ -17,22 +17,18 @@ public sealed class LevelExperienceResourceReward : LevelExperienceReward
 
     public void SetMultiplier(float multiplier) => _multiplier = new Optional<float>(multiplier);
 
-    /// <summary>
-    /// The player's counted inventory gains the resources; a multiplier scales one grant (rounded half to even), then
-    /// is gone, even when nothing was granted, so it never doubles a later grant of the same reward.
-    /// </summary>
+    /// <summary>The player's counted inventory gains the resources; a multiplier scales one grant (rounded half to even), then is gone.</summary>
     public override void Accept()
     {
-        var multiplier = _multiplier;
-        _multiplier = new Optional<float>(0f, false);
         if (!rewardPlayer || PlayerManager.I?.PlayerInstance?.ConsumeInventory is not { } inventory) return;
-        if (!multiplier.Enabled)
+        if (!_multiplier.Enabled)
         {
             inventory.AddResources(resources);
             return;
         }
         var scaled = resources.CreateUniqueCopy();
-        foreach (var entry in scaled.Resources) entry.Amount = (int)Math.Round(multiplier.Value * entry.Amount, MidpointRounding.ToEven);
+        foreach (var entry in scaled.Resources) entry.Amount = (int)Math.Round(_multiplier.Value * entry.Amount, MidpointRounding.ToEven);
+        _multiplier = new Optional<float>(0f, false);
         inventory.AddResources(scaled);
     }
 }
