@@ -104,10 +104,11 @@ public class PlayerLevelUpPanel : AnimatedCanvasElement
     {
         var pending = _pending;
         _pending = null;
-        if (pending is not null && _experienceHandler is { } handler && handler.PendingRewards.Contains(pending))
+        // Only the oldest reward still waiting is granted, so a doubling is never left on a reward not paid now.
+        if (pending is not null && _experienceHandler?.PendingRewards is [var oldest, ..] && ReferenceEquals(oldest, pending))
         {
             if (multiplied) Multiply(pending.Rewards);
-            handler.AcceptPendingReward(pending);
+            _experienceHandler.AcceptPendingReward(pending);
         }
         Close();
     }
