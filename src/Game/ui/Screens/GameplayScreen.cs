@@ -14,7 +14,7 @@ namespace UI.Screens;
 
 /// <summary>
 /// The heads-up display shown while the player walks the park. Mostly a holder: the joystick, the player's money
-/// and ticket counters, the player's portrait (whose live preview runs only while the screen is open) and the panels
+/// and ticket counters, the level bar, the player's portrait (whose live preview runs only while the screen is open) and the panels
 /// other components reach through <c>GameUI.I.GameplayScreen</c>.
 /// </summary>
 public class GameplayScreen : GameScreen
@@ -93,8 +93,8 @@ public class GameplayScreen : GameScreen
     public void InitializePlayerProgressPanel(PlayerExperienceHandler experienceHandler) => playerLevelProgressPanel?.Initialize(experienceHandler);
 
     /// <summary>
-    /// Adds the screen rectangles, in window pixels from the bottom-left, of the counters and the portrait that are
-    /// showing: what world widgets keep out from under.
+    /// Adds the screen rectangles, in window pixels from the bottom-left, of the counters, the level bar and the
+    /// portrait that are showing: what world widgets keep out from under.
     /// </summary>
     public void GetCoveredRects(List<Rect> rects)
     {
