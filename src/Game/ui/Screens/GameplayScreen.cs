@@ -14,8 +14,8 @@ namespace UI.Screens;
 
 /// <summary>
 /// The heads-up display shown while the player walks the park. Mostly a holder: the joystick, the player's money
-/// and ticket counters, the level bar, the player's portrait (whose live preview runs only while the screen is open) and the panels
-/// other components reach through <c>GameUI.I.GameplayScreen</c>.
+/// and ticket counters, the level bar, the player's portrait (whose live preview runs only while the screen is open)
+/// and the panels other components reach through <c>GameUI.I.GameplayScreen</c>.
 /// </summary>
 public class GameplayScreen : GameScreen
 {
