@@ -35,6 +35,7 @@ public static class ScreenOpener
         ["RewardChest"] = OpenRewardChest,
         ["OfflineIncome"] = OpenOfflineIncome,
         ["RateUs"] = () => Act(GameUI.I, ui => ui.OpenRateUsPopUp()),
+        ["LevelUp"] = OpenLevelUp,
     };
 
     public static IReadOnlyCollection<string> Names => Openers.Keys;
@@ -92,6 +93,14 @@ public static class ScreenOpener
         if (chests is not { Enabled: true } || chests.Value.Chests.Count == 0 || GameUI.I?.GameplayScreen is not { } screen) return false;
         screen.OpenRewardChestPanel(chests.Value.Chests[0]);
         return true;
+    }
+
+    // The experience the player lacks for its next level, as a build would earn it: the level-up panel opens for it.
+    private static bool OpenLevelUp()
+    {
+        if (PlayerManager.I?.PlayerInstance?.ExperienceHandler is not { Progress: { } progress } handler) return false;
+        handler.Add(progress.ExperienceLeft);
+        return GameUI.I?.GameplayScreen?.PlayerLevelUpPanel is { Visible: true };
     }
 
     // The most an absence earns.

@@ -39,6 +39,8 @@ public static class ScreensReport
     private static readonly ReportedView[] Panels =
     [
         new("Objective", () => GameUI.I?.ObjectivePanel?.ActiveLayout is { Active: true } card ? card.gameObject : null, "Description", null),
+        new("LevelProgress", () => GameUI.I?.GameplayScreen?.PlayerLevelProgressPanel is { Visible: true } bar ? bar.gameObject : null, "Experience", null),
+        new("LevelUp", () => GameUI.I?.GameplayScreen?.PlayerLevelUpPanel is { Visible: true } panel ? panel.gameObject : null, Title, "Accept"),
         new("Upgrades", () => GameUI.I?.GameplayScreen?.PlayerUpgradePanel is { Visible: true } panel ? panel.gameObject : null, Title, "Close Button"),
         new("Booster", () => GameUI.I?.GameplayScreen?.BoosterUpgradePanel is { Visible: true } panel ? panel.gameObject : null, Title, Close),
         new("RewardChest", () => GameUI.I?.GameplayScreen?.RewardChestPanel is { Visible: true } panel ? panel.gameObject : null, Title, Close),

@@ -27,6 +27,7 @@ public static class GameStart
         RunReport.AddSection(GameReport.AddTo);
         RunReport.AddSection(HudReport.AddTo);
         RunReport.AddSection(RewardsReport.AddTo);
+        RunReport.AddSection(LevelUpReport.AddTo);
         RunReport.AddSection(PublisherReport.AddTo);
         RunReport.AddSection(ScreensReport.AddTo);
         ScreenOpenings.Start(runtime, options.ScreenOpenings);

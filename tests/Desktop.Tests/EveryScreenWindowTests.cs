@@ -37,7 +37,7 @@ public sealed class EveryScreenWindowTests(XvfbDisplay display) : IDisposable
     // The run, step by step: a view opened, then closed back to the one before it.
     private static readonly ScreenStep[] Steps =
     [
-        Shown("Gameplay", "Objective"),
+        Shown("Gameplay", "Objective", "LevelProgress"),
         Tapped(Settings.X, Settings.Y, "Settings"),
         Tapped(0.5f, 0.641f, "Privacy"),
         Close(0.5f, 0.667f, "Settings"),
@@ -60,6 +60,7 @@ public sealed class EveryScreenWindowTests(XvfbDisplay display) : IDisposable
         Opened("RewardChest"), Close(0.5f, 0.635f, "Gameplay"),
         Opened("OfflineIncome"), Close(0.5f, 0.615f, "Gameplay"),
         Opened("RateUs"), Close(0.5f, 0.62f, "Gameplay"),
+        Opened("LevelUp"), Close(0.5f, 0.659f, "Gameplay"),
         // To park 2 through the map: its previous park's screen.
         Tapped(Map.X, Map.Y, "LevelMap"),
         Tapped(Park2Card.X, Park2Card.Y, "Travel"),

@@ -84,6 +84,7 @@ public static class GameUITemplate
         panels = Stretched(screen.transform, "Panels").transform;
         screen.playerUpgradePanel = UpgradePanelTemplate.Build(panels);
         RewardPanelsTemplate.AddTo(screen, panels);
+        LevelPanelsTemplate.AddTo(screen, panels);
         return screen;
     }
 

@@ -77,7 +77,7 @@ public static class RewardPanelsTemplate
         return pool;
     }
 
-    private static T Sheet<T>(Transform screen, string name, out Transform sheet) where T : AnimatedCanvasElement, new()
+    internal static T Sheet<T>(Transform screen, string name, out Transform sheet) where T : AnimatedCanvasElement, new()
     {
         var backdrop = UiControls.Stretched(screen, name);
         backdrop.gameObject.AddComponent<Image>().color = UiControls.Shade;
@@ -91,7 +91,7 @@ public static class RewardPanelsTemplate
         return panel;
     }
 
-    private static TextLabel Line(Transform sheet, string name, string text, float size, float y)
+    internal static TextLabel Line(Transform sheet, string name, string text, float size, float y)
     {
         var label = UiParts.Label(sheet, name, text, size, TextAnchor.MiddleCenter, UiControls.Ink);
         UiParts.Place(label.rectTransform, Centre, new Vector2(0f, y), new Vector2(SheetSize.X - 60f, size * 2f));
