@@ -6,4 +6,4 @@ namespace Content;
 /// A screen or panel the report describes while it is shown: its name, the object it is drawn from (null while hidden),
 /// and the names under that object of its title (or the text that tells it apart) and of its close button.
 /// </summary>
-public sealed record ReportedView(string Name, Func<GameObject?> Shown, string? Title, string? Close);
+internal sealed record ReportedView(string Name, Func<GameObject?> Shown, string? Title, string? Close);
