@@ -18,7 +18,7 @@ namespace Autoplay;
 
 /// <summary>
 /// The scripted player's finger on the screens: it taps only buttons that are shown, one every
-/// <see cref="TapSeconds"/>, the way a person reads a panel before answering it. It closes the rate-us popup, takes an
+/// <see cref="TapSeconds"/>, the way a person reads a panel before answering it. It claims a level's rewards, closes the rate-us popup, takes an
 /// offer's ad and closes an offer whose ad does not come, and travels to the next park through the level map.
 /// </summary>
 public sealed class AutoplayScreens(AutoplayProgress progress)
@@ -50,6 +50,8 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
         DeclinedOffer = null;
         if (GameUI.I is not { } ui) return false;
         if (ui.rateUsPopUp is { } rate && rate.gameObject.activeInHierarchy) return TapWhenReady(rate._bStarClose);
+        // A level's rewards are claimed as a player would, with the plain button.
+        if (ui.GameplayScreen?.PlayerLevelUpPanel is { Visible: true } levelUp) return TapWhenReady(ButtonNamed(levelUp, "Accept"));
         if (ui.GameplayScreen?.PlayerUpgradePanel is { Visible: true } upgrades) return BuyUpgrades(upgrades);
         if (ui.Screens.GetValueOrDefault(GameScreenType.BuildingAreaUpgrades) is BuildingAreaUpgradeScreen { Opened: true } area) return BuyAreaUpgrade(area);
         if (ui.Screens.GetValueOrDefault(GameScreenType.VehicleShop) is VehicleShopScreen { Opened: true } cars) return BuyCar(cars);
