@@ -41,7 +41,10 @@ public sealed class AutoplayBrain(AutoplayWorld world)
 
     private readonly Dictionary<Component, float> _avoidUntil = new();
 
-    public void Avoid(Component target, float now) => _avoidUntil[target] = now + AvoidSeconds;
+    /// <summary>Seconds an offer or shop that was closed without taking anything is left alone: the wallet needs time.</summary>
+    public const float DeclinedSeconds = 60f;
+
+    public void Avoid(Component target, float now, float seconds = AvoidSeconds) => _avoidUntil[target] = now + seconds;
 
     public bool IsValid(Player player, AutoplayGoal goal, float now)
     {
@@ -89,6 +92,8 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var position = player.transform.position;
         var goal = ObjectiveGoal(player, position, now);
         if (goal.IsNone) goal = Offer(now);
+        // Crowding visitors before shopping: a full queue loses the park its visitors.
+        if (goal.IsNone && VisitorsCrowding()) goal = TendVisitors(position, now);
         if (goal.IsNone) goal = PadToOpen(position, now);
         if (goal.IsNone && CarToEnter is { } car && !IsAvoided(car, now)) goal = new AutoplayGoal(AutoplayGoalKind.EnterCar, car, car);
         if (goal.IsNone) goal = FeedStation(player, position, now);

@@ -1,21 +1,22 @@
+using System.Numerics;
 using Core.Managers;
 using Data.World.Resources;
 using Engine.Core;
 using Engine.Objects;
 using Pawns;
-using UI;
+using Vehicles;
 using World.Interactions;
 using World.Levels;
-using Vehicles;
-using System.Numerics;
 
 namespace Autoplay;
 
 /// <summary>
 /// The scripted player: every <see cref="PlanSeconds"/> it reads the live level, keeps or replaces its errand and walks
 /// to the errand's zone, where it stands while the zone does its work. It moves the player only through the pawn's
-/// input, so everything it gains goes through the game's own zones; what it carries that can serve no one while a
-/// client waits it drops.
+/// input (or the car's, while it drives) and the screens' buttons, so everything it gains goes through the game's own
+/// zones and screens; what it carries that can serve no one while a client waits it drops. Once a park's
+/// constructions and main objectives are done it goes for the extras it has not done (upgrades, a skin, a car), and
+/// travels on when they are done or the stay is over.
 /// </summary>
 public sealed class AutoplayPlayer : Behaviour, IUpdate
 {
@@ -31,7 +32,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     public const float StayAfterFinishSeconds = 600f;
 
     /// <summary>Game seconds a drive may take before the player gets out wherever the car is.</summary>
-    public const float DriveSeconds = 20f;
+    public const float DriveSeconds = 40f;
 
     /// <summary>Metres a drive must cover to count.</summary>
     public const float DriveDistance = 8f;
@@ -49,6 +50,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     [NonSerialized] private float _finishedClock;
     [NonSerialized] private float _driveClock;
     [NonSerialized] private Vector3 _driveStart;
+    [NonSerialized] private bool _drivenOut;
     [NonSerialized] private int _lastHoldings = -1;
 
     public AutoplayGoal Goal => _goal;
@@ -111,7 +113,7 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     private bool OnScreens(Level level)
     {
         var busy = _screens.Answer();
-        if (_screens.DeclinedOffer is { } declined) _brain?.Avoid(declined, Time.time);
+        if (_screens.DeclinedOffer is { } declined) _brain?.Avoid(declined, Time.time, AutoplayBrain.DeclinedSeconds);
         if (busy || _finishedClock <= 0f) return busy;
         if (_screens.ShopSkin()) return true;
         if ((Progress.ExtrasDone || _finishedClock >= StayAfterFinishSeconds) && _screens.TravelOn(level)) return true;
@@ -147,8 +149,9 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         return null;
     }
 
-    // In the car, the walk steers the car towards the park's entrance gate; once it covered some ground, or when the
-    // drive takes too long, the player gets out. Only a drive that covered the ground counts.
+    // In the car, the walk steers the car towards the park's entrance gate and, once it covered some ground, back to
+    // its bay, so that it is parked out of everyone's way; there, or when the drive takes too long, the player gets
+    // out. Only a drive that covered the ground counts.
     private bool Drive(Player player, Vehicle car)
     {
         if (player.VehicleHandler?.AssignedVehicle != car || car.Input is not { } stick)
@@ -160,14 +163,19 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
         if (_driveClock == 0f)
         {
             _driveStart = position;
+            _drivenOut = false;
             _walker.SetDestination(position, _world.Entrances.Count > 0 ? _world.Entrances[0].Gate.transform.position : player.transform.position);
         }
         _driveClock += Time.deltaTime;
+        if (!_drivenOut && Vector3.Distance(position, _driveStart) >= DriveDistance)
+        {
+            _drivenOut = true;
+            Progress.Done("car");
+            _walker.SetDestination(position, _driveStart);
+        }
         _walker.Tick(new AutoplayStick(stick), position, Time.deltaTime);
-        var driven = Vector3.Distance(position, _driveStart) >= DriveDistance;
-        if (!driven && !_walker.Arrived && _driveClock < DriveSeconds) return true;
+        if (!_walker.Arrived && _driveClock < DriveSeconds) return true;
         new AutoplayStick(stick).Release();
-        if (driven) Progress.Done("car");
         _screens.LeaveCar();
         return true;
     }

@@ -12,13 +12,14 @@ using World.Levels;
 namespace Autoplay;
 
 /// <summary>
-/// How far the scripted player got: the park it plays in (its level index, from 1), the main objectives and constructions done in
-/// every park it played, the extras it did, and the game second at which park 1 was finished: its constructions and main objectives all done, park 2 unlocked.
+/// How far the scripted player got: the park it plays in (its level index, from 1), the main objectives and
+/// constructions done in every park it played, the extras it did, and the game second at which park 1 was finished:
+/// its constructions and main objectives all done, park 2 unlocked.
 /// </summary>
 public sealed class AutoplayProgress
 {
     /// <summary>What a player meets beyond the objectives, each of which the scripted player does once.</summary>
-    public static readonly string[] ExtraNames = ["booster", "chest", "specialClient", "playerUpgrade", "workerUpgrade", "areaUpgrade", "skin", "car"];
+    public static readonly string[] ExtraNames = ["rides", "booster", "chest", "specialClient", "playerUpgrade", "workerUpgrade", "areaUpgrade", "skin", "car"];
 
     private readonly Dictionary<int, (int Objectives, int Constructions)> _doneByPark = new();
     private readonly HashSet<string> _extras = new();
@@ -60,6 +61,7 @@ public sealed class AutoplayProgress
     /// <summary>Marks the extras the level's counters show done.</summary>
     public void ReadExtras(AutoplayWorld world, Level level)
     {
+        if (world.Rides.Count > 0 && world.Rides.TrueForAll(ride => ride.CompletedCycles > 0)) _extras.Add("rides");
         foreach (var pool in world.BoosterPools)
         {
             if (pool.ClaimedCount > 0) _extras.Add("booster");

@@ -9,17 +9,18 @@ using UI.Elements;
 using UI.Panels;
 using UI.Screens.VehicleShop;
 using UI.SkinShop;
+using UI.Screens;
 using Vehicles;
 using Vehicles.UI;
-using UI.Screens;
 using World.Levels;
 
 namespace Autoplay;
 
 /// <summary>
 /// The scripted player's finger on the screens: it taps only buttons that are shown, one every
-/// <see cref="TapSeconds"/>, the way a person reads a panel before answering it. It claims a level's rewards, closes the rate-us popup, takes an
-/// offer's ad and closes an offer whose ad does not come, and travels to the next park through the level map.
+/// <see cref="TapSeconds"/>, the way a person reads a panel before answering it. It claims a level's rewards, closes
+/// the rate-us popup, takes an offer's ad (closing an offer whose ad does not come), buys at the upgrade panel, the
+/// area upgrade, skin and vehicle shops, gets in and out of a car, and travels to the next park through the level map.
 /// </summary>
 public sealed class AutoplayScreens(AutoplayProgress progress)
 {
@@ -87,7 +88,8 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
         return true;
     }
 
-    // The first car with a price the wallet covers, which the shop then sets out at its bay; the shop is closed after.
+    // The first car with a price the wallet covers, which the shop then sets out at its bay; the shop is closed after,
+    // and left alone a while when it had nothing the wallet covers.
     private bool BuyCar(VehicleShopScreen screen)
     {
         if (!_progress.Has("carBought") &&
@@ -96,7 +98,7 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
             if (JustTapped) _progress.Done("carBought");
             return true;
         }
-        TapWhenReady(ButtonNamed(screen, "Exit Button"));
+        if (TapWhenReady(ButtonNamed(screen, "Exit Button")) && JustTapped && !_progress.Has("carBought")) DeclinedOffer = screen.ShopHandler?.Interactable;
         return true;
     }
 

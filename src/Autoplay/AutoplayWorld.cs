@@ -77,7 +77,7 @@ public sealed class AutoplayWorld
 
     private readonly List<SpecialClientSpawner> _specialSpawners = new();
 
-    /// <summary>What the clients at the registers' fronts and the special clients are waiting for, as last read by <see cref="ReadOrders"/>.</summary>
+    /// <summary>What the clients at the registers' fronts are waiting for, as last read by <see cref="ReadOrders"/>.</summary>
     public List<ResourceType> OrderedFoods { get; } = new();
 
     /// <summary>Reads the level again; stations and storages appear as their constructions complete.</summary>
@@ -142,7 +142,6 @@ public sealed class AutoplayWorld
         {
             if (spawner.Queue?.FirstPawnInQueue is not SpecialClient { OrderHandler: { Order: not null } handler } client || handler.IsProgressesCompleted()) continue;
             SpecialOrders.Add(client);
-            OrderedFoods.AddRange(handler.GetOrderRequiredResources());
         }
         foreach (var register in _registers)
         {

@@ -32,6 +32,8 @@ public class VehicleShopScreen : GameScreen
     public VehicleShopSkinButtonCollection SkinButtonCollection => skinButtonCollection;
     public VehicleShopClassTabCollection TabCollection => tabCollection;
     public PlayerResourceCounterPanel? PlayerMoneyPanel => playerMoneyPanel;
+
+    public VehicleShopHandler? ShopHandler => _shopHandler;
     public string? SelectedVehicleTitle => selectedVehicleTitleText?.text;
 
     public override void Initialize()
