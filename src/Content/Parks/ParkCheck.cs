@@ -2,7 +2,9 @@ using Content.Parks.Economy;
 using Content.Parks.Objectives;
 using Core.Config;
 using Data.Audio;
+using Content.Rides;
 using Data.Boosters;
+using Data.World.Levels;
 using Data.Pawns;
 using Data.World.Buildings;
 using Data.World.Constructions;
@@ -48,10 +50,22 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         for (var i = 0; i < zones.Count; i++) Asset<BoosterUpgradeData>(file, $"boosterPool.zones[{i}].booster", zones[i].Booster);
         var rewards = park.Rewards.Chests?.Rewards ?? [];
         for (var i = 0; i < rewards.Count; i++) Pickup(file, $"chests.rewards[{i}].type", rewards[i].Type);
+        var levelBoosters = park.Rewards.LevelBoosters ?? [];
+        for (var i = 0; i < levelBoosters.Count; i++) Asset<LevelBoosterData>(file, $"levelBoosters[{i}].booster", levelBoosters[i].Booster);
+        var siteChests = park.Rewards.SiteChests?.Sites ?? [];
+        for (var i = 0; i < siteChests.Count; i++) Site(file, $"siteChests.sites[{i}].site", siteChests[i].Site);
         if (park.SpecialClient is not { } special) return;
         if (Asset<PawnData>(ParkFolder.SpecialClientFile, "clientData", special.ClientData) is not SpecialClientData { Prefab: not null })
             throw Fault(ParkFolder.SpecialClientFile, "clientData", special.ClientData, $"'{special.ClientData}' is no special client with a template.");
         Asset<ResourceHolderData>(ParkFolder.SpecialClientFile, "moneyPileData", special.MoneyPileData);
+    }
+
+    // A build site of the economy's stations, or the rides' area.
+    private void Site(string file, string field, string name)
+    {
+        if (park.Rides.Site is not null && name == RidesBuilder.SiteName) return;
+        if (park.Economy.Stations.Exists(s => s.Site is not null && EconomyBuilder.SiteName(s.Name) == name)) return;
+        throw Fault(file, field, name, $"'{name}' is no build site of the park.");
     }
 
     private void Layout()

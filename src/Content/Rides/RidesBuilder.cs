@@ -48,7 +48,7 @@ public sealed class RidesBuilder(ConfigCatalog catalog, Transform parent, int la
         return site;
     }
 
-    private static Construction? FindSite(IReadOnlyList<LevelElement> elements, string name)
+    internal static Construction? FindSite(IReadOnlyList<LevelElement?> elements, string name)
     {
         foreach (var element in elements)
         {

@@ -26,6 +26,7 @@ public class GameplayScreen : GameScreen
     internal PlayerUpgradePanel? playerUpgradePanel;
     internal BoosterUpgradePanel? boosterUpgradePanel;
     internal BoosterUpgradeTimerPool? boosterTimerPool;
+    internal LevelBoosterPanel? levelBoosterPanel;
     internal ResourceRewardChestPanel? rewardChestPanel;
     internal PlayerExitVehicleButton? exitVehicleButton;
     public CameraTextureImage? playerPortrait;
@@ -44,6 +45,8 @@ public class GameplayScreen : GameScreen
     public BoosterUpgradePanel? BoosterUpgradePanel => boosterUpgradePanel;
 
     public BoosterUpgradeTimerPool? BoosterTimerPool => boosterTimerPool;
+
+    public LevelBoosterPanel? LevelBoosterPanel => levelBoosterPanel;
 
     public ResourceRewardChestPanel? RewardChestPanel => rewardChestPanel;
     public PlayerExitVehicleButton? ExitVehicleButton => exitVehicleButton;

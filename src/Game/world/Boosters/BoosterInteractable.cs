@@ -22,7 +22,7 @@ public class BoosterInteractable : TimeInteractable
 
     [NonSerialized] private Player? _player;
     [NonSerialized] private BoosterUpgradePanel? _boosterPanel;
-    [NonSerialized] private Pawn? _lockedPawn;
+    [NonSerialized] private readonly PanelPawnLock _pawnLock = new();
 
     public BoosterUpgradeData UpgradeData => upgradeData;
 
@@ -49,16 +49,12 @@ public class BoosterInteractable : TimeInteractable
             ResetCooldown(ReactivateCooldown, null);
             onDeniedBooster.Invoke();
         }
-        ControlsManager.I?.Toggle(true);
-        _lockedPawn?.Input?.Lock(false);
-        _lockedPawn = null;
+        _pawnLock.Release();
     }
 
     protected override void InteractionComplete(Pawn pawn)
     {
-        ControlsManager.I?.Toggle(false);
-        pawn.Input?.Lock(true);
-        _lockedPawn = pawn;
+        _pawnLock.Hold(pawn);
         if (_boosterPanel is null)
         {
             OnPanelClosed(false);

@@ -1,0 +1,88 @@
+using Core.Managers;
+using Data.World.Levels;
+using Engine.Events;
+using Pawns;
+using UI;
+using UI.Boosters;
+using World.Interactions;
+
+namespace World.Boosters;
+
+/// <summary>
+/// A zone offering a level booster for its price: standing in it opens the level booster panel with the controls
+/// off. While its booster runs the zone stays out of service, and it is offered again once the booster ends.
+/// </summary>
+public class LevelBoosterInteractable : TimeInteractable
+{
+    public const float ReactivateCooldown = 1f;
+
+    internal LevelBoosterData boosterData = new();
+    internal GameEvent onBoosterClaimed = new();
+    internal GameEvent onBoosterDenied = new();
+
+    [NonSerialized] private LevelBoosterHandler? _levelBoosterHandler;
+    [NonSerialized] private LevelBoosterPanel? _boosterPanel;
+    [NonSerialized] private readonly PanelPawnLock _pawnLock = new();
+
+    public LevelBoosterData BoosterData => boosterData;
+
+    public GameEvent OnBoosterClaimed => onBoosterClaimed;
+
+    public GameEvent OnBoosterDenied => onBoosterDenied;
+
+    /// <summary>Whether the level could take the booster now: it has a booster handler and the booster does not run.</summary>
+    public bool CanClaim => _levelBoosterHandler is { } handler && handler.CanAddBooster(boosterData);
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        _boosterPanel = GameUI.I?.GameplayScreen?.LevelBoosterPanel;
+        if (_levelBoosterHandler is not null) return;
+        _levelBoosterHandler = LevelBoosterHandler.OfCurrentLevel();
+        if (_levelBoosterHandler is null) return;
+        _levelBoosterHandler.OnBoosterActivated += BoosterActivated;
+        _levelBoosterHandler.OnBoosterCompleted += BoosterCompleted;
+    }
+
+    /// <summary>Called once by the panel as it closes: true after the price was paid, false when declined.</summary>
+    public void OnPanelClosed(bool acceptedBooster)
+    {
+        if (acceptedBooster && _levelBoosterHandler is { } handler && handler.AddBooster(boosterData)) onBoosterClaimed.Invoke();
+        else
+        {
+            ResetCooldown(ReactivateCooldown, null);
+            onBoosterDenied.Invoke();
+        }
+        _pawnLock.Release();
+    }
+
+    protected override void InteractionComplete(Pawn pawn)
+    {
+        _pawnLock.Hold(pawn);
+        if (_boosterPanel is null)
+        {
+            OnPanelClosed(false);
+            return;
+        }
+        _boosterPanel.Setup(this);
+        _boosterPanel.Show(false, true, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_levelBoosterHandler is null) return;
+        _levelBoosterHandler.OnBoosterActivated -= BoosterActivated;
+        _levelBoosterHandler.OnBoosterCompleted -= BoosterCompleted;
+    }
+
+    private void BoosterActivated(LevelBoosterInstance instance)
+    {
+        if (instance.Matches(boosterData)) SetState(TimeInteractState.Unready);
+    }
+
+    private void BoosterCompleted(LevelBoosterInstance instance)
+    {
+        if (instance.Matches(boosterData)) SetState(TimeInteractState.Ready);
+    }
+}
