@@ -23,7 +23,7 @@ namespace Content.Parks.Rewards;
 /// booster's beacon goes out while its booster runs); a chest is a small box with a timed pad in front, and a site's
 /// chest has its widget with the rewards and an open button over it.
 /// </summary>
-public sealed class RewardsBuilder(ConfigCatalog catalog, BuiltPark park, int layer, TimeInteractableData? timing)
+public sealed class RewardsBuilder(ConfigCatalog catalog, BuiltPark park, int layer, TimeInteractableData? timing, TimeInteractableData? boosterTiming)
 {
     private static readonly Color Beacon = Color.FromHex("#F2C230");
     private static readonly Color ChestWood = Color.FromHex("#9A5B2E");
@@ -50,7 +50,7 @@ public sealed class RewardsBuilder(ConfigCatalog catalog, BuiltPark park, int la
         for (var i = 0; i < spots.Count; i++)
         {
             var anchor = PropFactory.Group(root, $"Level Booster {i + 1}", spots[i].Position);
-            var zone = TimedZoneBuilder.Build<LevelBoosterInteractable>(_factory, anchor, layer, timing);
+            var zone = TimedZoneBuilder.Build<LevelBoosterInteractable>(_factory, anchor, layer, boosterTiming);
             zone.boosterData = catalog.Require<LevelBoosterData>(spots[i].Booster);
             var beacon = _factory.Model(zone.transform, "Beacon", ParkMeshes.Disc, new Vector3(0f, 2.2f, 0f), 0f, new Vector3(0.7f, 0.7f, 0.7f), LevelBeacon);
             var listener = anchor.gameObject.AddComponent<LevelBoosterListener>();
@@ -83,7 +83,7 @@ public sealed class RewardsBuilder(ConfigCatalog catalog, BuiltPark park, int la
         {
             var spot = layout.Zones[i];
             var anchor = PropFactory.Group(root, $"Booster {i + 1}", spot.Position);
-            var zone = TimedZoneBuilder.Build<BoosterInteractable>(_factory, anchor, layer, timing);
+            var zone = TimedZoneBuilder.Build<BoosterInteractable>(_factory, anchor, layer, boosterTiming);
             zone.upgradeData = catalog.Get<BoosterUpgradeData>(spot.Booster)
                 ?? throw new KeyNotFoundException($"No {nameof(BoosterUpgradeData)} named '{spot.Booster}' in the config.");
             _factory.Model(zone.transform, "Beacon", ParkMeshes.Disc, new Vector3(0f, 2.2f, 0f), 0f, new Vector3(0.7f, 0.7f, 0.7f), Beacon);

@@ -50,7 +50,8 @@ public class LevelBoosterInteractable : TimeInteractable
         if (acceptedBooster && _levelBoosterHandler is { } handler && handler.AddBooster(boosterData)) onBoosterClaimed.Invoke();
         else
         {
-            ResetCooldown(ReactivateCooldown, null);
+            // A booster that started meanwhile keeps the zone out of service until it ends.
+            if (CanClaim || _levelBoosterHandler is null) ResetCooldown(ReactivateCooldown, null);
             onBoosterDenied.Invoke();
         }
         _pawnLock.Release();
