@@ -166,14 +166,7 @@ public static class WorldWidgetTemplates
         list.resourcePanelInstanceHolder = rewards.transform;
         list.resourcePanelTemplate = AmountTemplate("Chest Reward", bubble: false);
         ui.resourcePanel = list;
-        var open = Centred(root.transform, "Open Button", new Vector2(300f, 120f), new Vector2(0f, -65f));
-        var image = open.gameObject.AddComponent<Image>();
-        image.sprite = BuiltinSprites.roundedRect;
-        image.type = ImageType.Sliced;
-        image.color = Done;
-        ui.openButton = open.gameObject.AddComponent<Button>();
-        ui.openButton.targetGraphic = image;
-        Label(open.transform, new Vector2(280f, 110f), Vector2.Zero, 72f, Color.white).text = "Open";
+        ui.openButton = TextButton(Centred(root.transform, "Open Button", new Vector2(300f, 120f), new Vector2(0f, -65f)), Done, "Open", 72f, new Vector2(280f, 110f));
         return ui;
     }
 
@@ -187,15 +180,22 @@ public static class WorldWidgetTemplates
         var enter = rect.gameObject.AddComponent<VehicleEnterButton>();
         enter.initializeManually = true;
         enter.rectTransform = rect;
+        enter.button = TextButton(rect, Drive, "Drive", 80f, new Vector2(300f, 130f));
+        widget.enterButton = enter;
+        return widget;
+    }
+
+    // A rounded button of that colour filling the rectangle, with its white text.
+    private static Button TextButton(RectTransform rect, Color color, string text, float fontSize, Vector2 textSize)
+    {
         var image = rect.gameObject.AddComponent<Image>();
         image.sprite = BuiltinSprites.roundedRect;
         image.type = ImageType.Sliced;
-        image.color = Drive;
-        enter.button = rect.gameObject.AddComponent<Button>();
-        enter.button.targetGraphic = image;
-        Label(rect.transform, new Vector2(300f, 130f), Vector2.Zero, 80f, Color.white).text = "Drive";
-        widget.enterButton = enter;
-        return widget;
+        image.color = color;
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        Label(rect.transform, textSize, Vector2.Zero, fontSize, Color.white).text = text;
+        return button;
     }
 
     private static Canvas WorldCanvas(Transform owner, string name, Vector2 size, float height)

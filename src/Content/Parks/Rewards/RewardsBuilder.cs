@@ -28,7 +28,7 @@ public sealed class RewardsBuilder(ConfigCatalog catalog, BuiltPark park, int la
     private static readonly Color Beacon = Color.FromHex("#F2C230");
     private static readonly Color ChestWood = Color.FromHex("#9A5B2E");
     private static readonly Color ChestBand = Color.FromHex("#F2C230");
-    private static readonly Color LevelBeacon = Color.FromHex("#3FB8AF");
+    private static readonly Color LevelBeacon = Color.FromHex("#8E6CD1");
 
     /// <summary>How high over a site's chest its widget floats, in metres.</summary>
     private const float ChestWidgetHeight = 2.4f;

@@ -1,7 +1,5 @@
-using Core.Managers;
 using Data.World.Levels;
 using Engine.Events;
-using Pawns;
 using UI;
 using UI.Boosters;
 using World.Interactions;
@@ -12,17 +10,14 @@ namespace World.Boosters;
 /// A zone offering a level booster for its price: standing in it opens the level booster panel with the controls
 /// off. While its booster runs the zone stays out of service, and it is offered again once the booster ends.
 /// </summary>
-public class LevelBoosterInteractable : TimeInteractable
+public class LevelBoosterInteractable : BoosterPanelInteractable
 {
-    public const float ReactivateCooldown = 1f;
-
     internal LevelBoosterData boosterData = new();
     internal GameEvent onBoosterClaimed = new();
     internal GameEvent onBoosterDenied = new();
 
     [NonSerialized] private LevelBoosterHandler? _levelBoosterHandler;
     [NonSerialized] private LevelBoosterPanel? _boosterPanel;
-    [NonSerialized] private readonly PanelPawnLock _pawnLock = new();
 
     public LevelBoosterData BoosterData => boosterData;
 
@@ -32,6 +27,13 @@ public class LevelBoosterInteractable : TimeInteractable
 
     /// <summary>Whether the level could take the booster now: it has a booster handler and the booster does not run.</summary>
     public bool CanClaim => _levelBoosterHandler is { } handler && handler.CanAddBooster(boosterData);
+
+    protected override GameEvent Claimed => onBoosterClaimed;
+
+    protected override GameEvent Denied => onBoosterDenied;
+
+    // A booster that started meanwhile keeps the zone out of service until it ends.
+    protected override bool ReofferAfterDenial => CanClaim || _levelBoosterHandler is null;
 
     public override void Initialize()
     {
@@ -44,29 +46,14 @@ public class LevelBoosterInteractable : TimeInteractable
         _levelBoosterHandler.OnBoosterCompleted += BoosterCompleted;
     }
 
-    /// <summary>Called once by the panel as it closes: true after the price was paid, false when declined.</summary>
-    public void OnPanelClosed(bool acceptedBooster)
-    {
-        if (acceptedBooster && _levelBoosterHandler is { } handler && handler.AddBooster(boosterData)) onBoosterClaimed.Invoke();
-        else
-        {
-            // A booster that started meanwhile keeps the zone out of service until it ends.
-            if (CanClaim || _levelBoosterHandler is null) ResetCooldown(ReactivateCooldown, null);
-            onBoosterDenied.Invoke();
-        }
-        _pawnLock.Release();
-    }
+    protected override bool Claim() => _levelBoosterHandler is { } handler && handler.AddBooster(boosterData);
 
-    protected override void InteractionComplete(Pawn pawn)
+    protected override bool OpenPanel()
     {
-        _pawnLock.Hold(pawn);
-        if (_boosterPanel is null)
-        {
-            OnPanelClosed(false);
-            return;
-        }
+        if (_boosterPanel is null) return false;
         _boosterPanel.Setup(this);
         _boosterPanel.Show(false, true, null);
+        return true;
     }
 
     protected override void OnDestroy()
