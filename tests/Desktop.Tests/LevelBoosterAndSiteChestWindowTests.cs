@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Park 1 in the window, the player starting at (1, 1) with no money. It walks onto the level booster zone by the
-/// food court and buys the helper with the panel's ad; or it walks onto the ice cream stand's pay pad, which offers
+/// Park 1 in the window, the player starting at (1, 1) with no money. It walks onto the level booster zone east of
+/// the worker upgrade booth and buys the helper with the panel's ad; or it walks onto the ice cream stand's pay pad, which offers
 /// the site's chest, stands at the chest and taps its widget's open button, and the chest opens into the money the
 /// site lacks after the ad. Each frame is checked with the report of that same frame.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class LevelBoosterAndSiteChestWindowTests(XvfbDisplay display)
     public void A_bought_level_booster_runs_with_its_timer_while_its_zone_is_out_of_service()
     {
         Run("level-booster", 20f, [10.8f, 13f, 19.5f],
-            ["5.5 0.5 0.75 down", "5.6 0.686 0.57 move", "8.85 0.686 0.57 move", "8.9 0.686 0.57 up", "11.0 0.5 0.578 down", "11.05 0.5 0.578 up"],
+            ["5.5 0.5 0.75 down", "5.6 0.713 0.579 move", "8.37 0.713 0.579 move", "8.4 0.713 0.579 up", "11.0 0.5 0.578 down", "11.05 0.5 0.578 up"],
             run =>
             {
                 var (offer, ad, bought) = (run.Shots[0], run.Shots[1], run.Shots[2]);
