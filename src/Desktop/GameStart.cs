@@ -27,6 +27,7 @@ public static class GameStart
         RunReport.AddSection(GameReport.AddTo);
         RunReport.AddSection(HudReport.AddTo);
         RunReport.AddSection(RewardsReport.AddTo);
+        RunReport.AddSection(LevelUpReport.AddTo);
         RunReport.AddSection(PublisherReport.AddTo);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
         if (options.Autoplay) AutoplayPlayer.StartPlaying();

@@ -79,6 +79,7 @@ public static class GameUITemplate
         screen.exitVehicleButton = ExitVehicleButton(screen.transform);
         screen.playerUpgradePanel = UpgradePanelTemplate.Build(screen.transform);
         RewardPanelsTemplate.AddTo(screen);
+        LevelPanelsTemplate.AddTo(screen);
         return screen;
     }
 
