@@ -29,6 +29,8 @@ public static class GameStart
         RunReport.AddSection(RewardsReport.AddTo);
         RunReport.AddSection(LevelUpReport.AddTo);
         RunReport.AddSection(PublisherReport.AddTo);
+        RunReport.AddSection(ScreensReport.AddTo);
+        ScreenOpenings.Start(runtime, options.ScreenOpenings);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
         if (options.Autoplay) AutoplayPlayer.StartPlaying();
     }

@@ -25,10 +25,11 @@ public static class LevelPanelsTemplate
     private static readonly Color BarFill = Color.FromHex("#F2B632");
     private static readonly Color RewardRow = Color.FromHex("#E4DCCB");
 
-    public static void AddTo(GameplayScreen screen)
+    /// <summary>The level bar on the screen, the level-up sheet on <paramref name="panels"/>.</summary>
+    public static void AddTo(GameplayScreen screen, Transform panels)
     {
         screen.playerLevelProgressPanel = ProgressBar(screen.transform);
-        screen.playerLevelUpPanel = LevelUpPanel(screen.transform);
+        screen.playerLevelUpPanel = LevelUpPanel(panels);
     }
 
     private static PlayerLevelProgressPanel ProgressBar(Transform screen)

@@ -22,13 +22,14 @@ public static class RewardPanelsTemplate
     private static readonly Vector2 TimerSize = new(230f, 84f);
     private static readonly Color TimerColor = new(0.09f, 0.11f, 0.18f, 0.78f);
 
-    public static void AddTo(GameplayScreen screen)
+    /// <summary>The timers on the screen, the panels on <paramref name="panels"/>.</summary>
+    public static void AddTo(GameplayScreen screen, Transform panels)
     {
         screen.boosterTimerPool = Timers(screen.transform);
-        screen.boosterUpgradePanel = BoosterPanel(screen.transform);
-        screen.rewardChestPanel = ChestPanel(screen.transform);
-        screen.levelBoosterPanel = LevelBoosterPanelTemplate.Build(screen.transform);
-        OfflineIncome(screen.transform);
+        screen.boosterUpgradePanel = BoosterPanel(panels);
+        screen.rewardChestPanel = ChestPanel(panels);
+        screen.levelBoosterPanel = LevelBoosterPanelTemplate.Build(panels);
+        OfflineIncome(panels);
     }
 
     private static BoosterUpgradePanel BoosterPanel(Transform screen)

@@ -91,7 +91,7 @@ internal sealed class LevelUpScene : IDisposable
         var ui = root.AddComponent<GameUI>();
         Screen = UiTestObjects.Screen<GameplayScreen>(ui.transform, GameScreenType.Gameplay);
         UiTestObjects.Screen<ErrorScreen>(ui.transform, GameScreenType.Error);
-        LevelPanelsTemplate.AddTo(Screen);
+        LevelPanelsTemplate.AddTo(Screen, Screen.transform);
         root.SetActive(true);
         ui.Initialize();
         ((Player)Level.Scene.Players.debugPlayerData!.prefab!).ExperienceHandler!.data = _curve;
