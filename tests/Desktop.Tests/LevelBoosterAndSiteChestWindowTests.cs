@@ -24,8 +24,8 @@ public sealed class LevelBoosterAndSiteChestWindowTests(XvfbDisplay display)
     [WindowFact]
     public void A_bought_level_booster_runs_with_its_timer_while_its_zone_is_out_of_service()
     {
-        Run("level-booster", 20f, [10.8f, 13f, 19.5f],
-            ["5.5 0.5 0.75 down", "5.6 0.713 0.579 move", "8.37 0.713 0.579 move", "8.4 0.713 0.579 up", "11.0 0.5 0.578 down", "11.05 0.5 0.578 up"],
+        Run("level-booster", 20.5f, [11.3f, 13.5f, 20f],
+            ["5.5 0.5 0.75 down", "5.6 0.713 0.579 move", "8.37 0.713 0.579 move", "8.4 0.713 0.579 up", "11.5 0.5 0.578 down", "11.55 0.5 0.578 up"],
             run =>
             {
                 var (offer, ad, bought) = (run.Shots[0], run.Shots[1], run.Shots[2]);
@@ -49,10 +49,10 @@ public sealed class LevelBoosterAndSiteChestWindowTests(XvfbDisplay display)
     [WindowFact]
     public void A_build_sites_chest_opens_from_its_widget_into_the_money_the_site_lacks()
     {
-        Run("site-chest", 25f, [16.5f, 18f, 22.3f],
+        Run("site-chest", 26f, [17.5f, 19f, 23.3f],
             ["5.5 0.5 0.75 down", "5.6 0.5 0.55 move", "9.05 0.5 0.55 move", "9.1 0.2 0.713 move", "11.41 0.2 0.713 move", "11.45 0.2 0.713 up",
              "12.6 0.5 0.75 down", "12.7 0.8 0.745 move", "13.48 0.8 0.745 move", "13.5 0.8 0.745 up",
-             $"16.6 {OpenX} {OpenY} down", $"16.7 {OpenX} {OpenY} up"],
+             $"17.6 {OpenX} {OpenY} down", $"17.7 {OpenX} {OpenY} up"],
             run =>
             {
                 var (offer, ad, opened) = (run.Shots[0], run.Shots[1], run.Shots[2]);
