@@ -88,7 +88,7 @@ internal sealed class WorkerScene : IDisposable
         Assert.Fail($"Timed out waiting for: {what}");
     }
 
-    private static PawnData WorkerData()
+    public static PawnData WorkerData()
     {
         var data = new PawnData { name = "WorkerPawn", type = PawnType.Worker };
         PawnTemplates.BuildWorker(data, PawnPhysicsPresets.Walker(1 << PawnScene.GroundLayer, Walkers.WalkerScene.WalkSpeed), PawnScene.PawnLayer);
