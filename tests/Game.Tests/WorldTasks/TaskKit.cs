@@ -1,4 +1,9 @@
+using System.Numerics;
+using Content.Parks;
+using Data.Pawns;
+using Data.World.Interactions;
 using Engine.Objects;
+using Game.Tests.Goods;
 using World.Interactions;
 using World.WorldTasks;
 
@@ -27,6 +32,21 @@ internal static class TaskKit
         zone.transform.SetParent(root.transform, false);
         task.interactable = zone.AddComponent<TimeInteractable>();
         return task;
+    }
+
+    /// <summary>A handler at <paramref name="position"/> whose tasks are zones on the ground that the player or a worker fills in half a second.</summary>
+    public static WorldTaskHandler ZoneHandler(Vector3 position, params int[] startHealths)
+    {
+        var handler = Handler(startHealths);
+        handler.transform.position = position;
+        var root = GameObject.CreateTemplate("Repair");
+        var task = root.AddComponent<TimeInteractableWorldTask>();
+        var zone = TimedZoneBuilder.Build(new PropFactory(), root.transform, GoodsScene.InteractableLayer,
+            new TimeInteractableData { interactTime = 0.5f, interactionReadyType = TimeInteractReadyType.Start });
+        zone.compatiblePawnTypes = PawnType.Player | PawnType.Worker;
+        task.interactable = zone;
+        foreach (var data in handler.taskDatas) data.taskPrefab = task;
+        return handler;
     }
 
     public static void Finish(WorldTaskInstance slot) => ((TimeInteractableWorldTask)slot.TaskInstance!).Interactable!.Complete(true);
