@@ -1,7 +1,5 @@
-using Core.EventHub;
 using Core.Managers;
 using Engine.UI;
-using UI.Elements;
 using World.Guidance;
 
 namespace UI.Compasses;
@@ -10,29 +8,21 @@ namespace UI.Compasses;
 /// Starts the level's fly-over of its active world tasks and shows how many there are; it is up only while there is
 /// at least one, and hidden for good in a level without the compass.
 /// </summary>
-public class ActiveTaskCompassButton : AnimatedCanvasElement
+public class ActiveTaskCompassButton : CompassButtonElement
 {
-    public Button? button;
     public TextLabel? taskCountText;
 
     [NonSerialized] private ActiveWorldTaskCompass? _compass;
 
-    protected override void OnInitialized()
-    {
-        if (GameManager.I?.GameState == GameInitializeState.Initialized) OnGameInitialized();
-        else Events.World.OnGameInitialized.AddListener(OnGameInitialized);
-    }
-
     protected override void OnDestroy()
     {
-        Events.World.OnGameInitialized.RemoveListener(OnGameInitialized);
+        base.OnDestroy();
         _compass?.OnActiveTasksUpdated.RemoveListener(OnActiveTasksUpdatedCallback);
     }
 
-    public void OnGameInitialized()
+    protected override void SetUp(GameManager? manager)
     {
-        Events.World.OnGameInitialized.RemoveListener(OnGameInitialized);
-        _compass = GameManager.I?.activeWorldTaskCompass;
+        _compass = manager?.activeWorldTaskCompass;
         if (_compass is null)
         {
             Hide(true, false, null);
@@ -45,15 +35,7 @@ public class ActiveTaskCompassButton : AnimatedCanvasElement
 
     public void CompassButton() => _compass?.StartActiveTaskFindSequence();
 
-    public void RefreshTaskCount()
-    {
-        if (_compass is null)
-        {
-            SetCount(0);
-            return;
-        }
-        SetCount(_compass.GetActiveTaskInstanceCount());
-    }
+    public void RefreshTaskCount() => SetCount(_compass?.GetActiveTaskInstanceCount() ?? 0);
 
     public void OnActiveTasksUpdatedCallback(int taskCount) => SetCount(taskCount);
 
