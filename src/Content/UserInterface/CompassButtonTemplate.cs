@@ -10,7 +10,8 @@ namespace Content.UserInterface;
 
 /// <summary>
 /// The gameplay screen's compass buttons: a fly-over to the nearest open build site, under the skin shop's button, and
-/// one over the open repairs with their count on a badge, in the right column under the level buttons.
+/// one over the open repairs with their count on a badge, in the right column under the level buttons; both lie
+/// under the screen's panels.
 /// </summary>
 public static class CompassButtonTemplate
 {
@@ -24,7 +25,16 @@ public static class CompassButtonTemplate
         var button = UiControls.TextButton(gameplay, "Nearest Construction Compass", "Find", Vector2.Zero, ButtonSize, UiControls.Accent);
         UiParts.Place(button.rectTransform, new Vector2(0f, 1f), new Vector2(30f, -560f), ButtonSize);
         button.gameObject.AddComponent<NearestConstructionCompassButton>().button = button;
-        screen.coveringButtons = [.. screen.coveringButtons, button.gameObject, TaskButton(gameplay)];
+        var tasks = TaskButton(gameplay);
+        screen.coveringButtons = [.. screen.coveringButtons, button.gameObject, tasks];
+        BelowPanels(screen, button.gameObject, tasks);
+    }
+
+    // Drawn before the screen's panels, so a panel that opens covers them rather than the other way round.
+    private static void BelowPanels(GameplayScreen screen, params GameObject[] buttons)
+    {
+        if (screen.PlayerUpgradePanel is not { } firstPanel) return;
+        foreach (var button in buttons) button.transform.SetSiblingIndex(firstPanel.transform.GetSiblingIndex());
     }
 
     // Its centre pivot makes it pop in and out where it stands.
