@@ -24,7 +24,7 @@ public sealed class RideMaintenanceBuilder
 {
     private const string WaitNode = "WaitForBooster";
     private const string RepairNode = "Repair";
-    private const float WrenchHeight = 1.7f;
+    private const float WrenchHeight = 2.5f;
     private static readonly Color Hazard = Color.FromHex("#FF8C1A");
     private static readonly Color Steel = Color.FromHex("#D8DEE4");
     private readonly ConfigCatalog _catalog;
