@@ -10,8 +10,7 @@ namespace Content.UserInterface;
 
 /// <summary>
 /// The gameplay screen's compass buttons: a fly-over to the nearest open build site, under the skin shop's button, and
-/// one over the open repairs with their count on a badge, in the right column under the level buttons; both lie
-/// under the screen's panels.
+/// one over the open repairs with their count on a badge, in the right column under the level buttons.
 /// </summary>
 public static class CompassButtonTemplate
 {
@@ -27,14 +26,6 @@ public static class CompassButtonTemplate
         button.gameObject.AddComponent<NearestConstructionCompassButton>().button = button;
         var tasks = TaskButton(gameplay);
         screen.coveringButtons = [.. screen.coveringButtons, button.gameObject, tasks];
-        BelowPanels(screen, button.gameObject, tasks);
-    }
-
-    // Drawn before the screen's panels, so a panel that opens covers them rather than the other way round.
-    private static void BelowPanels(GameplayScreen screen, params GameObject[] buttons)
-    {
-        if (screen.PlayerUpgradePanel is not { } firstPanel) return;
-        foreach (var button in buttons) button.transform.SetSiblingIndex(firstPanel.transform.GetSiblingIndex());
     }
 
     // Its centre pivot makes it pop in and out where it stands.
