@@ -10,7 +10,7 @@ namespace Content.UserInterface;
 
 /// <summary>
 /// The gameplay screen's compass buttons: a fly-over to the nearest open build site, under the skin shop's button, and
-/// one over the open repairs with their count on a badge, in the right column under the level buttons.
+/// one over the open repairs with their count on a badge, in the right column under the level and debug buttons.
 /// </summary>
 public static class CompassButtonTemplate
 {
@@ -32,7 +32,7 @@ public static class CompassButtonTemplate
     private static GameObject TaskButton(Transform gameplay)
     {
         var button = UiControls.TextButton(gameplay, "Active Task Compass", "Repair", Vector2.Zero, ButtonSize, UiControls.Accent);
-        UiParts.Place(button.rectTransform, new Vector2(1f, 1f), new Vector2(-30f - ButtonSize.X / 2f, -860f - ButtonSize.Y / 2f), ButtonSize);
+        UiParts.Place(button.rectTransform, new Vector2(1f, 1f), new Vector2(-30f - ButtonSize.X / 2f, -980f - ButtonSize.Y / 2f), ButtonSize);
         button.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         var badge = UiParts.Panel(button.transform, "Task Count Badge", new Vector2(0f, 1f), new Vector2(64f, 64f), BadgeColor);
         badge.sprite = BuiltinSprites.circle;
