@@ -117,4 +117,23 @@ public class WorldTaskWorkerTests
 
         scene.RunUntil(() => handler.CompletedTaskCount == 2, 20f, "both tasks done, one after the other");
     }
+    [Fact]
+    public void A_worker_taken_off_its_way_to_a_task_and_sent_back_to_work_takes_the_task_again()
+    {
+        using var scene = new WorkerScene();
+        var handler = TaskKit.ZoneHandler(new Vector3(8f, 0f, 0f), 1);
+        handler.GameInitialized();
+        var repair = new WorkerWorldTaskInteractableStateNode { isDefaultState = true, worldTaskHandlers = [handler], waitPoint = WorkerScene.Point(-6f, 4f) };
+        var machine = scene.Worker(new Vector3(-6f, 0f, 4f), repair).GetPawnComponent<PawnStateMachine>()!;
+        scene.Run(1f);
+        handler.RemoveTaskHealth(1);
+        scene.Run(0.5f);
+        Assert.Equal(State.WalkingToTask, repair.state);
+
+        repair.Exit();
+        scene.Run(0.5f);
+        machine.ActivateStateNode(repair);
+
+        scene.RunUntil(() => handler.CompletedTaskCount == 1, 20f, "the task done after all");
+    }
 }
