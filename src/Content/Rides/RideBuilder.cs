@@ -23,7 +23,7 @@ namespace Content.Rides;
 /// Builds a ride from its spot: the kind's model and motion, a seat on every seat holder with its safety bar, and in
 /// front of it the queue, the gate zone that lets visitors in, the start zone, the money pile, the seat counter and
 /// the focus the camera holds while the ride runs, a star over it that shows while it runs, and with maintenance the
-/// spot beside the start zone where its repair appears. The ride's start starts the motion; the motion's end lets every
+/// spot where its repair appears, beside the start zone unless the spot says otherwise. The ride's start starts the motion; the motion's end lets every
 /// seat's rider off.
 /// </summary>
 public sealed class RideBuilder(ConfigCatalog catalog, Transform parent, int layer, TimeInteractableData? startTiming, TimeInteractableData? pileTiming,
@@ -59,7 +59,7 @@ public sealed class RideBuilder(ConfigCatalog catalog, Transform parent, int lay
         ride.rideStartInteractable = TimedZoneBuilder.Build(_factory, PropFactory.Group(root.transform, "Start", new Vector3(-ZoneSpacing, 0f, front - 1.4f)),
             layer, startTiming);
         ride.moneyHolder = Pile(root.transform, spot.Name, new Vector3(ZoneSpacing * 2f, 0f, front + 0.6f));
-        maintenance?.Add(ride, new Vector3(-ZoneSpacing * 2f, 0f, front - 1.4f));
+        maintenance?.Add(ride, spot.Repair ?? new Vector3(-ZoneSpacing * 2f, 0f, front - 1.4f));
         ride.enterPrice = new ResourceAmount(ResourceType.Money, spot.EnterPrice);
         ride.tipPerClient = new ResourceAmount(ResourceType.Money, spot.Tip);
         ride.worldUI = new Optional<CarnivalRideUI>(WorldWidgetTemplates.RideWidget(root.transform, WidgetHeight));
