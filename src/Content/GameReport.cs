@@ -43,6 +43,7 @@ public static class GameReport
         };
         report["constructions"] = CompletedConstructions();
         report["rides"] = Rides();
+        TasksReport.AddTo(report);
         report["visitors"] = new JsonObject
         {
             ["spawned"] = VisitorCounters.Spawned,
@@ -126,6 +127,7 @@ public static class GameReport
                 ["riders"] = ride.OccupiedSeatCount,
                 ["cycles"] = ride.CompletedCycles,
                 ["tips"] = ride.TipsPaid,
+                ["locked"] = ride.Locked,
             });
         }
         return rides;

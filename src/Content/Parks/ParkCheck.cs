@@ -11,6 +11,10 @@ using Data.World.Constructions;
 using Data.World.Resources;
 using Data.World.Spawners;
 using Content.Parks.Upgrades;
+using Content.Rides;
+using World.Interactions;
+using Data.World.Interactions;
+using Data.World.Levels;
 using Engine.Objects;
 using Engine.Rendering;
 using Objectives;
@@ -151,9 +155,22 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
             if (rides.Rides[i].Sound is { } sound) Asset<SoundEffectData>(file, $"rides[{i}].sound", sound);
             if (rides.Rides[i].Seats <= 0) throw Fault(file, $"rides[{i}].seats", rides.Rides[i].Seats.ToString(), "a ride needs a seat at least.");
         }
+        if (rides.Maintenance is { } maintenance) Maintenance(file, maintenance);
         if (rides.Entrance is not { } entrance) return;
         Pawn(file, "entrance.visitorData", entrance.VisitorData);
         if (rides.Rides.Count == 0) throw Fault(file, "rides", "[]", "an entrance needs a ride to send its visitors to.");
+    }
+
+    // Nothing readies a repair zone but its own start, and a zone workers cannot enter would wait for the player alone.
+    private void Maintenance(string file, RideMaintenance maintenance)
+    {
+        if (maintenance.StartHealth < 0) throw Fault(file, "maintenance.startHealth", maintenance.StartHealth.ToString(), "a ride cannot wear by fewer than 0 cycles.");
+        if (Asset<TimeInteractableData>(file, "maintenance.timing", maintenance.Timing).InteractionReadyType != TimeInteractReadyType.Start)
+            throw Fault(file, "maintenance.timing", maintenance.Timing, $"'{maintenance.Timing}' must be ready at its start: nothing else readies a repair zone.");
+        Pawn(file, "maintenance.workerData", maintenance.WorkerData);
+        if (Asset<PawnData>(file, "maintenance.workerData", maintenance.WorkerData).Type != PawnType.Worker)
+            throw Fault(file, "maintenance.workerData", maintenance.WorkerData, $"'{maintenance.WorkerData}' is no worker.");
+        if (maintenance.Booster is { } booster) Asset<LevelBoosterData>(file, "maintenance.booster", booster);
     }
 
     private void Objectives()
