@@ -1,23 +1,21 @@
 using Content.Parks.Economy;
 using Content.Parks.Objectives;
+using Content.Parks.Upgrades;
+using Content.Rides;
 using Core.Config;
 using Data.Audio;
-using Content.Rides;
 using Data.Boosters;
-using Data.World.Levels;
 using Data.Pawns;
 using Data.World.Buildings;
 using Data.World.Constructions;
-using Data.World.Resources;
-using Data.World.Spawners;
-using Content.Parks.Upgrades;
-using Content.Rides;
-using World.Interactions;
 using Data.World.Interactions;
 using Data.World.Levels;
+using Data.World.Resources;
+using Data.World.Spawners;
 using Engine.Objects;
 using Engine.Rendering;
 using Objectives;
+using World.Interactions;
 
 namespace Content.Parks;
 
