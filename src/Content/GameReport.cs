@@ -43,6 +43,7 @@ public static class GameReport
         };
         report["constructions"] = CompletedConstructions();
         report["rides"] = Rides();
+        TasksReport.AddTo(report);
         var visitors = EngineObject.FindObjectsOfType<ThemeParkClient>();
         report["visitors"] = new JsonObject
         {
@@ -129,6 +130,7 @@ public static class GameReport
                 ["riders"] = ride.OccupiedSeatCount,
                 ["cycles"] = ride.CompletedCycles,
                 ["tips"] = ride.TipsPaid,
+                ["locked"] = ride.Locked,
             });
         }
         return rides;
