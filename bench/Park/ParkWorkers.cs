@@ -31,11 +31,11 @@ public static class ParkWorkers
         var data = GameContent.Catalog.Get<PawnData>(GameContent.FoodCourtWorkerPawnName)
             ?? throw new InvalidOperationException("No worker pawn data.");
         var tables = EngineObject.FindObjectsOfType<FoodTable>().ToArray();
-        var bin = EngineObject.FindObjectOfType<ResourceTrashBin>() ?? throw new InvalidOperationException("Park 1 has no trash bin.");
+        var bin = EngineObject.FindObjectOfType<ResourceTrashBin>() ?? throw new InvalidOperationException("The park has no trash bin.");
         var storages = EngineObject.FindObjectsOfType<ResourceStorage>();
         var pairs = SupplyPairs(storages);
-        var cleanerPost = EngineObject.FindObjectsOfType<Transform>().Find(t => t.name == CleanerPost)?.position
-            ?? throw new InvalidOperationException("Park 1 has no cleaner post.");
+        // A park without a cleaner's post has its cleaners wait by the bin.
+        var cleanerPost = EngineObject.FindObjectsOfType<Transform>().Find(t => t.name == CleanerPost)?.position ?? bin.transform.position;
         var supplies = Named(storages, HotdogSupplies).transform.position;
         for (var i = 0; i < cleaners; i++)
         {
@@ -60,7 +60,7 @@ public static class ParkWorkers
         ];
 
     private static ResourceStorage Named(List<ResourceStorage> storages, string name) =>
-        storages.Find(s => s.name == name) ?? throw new InvalidOperationException($"Park 1 has no storage named {name}.");
+        storages.Find(s => s.name == name) ?? throw new InvalidOperationException($"The park has no storage named {name}.");
 
     // A walkable point a few metres from the anchor, so the workers of one job do not all stand on one spot.
     private static Transform WaitPoint(Vector3 anchor, Random random)

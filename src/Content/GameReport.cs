@@ -14,15 +14,21 @@ namespace Content;
 
 /// <summary>
 /// What the game adds to a run's report: the food court's clients (and how many outfits they wear) and workers, the
-/// seats kept for clients that are gone, the constructions built, the rides and the park's visitors, the objectives,
+/// seats kept for clients that are gone, the constructions built, the rides (how long each has been in its state,
+/// and its seats taken for riders that are gone) and the park's visitors, the objectives,
 /// and where the player stands at the end, its money, how many items it carries, its level (from 1) and its
 /// experience, its car, the skin it wears and how many skins it owns.
 /// </summary>
 public static class GameReport
 {
+    // Nothing of a park lies this far below its ground, not even a ride's lowest seat.
+    private const float FallenBelow = -10f;
+
     public static void AddTo(JsonObject report)
     {
-        var clients = EngineObject.FindObjectsOfType<Client>().FindAll(static client => client is not ThemeParkClient);
+        var everyClient = EngineObject.FindObjectsOfType<Client>();
+        var clients = everyClient.FindAll(static client => client is not ThemeParkClient);
+        var visitors = everyClient.FindAll(static client => client is ThemeParkClient);
         report["pawns"] = new JsonObject
         {
             ["clients"] = clients.Count,
@@ -35,6 +41,7 @@ public static class GameReport
             ["outfits"] = Outfits(clients),
             ["longestStaySeconds"] = ReportNumber.Rounded(ClientCounters.LongestStay),
             ["workers"] = EngineObject.FindObjectsOfType<Worker>().Count,
+            ["fallen"] = everyClient.FindAll(static client => client.transform.position.Y < FallenBelow).Count,
         };
         report["seats"] = new JsonObject
         {
@@ -46,10 +53,13 @@ public static class GameReport
         report["visitors"] = new JsonObject
         {
             ["spawned"] = VisitorCounters.Spawned,
-            ["inPark"] = EngineObject.FindObjectsOfType<ThemeParkClient>().Count,
+            ["inPark"] = visitors.Count,
             ["left"] = VisitorCounters.Left,
             ["mostInPark"] = VisitorCounters.MostInPark,
             ["toFoodCourt"] = VisitorCounters.ToFoodCourt,
+            ["oldestInParkSeconds"] = ReportNumber.Rounded(OldestAge(visitors)),
+            ["oldest"] = Describe(Oldest(visitors)),
+            ["longestStaySeconds"] = ReportNumber.Rounded(VisitorCounters.LongestStay),
         };
         report["upgrades"] = UpgradesReport.Build();
         ObjectivesReport.AddTo(report);
@@ -101,6 +111,7 @@ public static class GameReport
             ["behaviour"] = client.CurrentBehaviour?.GetType().Name,
             ["order"] = client.OrderHandler?.CurrentOrderProgress?.Requirement.ResourceType.ToString(),
             ["seated"] = client.TargetTableSeat?.ClientEntered ?? false,
+            ["queued"] = client.TargetCashRegister?.Queue?.GetQueueIndexByPawn(client) is >= 0,
         };
     }
 
@@ -126,6 +137,8 @@ public static class GameReport
                 ["riders"] = ride.OccupiedSeatCount,
                 ["cycles"] = ride.CompletedCycles,
                 ["tips"] = ride.TipsPaid,
+                ["stateSeconds"] = ReportNumber.Rounded(Time.time - ride.StateSince),
+                ["orphanedSeats"] = Array.FindAll(ride.seats, static seat => seat.IsOrphaned).Length,
             });
         }
         return rides;

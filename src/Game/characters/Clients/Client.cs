@@ -37,7 +37,7 @@ public class Client : Npc
     public ClientStuckType StuckType => stuckType;
 
     /// <summary>Game time at which the client was put into the park.</summary>
-    [field: NonSerialized] public float SpawnTime { get; private set; }
+    [field: NonSerialized] public float SpawnTime { get; protected set; }
 
     [NonSerialized] private readonly RouteWalk _routeWalk = new();
 

@@ -29,6 +29,7 @@ public class ThemeParkClient : Client
     // The park building gives the visitor its entrance queue; it goes to no register of its own.
     protected override void OnInitialized()
     {
+        SpawnTime = Time.time;
         _themeParkSpawner = spawner as ThemeParkClientSpawner;
         ClientSpawner = _themeParkSpawner;
         _targetThemeParkBuilding = _themeParkSpawner?.TargetThemeParkBuilding;
@@ -60,7 +61,7 @@ public class ThemeParkClient : Client
         if (!_left)
         {
             _left = true;
-            VisitorCounters.CountLeft();
+            VisitorCounters.CountLeft(Time.time - SpawnTime);
             OnLeftThemePark.Invoke(this);
             OnLeftThemePark.RemoveAllListeners();
         }

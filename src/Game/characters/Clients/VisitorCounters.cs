@@ -12,6 +12,9 @@ public static class VisitorCounters
     /// <summary>The most visitors in the park at once that had not left.</summary>
     public static int MostInPark { get; private set; }
 
+    /// <summary>Game seconds from spawn to leaving of the visitor that stayed longest.</summary>
+    public static float LongestStay { get; private set; }
+
     /// <summary>Visitors that walked on to the food court after their ride.</summary>
     public static int ToFoodCourt { get; private set; }
 
@@ -21,7 +24,11 @@ public static class VisitorCounters
         MostInPark = Math.Max(MostInPark, Spawned - Left);
     }
 
-    internal static void CountLeft() => Left++;
+    internal static void CountLeft(float stay)
+    {
+        Left++;
+        LongestStay = Math.Max(LongestStay, stay);
+    }
 
     internal static void CountToFoodCourt() => ToFoodCourt++;
 }
