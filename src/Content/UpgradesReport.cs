@@ -76,7 +76,7 @@ public static class UpgradesReport
     {
         if (screen is null) return null;
         var cards = new JsonArray();
-        foreach (var card in screen.CardCollection?.cards ?? [])
+        foreach (var card in screen.CardCollection?.Cards ?? [])
         {
             cards.Add(new JsonObject
             {

@@ -81,7 +81,7 @@ public class AreaUpgradeTests
         /// <summary>The look objects shown, as "level.stage".</summary>
         public string Shown => string.Join(",", Look.Where(pair => pair.Value.activeSelf).Select(pair => pair.Key));
 
-        public BuildingAreaUpgradeCard Card(int index) => Screen.CardCollection!.cards[index];
+        public BuildingAreaUpgradeCard Card(int index) => Screen.CardCollection!.Cards[index];
 
         public void Run(float seconds) => Goods.Host.RunSeconds(seconds);
 
@@ -228,10 +228,10 @@ public class AreaUpgradeTests
         var price = new PaymentAmount { paymentType = PaymentAmountType.WatchRewardedAd, rewardedAdPlacementKey = "Garden", kelCustomEventKey = 5 };
         cards.CreateCards([new BuildingAreaUpgradeStage { key = "Arches", price = price }]);
 
-        cards.cards[0].Buy();
+        cards.Cards[0].Buy();
         publisher.Game.Host.RunSeconds(0.5f);
         Assert.Equal(applied ? ["Arches"] : [], heard);
-        Assert.Equal(applied, cards.cards[0].Applied);
+        Assert.Equal(applied, cards.Cards[0].Applied);
     }
 
     [Theory]

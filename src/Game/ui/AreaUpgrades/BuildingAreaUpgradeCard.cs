@@ -17,47 +17,25 @@ namespace UI.AreaUpgrades;
 /// One stage offered on the area upgrade screen: its icon, its rewards and its buy button. A first tap selects it
 /// (and so previews it on the area); buying it pays the price once and applies it.
 /// </summary>
-public class BuildingAreaUpgradeCard : Behaviour
+public class BuildingAreaUpgradeCard : ShopCard<BuildingAreaUpgradeCard, BuildingAreaUpgradeStage>
 {
-    public RectTransform? rootRectTransform;
-    public Button? cardButton;
     public BuildingAreaUpgradeCardBuyButton? buyButton;
     public Image? upgradeIconImage;
     public TextImagePanelPool? rewardPanelPool;
     public List<GameObject> selectedToggleObjects = new();
     public List<GameObject> rewardedAdToggleObjects = new();
     public List<GameObject> nonRewardedAdToggleObjects = new();
-    public float scaleDuration = 0.1f;
-    public float deselectedScaleMultiplier = 1f;
-    public float selectedScaleMultiplier = 1.1f;
-    public Ease selectedScaleEase = Ease.InOutQuart;
-    public Ease deselectedScaleEase = Ease.InOutQuart;
-    public GameEvent<BuildingAreaUpgradeCard> OnSelected = new();
-    public GameEvent<BuildingAreaUpgradeCard> OnDeselected = new();
-    public GameEvent<BuildingAreaUpgradeCard> OnApplied = new();
 
-    [NonSerialized] private bool applied;
-    [NonSerialized] private BuildingAreaUpgradeCardState state;
     [NonSerialized] private BuildingAreaUpgradeStage? upgradeStage;
-    [NonSerialized] private Tween? _scaleTween;
 
-    public bool Applied => applied;
-
-    public BuildingAreaUpgradeCardState State => state;
+    public BuildingAreaUpgradeCardState State => IsSelected ? BuildingAreaUpgradeCardState.Selected : BuildingAreaUpgradeCardState.None;
 
     public BuildingAreaUpgradeStage? UpgradeStage => upgradeStage;
 
     /// <summary>Whether buying is closed for the card's collection: a stage of this opening was already bought.</summary>
     public Func<bool>? PurchaseClosed { get; set; }
 
-    public void Initialize()
-    {
-        if (cardButton is null) return;
-        cardButton.onClick.RemoveAllListeners();
-        cardButton.onClick.AddListener(OnCardButtonClicked);
-    }
-
-    public void Setup(BuildingAreaUpgradeStage stage)
+    public override void Setup(BuildingAreaUpgradeStage stage)
     {
         upgradeStage = stage;
         if (upgradeIconImage is not null) upgradeIconImage.sprite = stage.Icon;
@@ -76,27 +54,10 @@ public class BuildingAreaUpgradeCard : Behaviour
         _ => "",
     };
 
-    public void OnCardButtonClicked()
+    /// <summary>A tap only selects: buying is the buy button's.</summary>
+    public override void OnCardButtonClicked()
     {
-        if (state != BuildingAreaUpgradeCardState.Selected) Select(false, true);
-    }
-
-    public void Select(bool forceSelect, bool animate)
-    {
-        if (state == BuildingAreaUpgradeCardState.Selected && !forceSelect) return;
-        state = BuildingAreaUpgradeCardState.Selected;
-        ScaleTo(selectedScaleMultiplier, selectedScaleEase, animate);
-        foreach (var toggle in selectedToggleObjects) toggle.SetActive(true);
-        OnSelected.Invoke(this);
-    }
-
-    public void Deselect(bool forceDeselect, bool animate)
-    {
-        if (state == BuildingAreaUpgradeCardState.None && !forceDeselect) return;
-        state = BuildingAreaUpgradeCardState.None;
-        ScaleTo(deselectedScaleMultiplier, deselectedScaleEase, animate);
-        foreach (var toggle in selectedToggleObjects) toggle.SetActive(false);
-        OnDeselected.Invoke(this);
+        if (!IsSelected) Select(false, true);
     }
 
     public bool IsUpgradeAffordable() => upgradeStage?.Price switch
@@ -106,19 +67,6 @@ public class BuildingAreaUpgradeCard : Behaviour
             (PlayerManager.I?.PlayerInstance?.ConsumeInventory?.GetResourceCountByType(price.ResourceRequirement.ResourceType) ?? 0) >= price.ResourceRequirement.Amount,
         _ => false,
     };
-
-    /// <summary>Marks the stage bought and tells the collection; an applied card is applied once.</summary>
-    public void Apply(bool forceApply)
-    {
-        if (applied && !forceApply) return;
-        applied = true;
-        OnApplied.Invoke(this);
-    }
-
-    public void UnApply(bool forceUnApply)
-    {
-        if (applied || forceUnApply) applied = false;
-    }
 
     /// <summary>
     /// Pays the stage: affordability is judged once, before paying, and a paid stage is always applied. Once a
@@ -147,16 +95,7 @@ public class BuildingAreaUpgradeCard : Behaviour
         }
     }
 
-    public void Refresh() => buyButton?.Refresh();
-
-    public void Destroy()
-    {
-        OnSelected.RemoveAllListeners();
-        OnDeselected.RemoveAllListeners();
-        OnApplied.RemoveAllListeners();
-        _scaleTween?.Kill();
-        Destroy(gameObject);
-    }
+    public override void Refresh() => buyButton?.Refresh();
 
     private static List<SpriteStringPair> RewardPanels(BuildingAreaUpgradeStageReward[] rewards)
     {
@@ -168,17 +107,14 @@ public class BuildingAreaUpgradeCard : Behaviour
         return panels;
     }
 
+    protected override void ShowSelected(bool selected)
+    {
+        foreach (var toggle in selectedToggleObjects) toggle.SetActive(selected);
+    }
+
     private void Unlock()
     {
         Apply(true);
         buyButton?.Refresh();
-    }
-
-    private void ScaleTo(float multiplier, Ease ease, bool animate)
-    {
-        _scaleTween?.Kill();
-        var target = rootRectTransform?.transform ?? transform;
-        if (animate) _scaleTween = target.TweenScale(multiplier, scaleDuration).SetEase(ease);
-        else target.localScale = new Vector3(multiplier);
     }
 }

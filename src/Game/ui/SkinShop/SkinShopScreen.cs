@@ -84,7 +84,7 @@ public class SkinShopScreen : GameScreen
         var index = Math.Clamp(current is null ? 0 : cardCollection.GetCardIndex(current), 0, cardCollection.CardCount - 1);
         cardScrollRect?.ScrollToIndex(index, true);
         cardCollection.Select(index, false, true);
-        cardCollection.Apply(index, false);
+        cardCollection.GetCardByIndex(index)?.Apply(false);
     }
 
     public void ExitButton() => GameUI.I?.OpenScreen(GameScreenType.Gameplay);
