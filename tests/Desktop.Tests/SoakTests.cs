@@ -20,10 +20,12 @@ public sealed class SoakTests(ITestOutputHelper output)
 
     private static readonly int GameSeconds = SoakSeconds();
 
-    // Each of park 1's client spawners puts one client in at the start and one more for every client that leaves, so
-    // no more than one client a spawner is ever in the park.
-    private static readonly int MostClients =
-        ParkFolder.Read(Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName, "park1")).FoodCourt.ClientSpawners.Count;
+    private static readonly ParkFolder[] Parks = Directory.GetDirectories(Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName))
+        .Order(StringComparer.Ordinal).Select(ParkFolder.Read).ToArray();
+
+    // Each client spawner puts one client in at the start and one more for every client that leaves, so no more than
+    // one client a spawner is ever in a park.
+    private static readonly int MostClients = Parks.Max(park => park.FoodCourt.ClientSpawners.Count);
 
     // The one register serves a meal every 8 to 13 s over a run, and a client waits behind at most two others; the
     // slowest client of sixteen half-hour runs took 413 s from spawn to leaving (the scripted player sometimes dawdles
@@ -42,8 +44,8 @@ public sealed class SoakTests(ITestOutputHelper output)
     private const double SettledSeconds = 600;
     private const double MostMemoryGrowth = 1.25;
 
-    private static readonly Content.Rides.RidesLayout Rides =
-        ParkFolder.Read(Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName, "park1")).Rides;
+    // Park 1 holds the rides; a run may have gone on to park 2 by its end.
+    private static readonly Content.Rides.RidesLayout Rides = Parks.First(park => park.Rides.Entrance is not null).Rides;
 
     // Visitors inside are capped when let in; beyond them only the entrance queue's and the food court's respawns.
     private static readonly int MostVisitors = Rides.Entrance!.MaxVisitors + 2 * Rides.Entrance.QueueSize;
@@ -79,7 +81,8 @@ public sealed class SoakTests(ITestOutputHelper output)
     private static void AssertClientsComeAndGo(JsonNode report, string context)
     {
         var pawns = report["pawns"]!;
-        Assert.True(Int(pawns, "spawned") == Int(pawns, "left") + Int(pawns, "clients"), "a client was removed without leaving: " + context);
+        Assert.True(Int(pawns, "spawned") == Int(pawns, "left") + Int(pawns, "removedWithPark") + Int(pawns, "clients"),
+            "a client was removed without leaving: " + context);
         Assert.True(Int(pawns, "mostAlive") <= MostClients, context);
         Assert.True(Int(pawns, "fallen") == 0, "a pawn fell out of the park: " + context);
         Assert.True(Double(pawns, "longestStaySeconds") < LongestClientSeconds, context);
@@ -88,22 +91,25 @@ public sealed class SoakTests(ITestOutputHelper output)
             "a seat stayed kept for a removed client: " + context);
     }
 
-    // Every ride of the park runs cycles and tips its riders, none is stuck running or keeps a seat for a rider that
-    // is gone; every visitor let in left or is still in the park, and none stays for good.
+    // Every visitor let in left, went with its park or is still in the park, and none stays for good; none of the
+    // rides at the end is stuck running or keeps a seat for a rider that is gone, and in park 1 every ride has run
+    // cycles and tipped its riders.
     private static void AssertVisitorsRideAndLeave(JsonNode report, string context)
     {
         var visitors = report["visitors"]!;
         Assert.True(Int(visitors, "left") > 0, context);
-        Assert.True(Int(visitors, "spawned") == Int(visitors, "left") + Int(visitors, "inPark"), "a visitor was removed without leaving: " + context);
+        Assert.True(Int(visitors, "spawned") == Int(visitors, "left") + Int(visitors, "removedWithPark") + Int(visitors, "inPark"),
+            "a visitor was removed without leaving: " + context);
         Assert.True(Int(visitors, "mostInPark") <= MostVisitors, context);
         Assert.True(Double(visitors, "longestStaySeconds") < LongestVisitorSeconds, context);
         Assert.True(Double(visitors, "oldestInParkSeconds") < LongestVisitorSeconds, "a visitor is stuck: " + context);
         var rides = report["rides"]!.AsArray();
-        Assert.Equal(Rides.Rides.Count, rides.Count);
+        var inPark1 = Int(report["level"]!, "index") == 1;
+        if (inPark1) Assert.Equal(Rides.Rides.Count, rides.Count);
         foreach (var ride in rides)
         {
             var key = ride!["key"];
-            Assert.True(Int(ride, "cycles") > 0 && Int(ride, "tips") > 0, $"ride {key} never finished a cycle: " + context);
+            Assert.True(!inPark1 || (Int(ride, "cycles") > 0 && Int(ride, "tips") > 0), $"ride {key} never finished a cycle: " + context);
             Assert.True(Int(ride, "orphanedSeats") == 0, $"ride {key} keeps a seat for a rider that is gone: " + context);
             Assert.False(ride["state"]!.GetValue<string>() == "Running" && Double(ride, "stateSeconds") >= LongestRideCycleSeconds,
                 $"ride {key} is stuck running: " + context);

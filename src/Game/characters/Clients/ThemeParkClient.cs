@@ -82,6 +82,11 @@ public class ThemeParkClient : Client
         ForceReachedExitDestroy();
     }
 
+    protected override void CountRemovedWithPark()
+    {
+        if (!_left) VisitorCounters.CountRemovedWithPark();
+    }
+
     // A chance of 1 always passes, though the shared generator can draw 1 itself.
     private bool GoesToFoodCourt() =>
         _themeParkSpawner is { goToFoodCourtAfterCarnival: true } visitorSpawner &&

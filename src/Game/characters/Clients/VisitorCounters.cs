@@ -9,6 +9,9 @@ public static class VisitorCounters
     /// <summary>Visitors that left the park.</summary>
     public static int Left { get; private set; }
 
+    /// <summary>Visitors still in a park when it closed for another (a level change).</summary>
+    public static int RemovedWithPark { get; private set; }
+
     /// <summary>The most visitors in the park at once that had not left.</summary>
     public static int MostInPark { get; private set; }
 
@@ -21,7 +24,7 @@ public static class VisitorCounters
     internal static void CountSpawned()
     {
         Spawned++;
-        MostInPark = Math.Max(MostInPark, Spawned - Left);
+        MostInPark = Math.Max(MostInPark, Spawned - Left - RemovedWithPark);
     }
 
     internal static void CountLeft(float stay)
@@ -31,4 +34,6 @@ public static class VisitorCounters
     }
 
     internal static void CountToFoodCourt() => ToFoodCourt++;
+
+    internal static void CountRemovedWithPark() => RemovedWithPark++;
 }
