@@ -88,6 +88,8 @@ public sealed class AutoplayPlayer : Behaviour, IUpdate
     private void AnswerPanels()
     {
         var screen = GameUI.I?.GameplayScreen;
+        // A level's rewards are claimed as a player would, with the plain button.
+        if (screen?.PlayerLevelUpPanel is { Visible: true } levelUp) levelUp.Accept();
         var booster = screen?.BoosterUpgradePanel is { Visible: true } offer ? offer : null;
         var chest = screen?.RewardChestPanel is { Visible: true } found ? found : null;
         if (booster is null && chest is null)

@@ -69,8 +69,8 @@ public static class GameContent
         if (Catalog.First<GameConfig>() is { } config)
         {
             BuildPawnTemplates(Catalog, config);
-            config.gameUIPrefab = GameUITemplate.Build(PlayerPreview(Catalog, config, PlayerPortraitPreview.Build), config.LevelMap);
-            SkinShopScreenTemplate.AddTo(config.gameUIPrefab, PlayerPreview(Catalog, config, PlayerPortraitPreview.BuildShop));
+            config.gameUIPrefab = GameUITemplate.Build(PlayerPreview(Catalog, config, PlayerPortraitPreview.Build), config.LevelMap,
+                PlayerPreview(Catalog, config, PlayerPortraitPreview.BuildShop));
             var carErrors = BuildCarTemplates(Catalog, config);
             if (carErrors.Count > 0)
             {

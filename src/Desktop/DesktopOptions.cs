@@ -6,6 +6,7 @@ namespace Desktop;
 public sealed class DesktopOptions
 {
     private readonly List<TimedScreenshot> _timedScreenshots = new();
+    private readonly List<TimedScreenOpening> _screenOpenings = new();
 
     public bool Headless { get; private set; }
     public float? Seconds { get; private set; }
@@ -15,6 +16,7 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; private set; }
     public IReadOnlyList<TimedScreenshot> TimedScreenshots => _timedScreenshots;
     public string? TouchScript { get; private set; }
+    public IReadOnlyList<TimedScreenOpening> ScreenOpenings => _screenOpenings;
     public bool Autoplay { get; private set; }
     public bool Debug { get; private set; }
 
@@ -28,6 +30,7 @@ public sealed class DesktopOptions
           --screenshot PATH     save the last frame as PNG before quitting (window only; ignored headless)
           --screenshot-at S:PATH  save the first frame at or after S game seconds as PNG (window only, repeatable)
           --touch-script FILE   play touches from FILE: lines "t x y down|move|up"
+          --open-screen S:NAME  open a screen or panel at S game seconds, for tests (repeatable)
           --autoplay            a scripted player plays the game through the player's input
           --debug               a developer build: the debug screen, the publisher's logs and forced A/B sample
           --help                show this text
@@ -53,6 +56,7 @@ public sealed class DesktopOptions
                 case "--screenshot": options.ScreenshotPath = PathValue(args, ref i); break;
                 case "--screenshot-at": options._timedScreenshots.Add(TimedScreenshot.Parse(Value(args, ref i))); break;
                 case "--touch-script": options.TouchScript = Value(args, ref i); break;
+                case "--open-screen": options._screenOpenings.Add(TimedScreenOpening.Parse(Value(args, ref i))); break;
                 case "--autoplay": options.Autoplay = true; break;
                 case "--debug": options.Debug = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");

@@ -27,7 +27,10 @@ public static class GameStart
         RunReport.AddSection(GameReport.AddTo);
         RunReport.AddSection(HudReport.AddTo);
         RunReport.AddSection(RewardsReport.AddTo);
+        RunReport.AddSection(LevelUpReport.AddTo);
         RunReport.AddSection(PublisherReport.AddTo);
+        RunReport.AddSection(ScreensReport.AddTo);
+        ScreenOpenings.Start(runtime, options.ScreenOpenings);
         if (options.TouchScript is not null) ScriptedTouches.Start(runtime, options.TouchScript);
         if (options.Autoplay) AutoplayPlayer.StartPlaying();
     }

@@ -22,6 +22,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("whole number", "--frames", "0")]
     [InlineData("shorter than one frame", "--seconds", "0.01")]
     [InlineData("shorter than one frame", "--headless", "--seconds", "1e-30")]
+    [InlineData("SECONDS:NAME", "--open-screen", "NextLevel")]
+    [InlineData("SECONDS:NAME", "--open-screen", "-1:NextLevel")]
+    [InlineData("is none of", "--open-screen", "5:Gameplay")]
+    [InlineData("is none of", "--open-screen", "5:")]
     public void A_command_line_that_cannot_run_is_refused_with_its_reason(string reason, params string[] args)
     {
         MakeFile("file");

@@ -38,13 +38,14 @@ public sealed class HudShot
         }
     }
 
-    /// <summary>The rectangles of the counters, the portrait and the objective card while it is shown, as the report gives them.</summary>
+    /// <summary>The rectangles of the counters, the portrait, the level bar and the objective card while it is shown, as the report gives them.</summary>
     public IEnumerable<PixelRect> ScreenHud
     {
         get
         {
             var card = Report["objectives"]?["panel"] is { } panel && panel["shown"]?.GetValue<bool>() == true ? panel["rect"] : null;
-            return new[] { Hud["money"]?["rect"], Hud["tickets"]?["rect"], Hud["portrait"]?["rect"], card }.Select(PixelRect.From).OfType<PixelRect>();
+            var bar = Report["levelUp"]?["bar"]?["rect"];
+            return new[] { Hud["money"]?["rect"], Hud["tickets"]?["rect"], Hud["portrait"]?["rect"], bar, card }.Select(PixelRect.From).OfType<PixelRect>();
         }
     }
 

@@ -82,6 +82,20 @@ public sealed class Screenshot
         return new string(mask);
     }
 
+    /// <summary>How many pixels of <paramref name="area"/> (in both frames) differ from <paramref name="other"/>'s.</summary>
+    public int Differing(Screenshot other, PixelRect area)
+    {
+        var count = 0;
+        for (var y = area.Top; y < area.Bottom; y++)
+        {
+            for (var x = area.Left; x < area.Right; x++)
+            {
+                if (At(x, y) != other.At(x, y)) count++;
+            }
+        }
+        return count;
+    }
+
     /// <summary>The share of pixels taken by the most common colour.</summary>
     public double LargestColorShare() => _pixels.GroupBy(p => p).Max(g => g.Count()) / (double)_pixels.Length;
 }

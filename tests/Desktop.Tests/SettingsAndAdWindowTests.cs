@@ -14,7 +14,7 @@ public sealed class SettingsAndAdWindowTests(XvfbDisplay display)
     private static readonly (float Seconds, float X, float Y)[] Taps =
     [
         (5f, 0.861f, 0.125f), (6f, 0.5f, 0.641f), (7f, 0.685f, 0.536f), (8f, 0.5f, 0.667f), (9f, 0.5f, 0.745f),
-        (10f, 0.861f, 0.1875f), (11f, 0.5f, 0.427f),
+        (10f, 0.861f, 0.474f), (11f, 0.5f, 0.427f),
     ];
 
     private static readonly (string Name, float Seconds)[] Shots =
@@ -31,7 +31,7 @@ public sealed class SettingsAndAdWindowTests(XvfbDisplay display)
         Assert.True(Image("settings").Share(Sheet, IsSheet) > 0.5, "the settings sheet is not drawn");
         Assert.Equal(("Settings", true, "EN"), State(Publisher("panel")));
         Assert.Equal(("Settings", true, "FR"), State(Publisher("language")));
-        Assert.True(Differing(Image("panel"), Image("language"), Title) > 200, "the panel's title did not change with the language");
+        Assert.True(Image("panel").Differing(Image("language"), Title) > 200, "the panel's title did not change with the language");
         Assert.Equal("GameDebugScreen", (string)Publisher("debug")["screen"]!);
 
         var ad = Publisher("ad");
@@ -54,17 +54,4 @@ public sealed class SettingsAndAdWindowTests(XvfbDisplay display)
         ((string)publisher["screen"]!, (bool)publisher["panelShown"]!, (string)publisher["language"]!);
 
     private static bool IsSheet(uint p) => Pixels.R(p) > 225 && Pixels.G(p) > 220 && Pixels.B(p) > 200;
-
-    private static int Differing(Screenshot a, Screenshot b, PixelRect area)
-    {
-        var count = 0;
-        for (var y = area.Top; y < area.Bottom; y++)
-        {
-            for (var x = area.Left; x < area.Right; x++)
-            {
-                if (a.At(x, y) != b.At(x, y)) count++;
-            }
-        }
-        return count;
-    }
 }

@@ -11,7 +11,7 @@ public sealed class SkinShopWindowTests(XvfbDisplay display)
     // Taps in window fractions: the HUD's debug button, its "Give money", its close, the HUD's skins button, the chef's
     // card (right of the centred one), its buy button once the card is centred, the shop's close.
     private static readonly (float Seconds, float X, float Y)[] Taps =
-        [(7f, 0.861f, 0.1875f), (8f, 0.5f, 0.5f), (9f, 0.5f, 0.8125f), (10f, 0.139f, 0.25f), (11f, 0.815f, 0.766f), (12f, 0.5f, 0.845f), (13.5f, 0.5f, 0.927f)];
+        [(7f, 0.861f, 0.474f), (8f, 0.5f, 0.5f), (9f, 0.5f, 0.8125f), (10f, 0.139f, 0.25f), (11f, 0.815f, 0.766f), (12f, 0.5f, 0.845f), (13.5f, 0.5f, 0.927f)];
 
     private static readonly (string Name, float Seconds)[] Shots = [("hud", 6f), ("shop", 10.4f), ("turned", 10.9f), ("bought", 12.8f), ("park", 15f)];
 

@@ -1,7 +1,8 @@
 namespace Desktop.Tests;
 
 /// <summary>
-/// The upgrade runs, each made once: the player, given 500 money in its save, walks from (1, 1) onto the worker
+/// The upgrade runs, each made once: the player, given 500 money in its save and 10 experience at level 2 (so that no
+/// purchase reaches a level and opens the level-up panel over the park), walks from (1, 1) onto the worker
 /// upgrade station's zone at (6, 14.8), waits for the upgrade panel and taps the move-speed buy button; or walks onto
 /// the entrance garden's zone at (-1.6, 5), waits for the area upgrade screen (its last card, the parasols, selected
 /// and previewed) and taps that card's buy button. With FAIRGROUND_SHOTS_DIR set the frames are kept there.
@@ -9,7 +10,7 @@ namespace Desktop.Tests;
 public sealed class UpgradeRuns : IDisposable
 {
     private const string SeededPlayer = """
-        {"consumeInventory":{"resources":[{"t":1,"a":500}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true,"pendingRewards":[]},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
+        {"consumeInventory":{"resources":[{"t":1,"a":500}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":1,"experience":10,"acceptedPreviousLevelRewards":true,"pendingRewards":[]},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
         """;
 
     private static readonly string? KeptFolder = Environment.GetEnvironmentVariable("FAIRGROUND_SHOTS_DIR");

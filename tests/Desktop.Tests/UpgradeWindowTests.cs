@@ -39,7 +39,7 @@ public sealed class UpgradeWindowTests : IClassFixture<UpgradeRuns>
         Assert.Equal((450, "450"), (after.Money, after.MoneyText));
         Assert.Equal(("LVL 2", "150"), ((string)bought["level"]!, (string)bought["price"]!));
         Assert.Equal(0, (int)Upgrades(after)["player"]!["MoveSpeed"]!);
-        var compared = DrawnDifferently(before, after, PixelRect.From(after.MoneyCounter["rect"])!.Value.Inset(0.15));
+        var compared = before.Image.Differing(after.Image, PixelRect.From(after.MoneyCounter["rect"])!.Value.Inset(0.15));
         Assert.True(compared > 30, $"the money counter looks the same before and after the purchase ({compared} pixels differ)");
     }
 
@@ -71,17 +71,4 @@ public sealed class UpgradeWindowTests : IClassFixture<UpgradeRuns>
     // The share of parasol red below the HUD's top strip.
     private static double Red(HudShot shot) =>
         shot.Image.Share(new PixelRect(0, shot.Image.Height / 8, shot.Image.Width, shot.Image.Height * 7 / 8), ParasolRed);
-
-    private static int DrawnDifferently(HudShot a, HudShot b, PixelRect area)
-    {
-        var count = 0;
-        for (var y = area.Top; y < area.Bottom; y++)
-        {
-            for (var x = area.Left; x < area.Right; x++)
-            {
-                if (a.Image.At(x, y) != b.Image.At(x, y)) count++;
-            }
-        }
-        return count;
-    }
 }

@@ -41,6 +41,24 @@ public static class UiParts
         return image;
     }
 
+    /// <summary>A plain fill over the whole of <paramref name="track"/>, growing from the left, empty to begin with.</summary>
+    public static Image HorizontalFill(Transform track, Color color)
+    {
+        var go = new GameObject("Fill");
+        go.transform.SetParent(track, false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        var fill = go.AddComponent<Image>();
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.color = color;
+        fill.raycastTarget = false;
+        fill.fillAmount = 0f;
+        return fill;
+    }
+
     public static TextLabel Label(Transform parent, string name, string text, float size, TextAnchor alignment, Color color)
     {
         var go = new GameObject(name);

@@ -17,8 +17,9 @@ namespace Content.UserInterface;
 /// <summary>
 /// The UI root template the game manager instantiates: a screen canvas laid out for a 1080 × 1920 portrait
 /// screen with the gameplay screen (the player's money and ticket counters at the top, the player's round portrait
-/// under them on the left when a preview is given, the current objective's card, the floating joystick), the ride-focus
-/// screen (the money, the rewards flying in, the way back) and the error screen.
+/// under them on the left when a preview is given, the current objective's card, the floating joystick, the HUD's
+/// buttons and, over them all, its panels), the ride-focus screen (the money, the rewards flying in, the way back), the
+/// error screen and the others' screens.
 /// </summary>
 public static class GameUITemplate
 {
@@ -39,7 +40,7 @@ public static class GameUITemplate
     /// <summary>The colour behind the player's figure in the portrait; its preview clears to it.</summary>
     public static readonly Color PortraitBackground = Color.FromHex("#BFE3F2");
 
-    public static GameUI Build(CameraTextureObjectData? playerPortrait = null, LevelMapData? levelMap = null)
+    public static GameUI Build(CameraTextureObjectData? playerPortrait = null, LevelMapData? levelMap = null, CameraTextureObjectData? shopPreview = null)
     {
         var root = GameObject.CreateTemplate("GameUI");
         var canvas = root.AddComponent<Canvas>();
@@ -51,7 +52,7 @@ public static class GameUITemplate
         ui.canvas = canvas;
         ui.canvasRectTransform = canvas.rectTransform;
         ui.showScreenOnStart = GameScreenType.Gameplay;
-        var gameplay = BuildGameplayScreen(root.transform, playerPortrait);
+        var gameplay = BuildGameplayScreen(root.transform, playerPortrait, out var panels);
         ui.objectivePanel = ObjectivePanelTemplate.Build(gameplay.transform);
         BuildRideFocusScreen(root.transform);
         BuildErrorScreen(root.transform);
@@ -60,10 +61,13 @@ public static class GameUITemplate
         SettingsScreensTemplate.AddTo(ui);
         LevelTravelTemplate.AddTo(root.transform, levelMap);
         CompassButtonTemplate.AddTo(root.transform);
+        SkinShopScreenTemplate.AddTo(ui, shopPreview);
+        // The HUD's buttons come after the panels were made; a panel opens over them.
+        panels.SetAsLastSibling();
         return ui;
     }
 
-    private static GameplayScreen BuildGameplayScreen(Transform root, CameraTextureObjectData? playerPortrait)
+    private static GameplayScreen BuildGameplayScreen(Transform root, CameraTextureObjectData? playerPortrait, out Transform panels)
     {
         var screen = Screen<GameplayScreen>(root, GameScreenType.Gameplay);
         var joystickRect = Stretched(screen.transform, "Joystick");
@@ -77,8 +81,10 @@ public static class GameUITemplate
         screen.playerTicketPanel = Counter(screen.transform, ResourceType.Ticket, new Vector2(190f, -96f));
         if (playerPortrait is not null) screen.playerPortrait = Portrait(screen.transform, playerPortrait);
         screen.exitVehicleButton = ExitVehicleButton(screen.transform);
-        screen.playerUpgradePanel = UpgradePanelTemplate.Build(screen.transform);
-        RewardPanelsTemplate.AddTo(screen);
+        panels = Stretched(screen.transform, "Panels").transform;
+        screen.playerUpgradePanel = UpgradePanelTemplate.Build(panels);
+        RewardPanelsTemplate.AddTo(screen, panels);
+        LevelPanelsTemplate.AddTo(screen, panels);
         return screen;
     }
 

@@ -69,18 +69,7 @@ public static class ObjectivePanelTemplate
     {
         var track = UiParts.Panel(parent, "Progress", new Vector2(0.5f, 0.5f), new Vector2(540f, 40f), Track);
         track.rectTransform.anchoredPosition = new Vector2(70f, -36f);
-        var fillGo = new GameObject("Fill");
-        fillGo.transform.SetParent(track.transform, false);
-        var fillRect = fillGo.AddComponent<RectTransform>();
-        fillRect.anchorMin = Vector2.Zero;
-        fillRect.anchorMax = Vector2.One;
-        fillRect.sizeDelta = Vector2.Zero;
-        var fill = fillGo.AddComponent<Image>();
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.color = Fill;
-        fill.raycastTarget = false;
-        fill.fillAmount = 0f;
+        var fill = UiParts.HorizontalFill(track.transform, Fill);
         var text = UiParts.Label(track.transform, "Count", "", 32f, TextAnchor.MiddleCenter, Color.white);
         text.rectTransform.anchorMin = Vector2.Zero;
         text.rectTransform.anchorMax = Vector2.One;

@@ -22,12 +22,13 @@ public static class RewardPanelsTemplate
     private static readonly Vector2 TimerSize = new(230f, 84f);
     private static readonly Color TimerColor = new(0.09f, 0.11f, 0.18f, 0.78f);
 
-    public static void AddTo(GameplayScreen screen)
+    /// <summary>The timers on the screen, the panels on <paramref name="panels"/>.</summary>
+    public static void AddTo(GameplayScreen screen, Transform panels)
     {
         screen.boosterTimerPool = Timers(screen.transform);
-        screen.boosterUpgradePanel = BoosterPanel(screen.transform);
-        screen.rewardChestPanel = ChestPanel(screen.transform);
-        OfflineIncome(screen.transform);
+        screen.boosterUpgradePanel = BoosterPanel(panels);
+        screen.rewardChestPanel = ChestPanel(panels);
+        OfflineIncome(panels);
     }
 
     private static BoosterUpgradePanel BoosterPanel(Transform screen)
@@ -76,7 +77,7 @@ public static class RewardPanelsTemplate
         return pool;
     }
 
-    private static T Sheet<T>(Transform screen, string name, out Transform sheet) where T : AnimatedCanvasElement, new()
+    internal static T Sheet<T>(Transform screen, string name, out Transform sheet) where T : AnimatedCanvasElement, new()
     {
         var backdrop = UiControls.Stretched(screen, name);
         backdrop.gameObject.AddComponent<Image>().color = UiControls.Shade;
@@ -90,7 +91,7 @@ public static class RewardPanelsTemplate
         return panel;
     }
 
-    private static TextLabel Line(Transform sheet, string name, string text, float size, float y)
+    internal static TextLabel Line(Transform sheet, string name, string text, float size, float y)
     {
         var label = UiParts.Label(sheet, name, text, size, TextAnchor.MiddleCenter, UiControls.Ink);
         UiParts.Place(label.rectTransform, Centre, new Vector2(0f, y), new Vector2(SheetSize.X - 60f, size * 2f));

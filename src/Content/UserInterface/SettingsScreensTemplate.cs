@@ -84,10 +84,11 @@ public static class SettingsScreensTemplate
     private static void Action(Transform sheet, string name, string key, float y, System.Action action) =>
         UiControls.TextButton(sheet, name, key, new Vector2(0f, y), new Vector2(600f, 110f), UiControls.Accent).onClick.AddListener(action);
 
+    // On the right below the map and level-change buttons, clear of the objective card beside the settings button.
     private static void BuildDebugButton(Transform gameplay)
     {
         var button = UiControls.TextButton(gameplay, "Debug Button", "Debug", Vector2.Zero, new Vector2(240f, 100f), UiControls.Accent);
-        UiParts.Place(button.rectTransform, new Vector2(1f, 1f), new Vector2(-30f, -310f), new Vector2(240f, 100f));
+        UiParts.Place(button.rectTransform, new Vector2(1f, 1f), new Vector2(-30f, -860f), new Vector2(240f, 100f));
         button.gameObject.AddComponent<DebugScreenButton>().button = button;
     }
 

@@ -30,7 +30,7 @@ public static class UpgradePanelTemplate
         panel.upgradeTabs.Add(Tab(sheet.transform, PlayerUpgradeTabType.Player, "PLAYER", -210f, panel.SelectPlayerTab));
         panel.upgradeTabs.Add(Tab(sheet.transform, PlayerUpgradeTabType.Worker, "WORKERS", 210f, panel.SelectWorkerTab));
         var close = UiControls.TextButton(sheet.transform, "Close Button", "X", new Vector2(390f, 450f), new Vector2(100f, 100f), UiControls.Ink, translated: false);
-        close.onClick.AddListener(() => panel.Hide(false));
+        close.onClick.AddListener(panel.Hide);
         var hand = UiParts.Panel(sheet.transform, "Tutorial Hand", new Vector2(0.5f, 0.5f), new Vector2(90f, 90f), Color.white);
         hand.sprite = BuiltinSprites.circle;
         hand.type = ImageType.Simple;

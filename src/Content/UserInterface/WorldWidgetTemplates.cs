@@ -94,6 +94,7 @@ public static class WorldWidgetTemplates
     public static SpecialClientUI SpecialClientWidget(Transform pawn)
     {
         var canvas = WorldCanvas(pawn, "Special Client Widget", new Vector2(420f, 260f), 2.9f);
+        canvas.gameObject.AddComponent<WorldWidgetClearance>();
         var ui = pawn.gameObject.AddComponent<SpecialClientUI>();
         ui.rootCanvasGroup = canvas.gameObject.AddComponent<CanvasGroup>();
         ui.rootCanvasGroup.alpha = 0f;

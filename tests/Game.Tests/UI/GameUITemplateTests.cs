@@ -7,6 +7,7 @@ using Core.Managers;
 using Engine.Core;
 using Engine.Input;
 using Engine.Objects;
+using Engine.UI;
 using Game.Tests.Support;
 using UI;
 using UI.Screens;
@@ -61,5 +62,22 @@ public class GameUITemplateTests
         {
             PlayerControls.Target = null;
         }
+    }
+
+    [Fact]
+    public void The_upgrade_panels_close_button_hides_the_copy_of_the_panel_it_sits_on()
+    {
+        using var host = new HeadlessHost();
+        var ui = EngineObject.Instantiate(GameUITemplate.Build());
+        ui.Initialize();
+        var panel = ui.GameplayScreen!.PlayerUpgradePanel!;
+        panel.Show(false);
+        host.RunSeconds(0.3f);
+
+        panel.GetComponentsInChildren<Button>().Single(button => button.gameObject.name == "Close Button").onClick.Invoke();
+        host.RunSeconds(0.3f);
+
+        Assert.False(panel.Visible);
+        Assert.False(panel.gameObject.activeSelf);
     }
 }

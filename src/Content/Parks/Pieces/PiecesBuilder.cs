@@ -34,8 +34,6 @@ public static class PiecesBuilder
     {
         var listener = new GameObject("Level " + spot.Level).AddComponent<PlayerLevelUpListener>();
         listener.transform.SetParent(parent, false);
-        // The level-up panel that would close first is not in the game yet, so the level-up itself is heard.
-        listener.waitForPanelClose = false;
         listener.targetLevelIndex = spot.Level - 1;
         listener.unlockNextLevel = spot.UnlockNextLevel;
         if (!spot.RateUs) return;

@@ -49,6 +49,9 @@ public class PlayerUpgradePanel : Behaviour
         SelectTabByType(tabOnOpen);
     }
 
+    /// <summary>The close button: a listener bound to the panel itself, so that a copy of the UI closes its own panel.</summary>
+    public void Hide() => Hide(false);
+
     /// <summary>Shrinks the panel away and gives the pad, and through it the player's controls, back.</summary>
     public void Hide(bool forceHide)
     {

@@ -4,6 +4,7 @@ using Core.Managers;
 using Core.Previews;
 using Engine.Objects;
 using Engine.UI;
+using Pawns.Components;
 using UI.Elements;
 using UI.Panels;
 using UI.Rewards;
@@ -13,8 +14,8 @@ namespace UI.Screens;
 
 /// <summary>
 /// The heads-up display shown while the player walks the park. Mostly a holder: the joystick, the player's money
-/// and ticket counters, the player's portrait (whose live preview runs only while the screen is open) and the panels
-/// other components reach through <c>GameUI.I.GameplayScreen</c>.
+/// and ticket counters, the level bar, the player's portrait (whose live preview runs only while the screen is open)
+/// and the panels other components reach through <c>GameUI.I.GameplayScreen</c>.
 /// </summary>
 public class GameplayScreen : GameScreen
 {
@@ -27,6 +28,8 @@ public class GameplayScreen : GameScreen
     internal BoosterUpgradePanel? boosterUpgradePanel;
     internal BoosterUpgradeTimerPool? boosterTimerPool;
     internal ResourceRewardChestPanel? rewardChestPanel;
+    internal PlayerLevelUpPanel? playerLevelUpPanel;
+    internal PlayerLevelProgressPanel? playerLevelProgressPanel;
     internal PlayerExitVehicleButton? exitVehicleButton;
     public CameraTextureImage? playerPortrait;
 
@@ -46,6 +49,11 @@ public class GameplayScreen : GameScreen
     public BoosterUpgradeTimerPool? BoosterTimerPool => boosterTimerPool;
 
     public ResourceRewardChestPanel? RewardChestPanel => rewardChestPanel;
+
+    public PlayerLevelUpPanel? PlayerLevelUpPanel => playerLevelUpPanel;
+
+    public PlayerLevelProgressPanel? PlayerLevelProgressPanel => playerLevelProgressPanel;
+
     public PlayerExitVehicleButton? ExitVehicleButton => exitVehicleButton;
 
     public override void Initialize()
@@ -79,15 +87,21 @@ public class GameplayScreen : GameScreen
         rewardChestPanel.Show(true, false, null);
     }
 
+    /// <summary>Shows the oldest level-up still waiting for its panel; one already shown keeps the panel until accepted.</summary>
+    public void OpenPlayerLevelUpPanel(PlayerExperienceHandler experienceHandler) => playerLevelUpPanel?.Open(experienceHandler);
+
+    public void InitializePlayerProgressPanel(PlayerExperienceHandler experienceHandler) => playerLevelProgressPanel?.Initialize(experienceHandler);
+
     /// <summary>
-    /// Adds the screen rectangles, in window pixels from the bottom-left, of the counters and the portrait that are
-    /// showing: what world widgets keep out from under.
+    /// Adds the screen rectangles, in window pixels from the bottom-left, of the counters, the level bar and the
+    /// portrait that are showing: what world widgets keep out from under.
     /// </summary>
     public void GetCoveredRects(List<Rect> rects)
     {
         if (!Opened) return;
         AddShown(playerMoneyPanel?.gameObject, rects);
         AddShown(playerTicketPanel?.gameObject, rects);
+        AddShown(playerLevelProgressPanel?.gameObject, rects);
         // The portrait's picture sits inside its ring: the ring is what covers the park.
         AddShown(playerPortrait?.transform.parent?.gameObject, rects);
         if (GameUI.I?.ObjectivePanel?.ActiveLayout is { Active: true } card) AddShown(card.rootRectTransform?.gameObject, rects);

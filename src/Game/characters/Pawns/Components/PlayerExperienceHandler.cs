@@ -4,13 +4,15 @@ using Engine.Events;
 using Objectives.Progression;
 using Saves;
 using Saves.Data.Player;
+using UI;
 
 namespace Pawns.Components;
 
 /// <summary>
 /// The player's level and experience, saved in the player record. Each level-up keeps its own pending reward (the
-/// level and the reward drawn for it), saved, so several level-ups from one gain each grant their reward once, and
-/// rewards not yet accepted when the game stopped are granted at the next start, as drawn.
+/// level and the reward drawn for it), saved, until the level-up panel grants it; several level-ups from one gain
+/// each wait their turn in the panel and grant their reward once, and rewards not yet accepted when the game stopped
+/// are granted at the next start, as drawn.
 /// </summary>
 public class PlayerExperienceHandler : PawnComponent, ILevelExperienceEntity
 {
@@ -22,6 +24,8 @@ public class PlayerExperienceHandler : PawnComponent, ILevelExperienceEntity
     [NonSerialized] private LevelExperienceProgress? _progress;
     [NonSerialized] private PlayerExperienceSaveData? _saveData;
     [NonSerialized] private readonly List<PendingLevelReward> _pendingRewards = new();
+    [NonSerialized] private int _carriedOver;
+    [NonSerialized] private bool _spawned;
 
     public LevelExperienceEntityData? Data => data;
 
@@ -54,6 +58,7 @@ public class PlayerExperienceHandler : PawnComponent, ILevelExperienceEntity
         LoadPendingRewards();
         _progress = new LevelExperienceProgress();
         _progress.Initialize(this, _saveData?.Experience ?? data.StartExperience, _saveData?.LevelIndex ?? 0);
+        GameUI.I?.GameplayScreen?.InitializePlayerProgressPanel(this);
     }
 
     public void ToggleLock(bool toggle) => locked = toggle;
@@ -74,10 +79,15 @@ public class PlayerExperienceHandler : PawnComponent, ILevelExperienceEntity
     }
 
     /// <summary>Grants the oldest pending reward once and forgets it; false when none waits.</summary>
-    public bool AcceptPendingReward()
+    public bool AcceptPendingReward() => _pendingRewards.Count > 0 && AcceptPendingReward(_pendingRewards[0]);
+
+    /// <summary>
+    /// Grants <paramref name="pending"/> once and forgets it when it is the oldest reward still waiting; false for one
+    /// already granted, so a panel answered twice pays once.
+    /// </summary>
+    public bool AcceptPendingReward(PendingLevelReward pending)
     {
-        if (_pendingRewards.Count == 0) return false;
-        var pending = _pendingRewards[0];
+        if (_pendingRewards.Count == 0 || !ReferenceEquals(_pendingRewards[0], pending)) return false;
         _pendingRewards.RemoveAt(0);
         _saveData?.RemoveFirstPendingReward();
         if (_pendingRewards.Count == 0) _saveData?.ToggleAcceptedPreviousRewards(true);
@@ -97,15 +107,17 @@ public class PlayerExperienceHandler : PawnComponent, ILevelExperienceEntity
         KeepPending(new PendingLevelReward(levelNumber - 1, requirement.Rewards));
         _saveData?.SetLevelIndex(_progress.LevelIndex + 1);
         _saveData?.ToggleAcceptedPreviousRewards(false);
+        if (_spawned) GameUI.I?.GameplayScreen?.OpenPlayerLevelUpPanel(this);
     }
 
-    // What the last run left waiting is granted now, each once; a save from before pending rewards recovers the previous level's.
+    // What the last run left waiting is granted now, each once (a save from before pending rewards recovers the
+    // previous level's); levels reached since the load wait for the panel like any later one.
     private void OnPlayerSpawned(Player player)
     {
-        if (player != Pawn) return;
-        while (AcceptPendingReward())
-        {
-        }
+        if (player != Pawn || _spawned) return;
+        _spawned = true;
+        for (; _carriedOver > 0; _carriedOver--) AcceptPendingReward();
+        if (_pendingRewards.Count > 0) GameUI.I?.GameplayScreen?.OpenPlayerLevelUpPanel(this);
     }
 
     private void LoadPendingRewards()
@@ -115,9 +127,12 @@ public class PlayerExperienceHandler : PawnComponent, ILevelExperienceEntity
         {
             _saveData.StartPendingRewards();
             RecoverPreviousLevelRewards();
-            return;
         }
-        foreach (var saved in _saveData.PendingRewards) _pendingRewards.Add(new PendingLevelReward(saved.Level, SavedRewards(saved)));
+        else
+        {
+            foreach (var saved in _saveData.PendingRewards) _pendingRewards.Add(new PendingLevelReward(saved.Level, SavedRewards(saved)));
+        }
+        _carriedOver = _pendingRewards.Count;
     }
 
     private void RecoverPreviousLevelRewards()
