@@ -32,6 +32,7 @@ public static class GameContent
     public const string PlayerPreviewPawnName = "PlayerPreviewPawn";
     public const string FoodCourtClientPawnName = "FoodCourtClient";
     public const string FoodCourtWorkerPawnName = "FoodCourtWorker";
+    public const string RepairWorkerPawnName = "RepairWorker";
     public const string SpecialClientPawnName = "SpecialClient";
     public const string ParkVisitorPawnName = "ParkVisitor";
 
@@ -118,6 +119,7 @@ public static class GameContent
         (PlayerPreviewPawnName, PawnTemplates.BuildPlayerPreview, ContentLayers.Pawn),
         (FoodCourtClientPawnName, PawnTemplates.BuildFoodCourtClient, ContentLayers.Pawn),
         (FoodCourtWorkerPawnName, PawnTemplates.BuildWorker, ContentLayers.Worker),
+        (RepairWorkerPawnName, PawnTemplates.BuildWorker, ContentLayers.Worker),
         (ParkVisitorPawnName, PawnTemplates.BuildParkVisitor, ContentLayers.Pawn),
     ];
 

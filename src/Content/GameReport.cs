@@ -51,6 +51,7 @@ public static class GameReport
         };
         report["constructions"] = CompletedConstructions();
         report["rides"] = Rides();
+        TasksReport.AddTo(report);
         report["visitors"] = new JsonObject
         {
             ["spawned"] = VisitorCounters.Spawned,
@@ -139,6 +140,7 @@ public static class GameReport
                 ["riders"] = ride.OccupiedSeatCount,
                 ["cycles"] = ride.CompletedCycles,
                 ["tips"] = ride.TipsPaid,
+                ["locked"] = ride.Locked,
                 ["stateSeconds"] = ReportNumber.Rounded(Time.time - ride.StateSince),
                 ["orphanedSeats"] = Array.FindAll(ride.seats, static seat => seat.IsOrphaned).Length,
             });

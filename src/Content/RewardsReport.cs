@@ -32,12 +32,20 @@ public static class RewardsReport
         var claimed = 0;
         foreach (var pool in EngineObject.FindObjectsOfType<BoosterInteractablePool>()) claimed += pool.ClaimedCount;
         var screen = GameUI.I?.GameplayScreen;
-        report["boosters"] = new JsonObject { ["running"] = running, ["claimed"] = claimed, ["timers"] = Timers(screen?.BoosterTimerPool) };
+        report["boosters"] = new JsonObject
+        {
+            ["running"] = running,
+            ["claimed"] = claimed,
+            ["timers"] = Timers(screen?.BoosterTimerPool),
+            ["level"] = LevelBoosters(),
+            ["levelPanelShown"] = screen?.LevelBoosterPanel?.Visible ?? false,
+        };
         var chests = GameManager.I?.CurrentLevel?.RewardChestHandler;
         report["chests"] = new JsonObject
         {
             ["opened"] = chests is { Enabled: true } ? chests.Value.OpenedCount : 0,
             ["panelShown"] = screen?.RewardChestPanel?.Visible ?? false,
+            ["sites"] = SiteChests(),
         };
         report["specialClients"] = new JsonObject
         {
@@ -45,6 +53,47 @@ public static class RewardsReport
             ["missed"] = SpecialClientCounters.Missed,
             ["widgets"] = Widgets(),
         };
+    }
+
+    // The level boosters running, and each level booster zone's state.
+    private static JsonObject LevelBoosters()
+    {
+        var running = new JsonArray();
+        foreach (var booster in LevelBoosterHandler.OfCurrentLevel()?.BoosterInstances ?? [])
+        {
+            running.Add(new JsonObject
+            {
+                ["key"] = booster.Data.Key,
+                ["type"] = booster.Data.Type.ToString(),
+                ["secondsLeft"] = ReportNumber.Rounded(booster.DurationLeft),
+            });
+        }
+        var zones = new JsonArray();
+        foreach (var zone in EngineObject.FindObjectsOfType<LevelBoosterInteractable>())
+            zones.Add(new JsonObject { ["key"] = zone.BoosterData.Key, ["state"] = zone.State.ToString() });
+        return new JsonObject { ["running"] = running, ["zones"] = zones };
+    }
+
+    // The build sites' chests: whether offered or opened, and their widget with its open button on screen.
+    private static JsonArray SiteChests()
+    {
+        var chests = new JsonArray();
+        foreach (var site in GameManager.I?.CurrentLevel?.Constructions?.CachedConstructions ?? [])
+        {
+            if (!site.missingResourceRewardChest.Enabled) continue;
+            var chest = site.missingResourceRewardChest.Value;
+            var widget = chest.WorldUI;
+            chests.Add(new JsonObject
+            {
+                ["site"] = site.Key,
+                ["active"] = chest.Active,
+                ["opened"] = chest.Opened,
+                ["rewards"] = chest.ResourceRewards.Resources.Sum(r => r.Amount),
+                ["widgetShown"] = widget?.Shown ?? false,
+                ["openButton"] = widget?.openButton is { } button ? HudReport.WorldRect(button.gameObject, Camera.main) : null,
+            });
+        }
+        return chests;
     }
 
     // The special clients' widgets: whether shown, the time left they say and where on screen their timer is.

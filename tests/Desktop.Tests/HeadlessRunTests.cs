@@ -56,4 +56,27 @@ public sealed class HeadlessRunTests
             Directory.Delete(folder, recursive: true);
         }
     }
+    [Fact]
+    public void HeadlessAutoplayWearsTheRidesAndTheRepairWorkerRepairsThem()
+    {
+        var folder = Directory.CreateTempSubdirectory("fairground-repairs-").FullName;
+        var report = Path.Combine(folder, "report.json");
+        try
+        {
+            var result = FairgroundProcess.Run(null, TimeSpan.FromMinutes(3), "--headless", "--autoplay", "--seconds", "900", "--report", report,
+                "--data-dir", folder);
+
+            Assert.True(result.ExitCode == 0, result.Output);
+            var json = JsonNode.Parse(File.ReadAllText(report))!;
+            Assert.Equal(0, (int)json["exceptions"]!);
+            var tasks = json["tasks"]!;
+            Assert.True((int)tasks["done"]! >= 1, $"no ride was repaired: {tasks.ToJsonString()} {json["rides"]!.ToJsonString()}");
+            var locked = json["rides"]!.AsArray().Count(ride => (bool)ride!["locked"]!);
+            Assert.Equal(locked, (int)tasks["open"]!);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -41,6 +41,19 @@ public sealed class HudRun
         return new HudRun(json, shots);
     }
 
+    /// <summary>
+    /// Runs with <paramref name="player"/> as the player's save, played by <paramref name="touches"/> (touch script lines),
+    /// saving a frame at each of <paramref name="shotTimes"/> into <paramref name="folder"/>.
+    /// </summary>
+    public static HudRun Touched(string display, string folder, float seconds, IEnumerable<float> shotTimes, string player, string[] touches)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        File.WriteAllText(Path.Combine(folder, "data", "Player.json"), player);
+        var script = Path.Combine(folder, "touches.txt");
+        File.WriteAllLines(script, touches);
+        return Start(display, folder, seconds, shotTimes, "--touch-script", script);
+    }
+
     /// <summary>Times from <paramref name="from"/> to <paramref name="to"/> (inclusive) every <paramref name="step"/> seconds.</summary>
     public static IEnumerable<float> Every(float step, float from, float to)
     {

@@ -29,13 +29,6 @@ public sealed class UpgradeRuns : IDisposable
         if (KeptFolder is null) Directory.Delete(_folder, recursive: true);
     }
 
-    private HudRun Run(string display, string name, float seconds, float[] shots, string[] touches)
-    {
-        var folder = Path.Combine(_folder, name);
-        Directory.CreateDirectory(Path.Combine(folder, "data"));
-        File.WriteAllText(Path.Combine(folder, "data", "Player.json"), SeededPlayer);
-        var script = Path.Combine(folder, "touches.txt");
-        File.WriteAllLines(script, touches);
-        return HudRun.Start(display, folder, seconds, shots, "--touch-script", script);
-    }
+    private HudRun Run(string display, string name, float seconds, float[] shots, string[] touches) =>
+        HudRun.Touched(display, Path.Combine(_folder, name), seconds, shots, SeededPlayer, touches);
 }

@@ -1,17 +1,21 @@
 using Content.Parks.Economy;
 using Content.Parks.Objectives;
+using Content.Parks.Upgrades;
+using Content.Rides;
 using Core.Config;
 using Data.Audio;
 using Data.Boosters;
 using Data.Pawns;
 using Data.World.Buildings;
 using Data.World.Constructions;
+using Data.World.Interactions;
+using Data.World.Levels;
 using Data.World.Resources;
 using Data.World.Spawners;
-using Content.Parks.Upgrades;
 using Engine.Objects;
 using Engine.Rendering;
 using Objectives;
+using World.Interactions;
 
 namespace Content.Parks;
 
@@ -48,10 +52,22 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
         for (var i = 0; i < zones.Count; i++) Asset<BoosterUpgradeData>(file, $"boosterPool.zones[{i}].booster", zones[i].Booster);
         var rewards = park.Rewards.Chests?.Rewards ?? [];
         for (var i = 0; i < rewards.Count; i++) Pickup(file, $"chests.rewards[{i}].type", rewards[i].Type);
+        var levelBoosters = park.Rewards.LevelBoosters ?? [];
+        for (var i = 0; i < levelBoosters.Count; i++) Asset<LevelBoosterData>(file, $"levelBoosters[{i}].booster", levelBoosters[i].Booster);
+        var siteChests = park.Rewards.SiteChests?.Sites ?? [];
+        for (var i = 0; i < siteChests.Count; i++) Site(file, $"siteChests.sites[{i}].site", siteChests[i].Site);
         if (park.SpecialClient is not { } special) return;
         if (Asset<PawnData>(ParkFolder.SpecialClientFile, "clientData", special.ClientData) is not SpecialClientData { Prefab: not null })
             throw Fault(ParkFolder.SpecialClientFile, "clientData", special.ClientData, $"'{special.ClientData}' is no special client with a template.");
         Asset<ResourceHolderData>(ParkFolder.SpecialClientFile, "moneyPileData", special.MoneyPileData);
+    }
+
+    // A build site of the economy's stations, or the rides' area.
+    private void Site(string file, string field, string name)
+    {
+        if (park.Rides.Site is not null && name == RidesBuilder.SiteName) return;
+        if (park.Economy.Stations.Exists(s => s.Site is not null && EconomyBuilder.SiteName(s.Name) == name)) return;
+        throw Fault(file, field, name, $"'{name}' is no build site of the park.");
     }
 
     private void Layout()
@@ -137,9 +153,22 @@ internal sealed class ParkCheck(ParkFolder park, ConfigCatalog catalog)
             if (rides.Rides[i].Sound is { } sound) Asset<SoundEffectData>(file, $"rides[{i}].sound", sound);
             if (rides.Rides[i].Seats <= 0) throw Fault(file, $"rides[{i}].seats", rides.Rides[i].Seats.ToString(), "a ride needs a seat at least.");
         }
+        if (rides.Maintenance is { } maintenance) Maintenance(file, maintenance);
         if (rides.Entrance is not { } entrance) return;
         Pawn(file, "entrance.visitorData", entrance.VisitorData);
         if (rides.Rides.Count == 0) throw Fault(file, "rides", "[]", "an entrance needs a ride to send its visitors to.");
+    }
+
+    // Nothing readies a repair zone but its own start, and a zone workers cannot enter would wait for the player alone.
+    private void Maintenance(string file, RideMaintenance maintenance)
+    {
+        if (maintenance.StartHealth < 0) throw Fault(file, "maintenance.startHealth", maintenance.StartHealth.ToString(), "a ride cannot wear by fewer than 0 cycles.");
+        if (Asset<TimeInteractableData>(file, "maintenance.timing", maintenance.Timing).InteractionReadyType != TimeInteractReadyType.Start)
+            throw Fault(file, "maintenance.timing", maintenance.Timing, $"'{maintenance.Timing}' must be ready at its start: nothing else readies a repair zone.");
+        Pawn(file, "maintenance.workerData", maintenance.WorkerData);
+        if (Asset<PawnData>(file, "maintenance.workerData", maintenance.WorkerData).Type != PawnType.Worker)
+            throw Fault(file, "maintenance.workerData", maintenance.WorkerData, $"'{maintenance.WorkerData}' is no worker.");
+        if (maintenance.Booster is { } booster) Asset<LevelBoosterData>(file, "maintenance.booster", booster);
     }
 
     private void Objectives()

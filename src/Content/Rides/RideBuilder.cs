@@ -22,10 +22,12 @@ namespace Content.Rides;
 /// <summary>
 /// Builds a ride from its spot: the kind's model and motion, a seat on every seat holder with its safety bar, and in
 /// front of it the queue, the gate zone that lets visitors in, the start zone, the money pile, the seat counter and
-/// the focus the camera holds while the ride runs, and a star over it that shows while it runs. The ride's start starts the motion; the motion's end lets every
+/// the focus the camera holds while the ride runs, a star over it that shows while it runs, and with maintenance the
+/// spot where its repair appears, beside the start zone unless the spot says otherwise. The ride's start starts the motion; the motion's end lets every
 /// seat's rider off.
 /// </summary>
-public sealed class RideBuilder(ConfigCatalog catalog, Transform parent, int layer, TimeInteractableData? startTiming, TimeInteractableData? pileTiming)
+public sealed class RideBuilder(ConfigCatalog catalog, Transform parent, int layer, TimeInteractableData? startTiming, TimeInteractableData? pileTiming,
+    RideMaintenanceBuilder? maintenance = null)
 {
     public const string MoneyPileData = "MoneyPile";
 
@@ -57,6 +59,7 @@ public sealed class RideBuilder(ConfigCatalog catalog, Transform parent, int lay
         ride.rideStartInteractable = TimedZoneBuilder.Build(_factory, PropFactory.Group(root.transform, "Start", new Vector3(-ZoneSpacing, 0f, front - 1.4f)),
             layer, startTiming);
         ride.moneyHolder = Pile(root.transform, spot.Name, new Vector3(ZoneSpacing * 2f, 0f, front + 0.6f));
+        maintenance?.Add(ride, spot.Repair ?? new Vector3(-ZoneSpacing * 2f, 0f, front - 1.4f));
         ride.enterPrice = new ResourceAmount(ResourceType.Money, spot.EnterPrice);
         ride.tipPerClient = new ResourceAmount(ResourceType.Money, spot.Tip);
         ride.worldUI = new Optional<CarnivalRideUI>(WorldWidgetTemplates.RideWidget(root.transform, WidgetHeight));

@@ -13,8 +13,8 @@ using World.Rides;
 namespace Content.Rides;
 
 /// <summary>
-/// Builds a park's rides area from its layout: each ride, its decorations, then the entrance that sends visitors to
-/// them, all behind the area's build site when it has one. The level brings up the rides before the park building that routes to them, and
+/// Builds a park's rides area from its layout: each ride (with its maintenance and the repair worker, when the area
+/// has maintenance), its decorations, then the entrance that sends visitors to them, all behind the area's build site when it has one. The level brings up the rides before the park building that routes to them, and
 /// the site last; all come back for its preloaded list.
 /// </summary>
 public sealed class RidesBuilder(ConfigCatalog catalog, Transform parent, int layer, TimeInteractableData? startTiming, TimeInteractableData? pileTiming)
@@ -28,8 +28,10 @@ public sealed class RidesBuilder(ConfigCatalog catalog, Transform parent, int la
         if (layout.Rides.Count == 0 && layout.Entrance is null) return [];
         var group = new GameObject("Rides");
         group.transform.SetParent(parent, false);
-        var rideBuilder = new RideBuilder(catalog, group.transform, layer, startTiming, pileTiming);
+        var maintenance = layout.Maintenance is { } wear ? new RideMaintenanceBuilder(catalog, wear, layer) : null;
+        var rideBuilder = new RideBuilder(catalog, group.transform, layer, startTiming, pileTiming, maintenance);
         var rides = layout.Rides.ConvertAll(rideBuilder.Build).ToArray();
+        maintenance?.Worker(group.transform);
         DecorationBuilder.Build(new PropFactory(), group.transform, layout.Decorations);
         LevelElement[] elements = layout.Entrance is { } entrance
             ? [.. rides, new ParkEntranceBuilder(catalog, group.transform, layer, pileTiming).Build(entrance, rides)]
@@ -48,7 +50,7 @@ public sealed class RidesBuilder(ConfigCatalog catalog, Transform parent, int la
         return site;
     }
 
-    private static Construction? FindSite(IReadOnlyList<LevelElement> elements, string name)
+    internal static Construction? FindSite(IReadOnlyList<LevelElement?> elements, string name)
     {
         foreach (var element in elements)
         {

@@ -18,7 +18,7 @@ namespace Content.Scenes;
 
 /// <summary>
 /// The player's guidance: a target point and waypoint on every build site (targetable while the site is open), the
-/// level's default guide-line handler with its line template, the nearest-construction compass, and the arrow on
+/// level's default guide-line handler with its line template, the nearest-construction and active-task compasses, and the arrow on
 /// the player's template that turns toward the nearest open site and keeps a guide line to it.
 /// </summary>
 public static class GuidanceBuilder
@@ -42,6 +42,9 @@ public static class GuidanceBuilder
         var compass = manager.gameObject.AddComponent<NearestConstructionCompass>();
         compass.focusOnTargetTime = guidance.CompassFocusTime;
         manager.nearestConstructionCompass = compass;
+        var tasks = manager.gameObject.AddComponent<ActiveWorldTaskCompass>();
+        tasks.focusOnTargetTime = guidance.CompassFocusTime;
+        manager.activeWorldTaskCompass = tasks;
     }
 
     /// <summary>The arrow above the player's head and the scanner that finds it the nearest open site.</summary>

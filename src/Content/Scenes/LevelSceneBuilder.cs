@@ -40,6 +40,9 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
     public const string GoodsZoneTimingName = "GoodsZoneTiming";
     public const string VehicleShopZoneTimingName = "VehicleShopZoneTiming";
 
+    /// <summary>A booster zone stays completed while its panel is open; the zone or its pool makes it ready again.</summary>
+    public const string BoosterZoneTimingName = "BoosterZoneTiming";
+
     /// <summary>A ride's start zone is readied by its ride, and stays completed until the ride resets it.</summary>
     public const string RideStartTimingName = "RideStartTiming";
 
@@ -88,7 +91,7 @@ public sealed class LevelSceneBuilder(ConfigCatalog catalog, LevelData level, Pa
         PiecesBuilder.Build(factory, built, park.Pieces);
         if (park.Vehicles is { } vehicles)
             root.preloadedLevelElements = [.. root.preloadedLevelElements, VehicleLotBuilder.Build(vehicles, catalog, built.Root.transform, zoneLayer, catalog.Get<TimeInteractableData>(VehicleShopZoneTimingName))];
-        new RewardsBuilder(catalog, built, zoneLayer, timing).Build(park.Rewards, root);
+        new RewardsBuilder(catalog, built, zoneLayer, timing, catalog.Get<TimeInteractableData>(BoosterZoneTimingName)).Build(park.Rewards, root);
         if (park.SpecialClient is { } special) new SpecialClientBuilder(catalog, built, zoneLayer, catalog.Get<TimeInteractableData>(GoodsZoneTimingName)).Build(special);
         return root;
     }

@@ -18,7 +18,7 @@ public static class RewardPanelsTemplate
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 SheetSize = new(820f, 760f);
-    private static readonly Vector2 ButtonSize = new(520f, 130f);
+    internal static readonly Vector2 ButtonSize = new(520f, 130f);
     private static readonly Vector2 TimerSize = new(230f, 84f);
     private static readonly Color TimerColor = new(0.09f, 0.11f, 0.18f, 0.78f);
 
@@ -28,6 +28,7 @@ public static class RewardPanelsTemplate
         screen.boosterTimerPool = Timers(screen.transform);
         screen.boosterUpgradePanel = BoosterPanel(panels);
         screen.rewardChestPanel = ChestPanel(panels);
+        screen.levelBoosterPanel = LevelBoosterPanelTemplate.Build(panels);
         OfflineIncome(panels);
     }
 

@@ -133,14 +133,42 @@ public static class WorldWidgetTemplates
 
     private static ResourceAmountPanel PopAmountTemplate()
     {
-        var root = GameObject.CreateTemplate("Pop Amount");
-        root.AddComponent<RectTransform>().sizeDelta = new Vector2(190f, 100f);
-        Panel(Stretched(root.transform, "Panel").gameObject, Bubble);
-        var panel = root.AddComponent<ResourceAmountPanel>();
+        var panel = AmountTemplate("Pop Amount", bubble: true);
         panel.prefix = "+";
+        return panel;
+    }
+
+    // An icon and a count side by side, on a bubble of their own or not.
+    private static ResourceAmountPanel AmountTemplate(string name, bool bubble)
+    {
+        var root = GameObject.CreateTemplate(name);
+        root.AddComponent<RectTransform>().sizeDelta = new Vector2(190f, 100f);
+        if (bubble) Panel(Stretched(root.transform, "Panel").gameObject, Bubble);
+        var panel = root.AddComponent<ResourceAmountPanel>();
         panel.resourceImageBlock = Icon(root.transform, 76f, new Vector2(-50f, 0f));
         panel.resourceCountText = Label(root.transform, new Vector2(110f, 90f), new Vector2(40f, 0f), 56f, Ink);
         return panel;
+    }
+
+    /// <summary>A reward chest's widget, <paramref name="height"/> metres over the chest: its rewards and an open button.</summary>
+    public static ResourceRewardChestWorldUI ChestWidget(Transform chest, float height)
+    {
+        var canvas = WorldCanvas(chest, "Chest Widget", new Vector2(360f, 250f), height);
+        var ui = canvas.gameObject.AddComponent<ResourceRewardChestWorldUI>();
+        ui.canvas = canvas;
+        var root = Stretched(canvas.transform, "Root");
+        var element = root.gameObject.AddComponent<AnimatedCanvasElement>();
+        element.initializeManually = true;
+        ui.rootAnimatedElement = element;
+        var rewards = Centred(root.transform, "Rewards", new Vector2(360f, 110f), new Vector2(0f, 65f));
+        Panel(rewards.gameObject, Bubble);
+        rewards.gameObject.AddComponent<HorizontalLayoutGroup>().childAlignment = TextAnchor.MiddleCenter;
+        var list = rewards.gameObject.AddComponent<ResourceAmountListPanel>();
+        list.resourcePanelInstanceHolder = rewards.transform;
+        list.resourcePanelTemplate = AmountTemplate("Chest Reward", bubble: false);
+        ui.resourcePanel = list;
+        ui.openButton = TextButton(Centred(root.transform, "Open Button", new Vector2(300f, 120f), new Vector2(0f, -65f)), Done, "Open", 72f, new Vector2(280f, 110f));
+        return ui;
     }
 
     /// <summary>A car's widget with its enter button, <paramref name="height"/> metres over the car's origin.</summary>
@@ -153,15 +181,22 @@ public static class WorldWidgetTemplates
         var enter = rect.gameObject.AddComponent<VehicleEnterButton>();
         enter.initializeManually = true;
         enter.rectTransform = rect;
+        enter.button = TextButton(rect, Drive, "Drive", 80f, new Vector2(300f, 130f));
+        widget.enterButton = enter;
+        return widget;
+    }
+
+    // A rounded button of that colour filling the rectangle, with its white text.
+    private static Button TextButton(RectTransform rect, Color color, string text, float fontSize, Vector2 textSize)
+    {
         var image = rect.gameObject.AddComponent<Image>();
         image.sprite = BuiltinSprites.roundedRect;
         image.type = ImageType.Sliced;
-        image.color = Drive;
-        enter.button = rect.gameObject.AddComponent<Button>();
-        enter.button.targetGraphic = image;
-        Label(rect.transform, new Vector2(300f, 130f), Vector2.Zero, 80f, Color.white).text = "Drive";
-        widget.enterButton = enter;
-        return widget;
+        image.color = color;
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        Label(rect.transform, textSize, Vector2.Zero, fontSize, Color.white).text = text;
+        return button;
     }
 
     private static Canvas WorldCanvas(Transform owner, string name, Vector2 size, float height)

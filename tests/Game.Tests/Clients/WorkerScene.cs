@@ -8,6 +8,7 @@ using Game.Tests.Pawns;
 using Game.Tests.Stations;
 using Pawns.StateMachine;
 using Pawns.Workers;
+using World.Levels;
 using World.Spawners;
 using World.Storages;
 
@@ -27,9 +28,13 @@ internal sealed class WorkerScene : IDisposable
     public Goods.GoodsScene Goods => Stations.Goods;
 
     /// <summary>A worker standing at <paramref name="position"/>, sensing zones, its machine running <paramref name="nodes"/>.</summary>
-    public Worker Worker(Vector3 position, params PawnStateNode[] nodes)
+    public Worker Worker(Vector3 position, params PawnStateNode[] nodes) => Worker(position, null, nodes);
+
+    /// <summary>The same worker, of <paramref name="level"/> when given.</summary>
+    public Worker Worker(Vector3 position, Level? level, params PawnStateNode[] nodes)
     {
         var worker = (Worker)PawnBuilder.Build(new PawnBuildData(WorkerData()).SetPosition(position + new Vector3(0f, 0.5f, 0f)));
+        if (level is not null) worker.level = level;
         worker.Actions!.Lock(false);
         worker.GetPawnComponent<PawnStateMachine>()!.SetStateNodes([.. nodes]);
         return worker;
@@ -88,7 +93,7 @@ internal sealed class WorkerScene : IDisposable
         Assert.Fail($"Timed out waiting for: {what}");
     }
 
-    private static PawnData WorkerData()
+    public static PawnData WorkerData()
     {
         var data = new PawnData { name = "WorkerPawn", type = PawnType.Worker };
         PawnTemplates.BuildWorker(data, PawnPhysicsPresets.Walker(1 << PawnScene.GroundLayer, Walkers.WalkerScene.WalkSpeed), PawnScene.PawnLayer);

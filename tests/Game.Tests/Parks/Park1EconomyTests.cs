@@ -109,6 +109,44 @@ public sealed class Park1EconomyTests
         GameContent.Boot(game.Runtime);
         Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
     }
+    [Fact]
+    public void A_player_without_money_at_the_ice_cream_site_is_offered_its_chest_which_pays_what_the_site_lacks_once_after_its_ad()
+    {
+        using var game = new GameTestHost();
+        // Scripted, so the chest's ad answers at once.
+        GameContent.Boot(game.Runtime, scripted: true);
+        Assert.True(game.Host.RunUntil(() => GameManager.I?.GameState == GameInitializeState.Initialized, 6f));
+        var player = PlayerManager.I!.PlayerInstance!;
+        var wallet = player.ConsumeInventory!;
+        Assert.Equal(0, wallet.GetResourceCountByType(ResourceType.Money));
+        var site = Site(Park1.IcecreamStand);
+        var chest = site.missingResourceRewardChest.Value;
+        var widget = chest.WorldUI!;
+        Assert.False(chest.Active);
+
+        Stand(player, site.interactable!);
+        Assert.True(game.Host.RunUntil(() => chest.Active, 3f), "no chest offered");
+        var price = site.data!.GetTotalResourceAmount();
+        Assert.Equal(price, chest.ResourceRewards.Resources.Sum(r => r.Amount));
+        Assert.False(widget.Shown);
+        Leave(game, player);
+        Stand(player, chest.Interactable!);
+        Assert.True(game.Host.RunUntil(() => widget.Shown, 4f), "the chest's widget never showed");
+
+        widget.openButton!.onClick.Invoke();
+        widget.OpenChest();
+        game.Host.RunSeconds(2f);
+        Assert.True(chest.Opened);
+        Assert.False(chest.Active || widget.Shown);
+        Assert.Equal(price, wallet.GetResourceCountByType(ResourceType.Money));
+
+        Leave(game, player);
+        Stand(player, site.interactable!);
+        Assert.True(game.Host.RunUntil(() => site.State == ConstructionState.Completed, 15f));
+        Assert.False(chest.Active);
+        Assert.Empty(game.Log.Errors);
+    }
+
 
     private static int Count(PawnStackInventory stack, ResourceType type) => stack.InventoryInfo.Resources.Count(p => p.Data.type == type);
 

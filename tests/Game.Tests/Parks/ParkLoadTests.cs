@@ -57,6 +57,9 @@ public sealed class ParkLoadTests
     [InlineData(ParkFolder.RidesFile, "site.unlockedBy", "HotdogStand")]
     [InlineData(ParkFolder.RidesFile, "rides[2].sound", "RideStartSond")]
     [InlineData(ParkFolder.RidesFile, "entrance.visitorData", "ParkVisiter")]
+    [InlineData(ParkFolder.RidesFile, "maintenance.timing", "RideRepairTimin")]
+    [InlineData(ParkFolder.RidesFile, "maintenance.workerData", "RepairWorkr")]
+    [InlineData(ParkFolder.RidesFile, "maintenance.booster", "RepairCrew")]
     [InlineData(ParkFolder.ObjectivesFile, "main[0].zone", "TimedZone9")]
     [InlineData(ParkFolder.ObjectivesFile, "main[1].hint", "SuplyArea")]
     [InlineData(ParkFolder.ObjectivesFile, "main[2].completeOn.crafted", "HotdogStnd")]
@@ -72,6 +75,21 @@ public sealed class ParkLoadTests
 
         var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Load(copy.Folder, GameContent.Catalog));
         Assert.Equal((file, field, name), (error.File, error.Field, error.MissingName));
+    }
+
+    [Theory]
+    [InlineData("timing", "RideStartTiming", "ready at its start")]
+    [InlineData("workerData", "ParkVisitor", "no worker")]
+    public void A_repair_no_worker_could_take_is_refused_by_name(string field, string name, string reason)
+    {
+        using var game = new GameTestHost();
+        GameContent.Boot(game.Runtime);
+        using var copy = new FolderCopy(Park1.Folder);
+        copy.Set(ParkFolder.RidesFile, "maintenance." + field, JsonValue.Create(name));
+
+        var error = Assert.Throws<ParkLoadException>(() => ParkFolder.Load(copy.Folder, GameContent.Catalog));
+        Assert.Equal((ParkFolder.RidesFile, "maintenance." + field), (error.File, error.Field));
+        Assert.Contains(reason, error.Message);
     }
 
     [Fact]

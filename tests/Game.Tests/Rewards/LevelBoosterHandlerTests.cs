@@ -1,5 +1,8 @@
 using Data.World.Levels;
+using Core.Managers;
 using Engine.Core;
+using Foundation.Values;
+using World.Levels;
 using World.Boosters;
 
 namespace Game.Tests.Rewards;
@@ -55,5 +58,39 @@ public class LevelBoosterHandlerTests
         Time.timeScale = 1f;
         scene.Host.RunSeconds(1.05f);
         Assert.Empty(handler.BoosterInstances);
+    }
+
+    [Fact]
+    public void A_listener_answers_only_its_targets_key_and_type_and_does_nothing_in_a_level_without_boosters()
+    {
+        using var scene = new RewardScene();
+        var game = new Engine.Objects.GameObject("Game").AddComponent<GameManager>();
+        game.CurrentLevel = new Engine.Objects.GameObject("Level").AddComponent<Level>();
+        var idle = Listener(Data("Helper", LevelBoosterType.Worker, 1f), out var idleHeard);
+        idle.Initialize();
+
+        var handler = Handler(scene);
+        game.CurrentLevel.boosterHandler = new Optional<LevelBoosterHandler>(handler);
+        var listener = Listener(Data("Helper", LevelBoosterType.Worker, 1f), out var heard);
+        listener.Initialize();
+        listener.Initialize();
+        handler.AddBooster(Data("Helper", LevelBoosterType.None, 0.5f));
+        handler.AddBooster(Data("helper", LevelBoosterType.Worker, 0.5f));
+        handler.AddBooster(Data("Helper", LevelBoosterType.Worker, 1f));
+        scene.Host.RunSeconds(1.1f);
+
+        Assert.Equal(["activated", "completed"], heard);
+        Assert.Empty(idleHeard);
+    }
+
+    private static LevelBoosterListener Listener(LevelBoosterData target, out List<string> heard)
+    {
+        var listener = new Engine.Objects.GameObject("Listener").AddComponent<LevelBoosterListener>();
+        listener.targetBoosterData = target;
+        var events = new List<string>();
+        listener.onTargetBoosterActivated.AddListener(() => events.Add("activated"));
+        listener.onTargetBoosterCompleted.AddListener(() => events.Add("completed"));
+        heard = events;
+        return listener;
     }
 }

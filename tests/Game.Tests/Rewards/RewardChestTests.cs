@@ -3,7 +3,11 @@ using Data.World.Resources;
 using Engine.Objects;
 using Engine.Platform;
 using Foundation.Values;
+using Content.UserInterface;
+using Core.Managers;
+using World.Levels;
 using Game.Tests.World;
+using UI.WorldSpace;
 using World.Interactions;
 using World.RewardChests;
 
@@ -128,6 +132,32 @@ public class RewardChestTests
         Assert.Equal(10, scene.Money);
     }
 
+    [Theory]
+    [InlineData(SimulatedAdMode.GrantAtOnce)]
+    [InlineData(SimulatedAdMode.Refuse)]
+    public void The_widget_shows_at_the_zone_and_its_open_button_opens_the_chest_only_after_a_granted_ad(SimulatedAdMode mode)
+    {
+        using var scene = new RewardScene(mode);
+        var chest = Chest(scene, Vector3.Zero, rewards: [10]);
+        var widget = WorldWidgetTemplates.ChestWidget(chest.transform, 2f);
+        chest.worldUI = new Optional<ResourceRewardChestWorldUI>(widget);
+        chest.Initialize();
+        chest.Activate(false);
+        Assert.False(widget.Shown);
+        StandAt(scene, chest);
+        Assert.True(widget.Shown);
+        Assert.Single(widget.resourcePanel!.resourcePanelInstances);
+
+        widget.openButton!.onClick.Invoke();
+        scene.Host.RunSeconds(0.5f);
+
+        var granted = mode == SimulatedAdMode.GrantAtOnce;
+        Assert.Equal(granted, chest.Opened);
+        Assert.Equal(granted ? 10 : 0, scene.Money);
+        Assert.Equal(!granted, widget.Shown);
+        Assert.Equal(granted ? 1 : 0, scene.Publisher.Root.analyticsManager!.GetSession().events.GetValueOrDefault("custom_event_5"));
+    }
+
     [Fact]
     public void The_lifetime_waits_while_the_player_stands_at_the_chest_and_leaving_resumes_it()
     {
@@ -205,5 +235,29 @@ public class RewardChestTests
         handler.MultiplyResourceAmounts(2.5f);
         Assert.Equal([25, 12], chest.ResourceRewards.Resources.Select(e => e.Amount));
         Assert.Equal(10, handler.baseResourceRewards.Resources[0].Amount);
+    }
+
+    [Fact]
+    public void The_remote_changer_reaches_the_current_levels_chests_also_with_a_change_that_fails_on_one_entry()
+    {
+        using var scene = new RewardScene();
+        var changer = new GameObject("Changer").AddComponent<LevelResourceRewardChestRemoteChanger>();
+        var game = new GameObject("Game").AddComponent<GameManager>();
+        game.CurrentLevel = new GameObject("Level").AddComponent<Level>();
+        changer.SetResourceAmounts(5); // a level without chests: nothing to change
+
+        var chest = Chest(scene, Vector3.Zero);
+        var handler = Rotation(scene, true, Money(10, 3), chest);
+        game.CurrentLevel.rewardChestHandler = new Optional<LevelResourceRewardChestHandler>(handler);
+        var given = new List<ResourceAmountList>();
+        chest.OnResourceRewardsChanged.AddListener(given.Add);
+
+        changer.SetResourceAmounts(5);
+        changer.IncreaseResourceAmounts(-1);
+        changer.MultiplyResourceAmounts(2.5f);
+
+        Assert.Equal(3, given.Count);
+        Assert.All(given, list => Assert.Same(handler.TargetResourceRewards, list));
+        Assert.Equal([25, 12], chest.ResourceRewards.Resources.Select(e => e.Amount));
     }
 }

@@ -26,6 +26,7 @@ public class GameManager : Behaviour
 
     private static readonly InstanceSlot<GameManager> Slot = new();
 
+    public ActiveWorldTaskCompass? activeWorldTaskCompass;
     public NearestConstructionCompass? nearestConstructionCompass;
 
     [NonSerialized] private GameInitializeState gameState;
@@ -83,7 +84,11 @@ public class GameManager : Behaviour
         CurrentLevel = FindObjectOfType<Level>();
         // A level that fails to come up throws, which ends this sequence: the game stays initializing.
         if (CurrentLevel is not null) yield return CurrentLevel.Initialize();
-        if (CurrentLevel is not null) nearestConstructionCompass?.Initialize(CurrentLevel);
+        if (CurrentLevel is not null)
+        {
+            activeWorldTaskCompass?.Initialize(CurrentLevel);
+            nearestConstructionCompass?.Initialize(CurrentLevel);
+        }
         gameState = GameInitializeState.Initialized;
         Events.World.OnGameInitialized.Invoke();
         OfflineIncomeManager.I?.CheckForIncome();

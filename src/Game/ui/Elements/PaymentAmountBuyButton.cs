@@ -32,14 +32,21 @@ public class PaymentAmountBuyButton : Behaviour
     public GameEvent OnBought = new();
 
     [NonSerialized] private Action? _buyCallback;
+    [NonSerialized] private Func<bool>? _mayCharge;
     [NonSerialized] private PaymentAmount? _paymentAmount;
 
     public PaymentAmount? PaymentAmount => _paymentAmount;
 
-    public void Setup(PaymentAmount paymentAmount, Action? onBuyCallback)
+    /// <summary>An ad towards the price is on its way.</summary>
+    public bool AdPending { get; private set; }
+
+    /// <param name="mayCharge">Asked before each charge (every ad included): false charges nothing and buys nothing.</param>
+    public void Setup(PaymentAmount paymentAmount, Action? onBuyCallback, Func<bool>? mayCharge = null)
     {
         _paymentAmount = paymentAmount;
         _buyCallback = onBuyCallback;
+        _mayCharge = mayCharge;
+        AdPending = false;
         if (paymentAmount.PaymentType == PaymentAmountType.WatchRewardedAd) SetupTicketToggle(paymentAmount);
         else if (paymentAmount.PaymentType == PaymentAmountType.Resource)
             resourceAmountPanel?.Setup(new ResourceAmount(paymentAmount.ResourceRequirement.ResourceType, paymentAmount.ResourceRequirement.Amount));
@@ -96,7 +103,7 @@ public class PaymentAmountBuyButton : Behaviour
 
     public void BuyButton()
     {
-        if (_paymentAmount is not { } price || !IsPaymentAffordable()) return;
+        if (_paymentAmount is not { } price || AdPending || !IsPaymentAffordable() || _mayCharge?.Invoke() == false) return;
         switch (price.PaymentType)
         {
             case PaymentAmountType.WatchRewardedAd when !PaysWithTickets:
@@ -116,12 +123,15 @@ public class PaymentAmountBuyButton : Behaviour
 
     public void WatchRewardedAd()
     {
-        if (_paymentAmount is { } price) RewardedAdPayment.Show(price, OnRewardedAdFinished);
+        if (_paymentAmount is not { } price) return;
+        AdPending = true;
+        RewardedAdPayment.Show(price, OnRewardedAdFinished);
     }
 
     /// <summary>A granted ad counts towards the price; the last one needed completes it and uses the count up.</summary>
     public void OnRewardedAdFinished(bool success)
     {
+        AdPending = false;
         if (!success || _paymentAmount is not { } price || WatchCount is not { } count) return;
         count.CurrentWatchTimes++;
         var completed = count.CurrentWatchTimes >= price.RewardedAdWatchTimes;

@@ -27,6 +27,7 @@ public class GameplayScreen : GameScreen
     internal PlayerUpgradePanel? playerUpgradePanel;
     internal BoosterUpgradePanel? boosterUpgradePanel;
     internal BoosterUpgradeTimerPool? boosterTimerPool;
+    internal LevelBoosterPanel? levelBoosterPanel;
     internal ResourceRewardChestPanel? rewardChestPanel;
     internal PlayerLevelUpPanel? playerLevelUpPanel;
     internal PlayerLevelProgressPanel? playerLevelProgressPanel;
@@ -47,6 +48,8 @@ public class GameplayScreen : GameScreen
     public BoosterUpgradePanel? BoosterUpgradePanel => boosterUpgradePanel;
 
     public BoosterUpgradeTimerPool? BoosterTimerPool => boosterTimerPool;
+
+    public LevelBoosterPanel? LevelBoosterPanel => levelBoosterPanel;
 
     public ResourceRewardChestPanel? RewardChestPanel => rewardChestPanel;
 

@@ -10,7 +10,7 @@ namespace UI.WorldSpace;
 /// <summary>The panel over a reward chest: its rewards and an open button, behind a rewarded ad when the chest asks.</summary>
 public class ResourceRewardChestWorldUI : Behaviour
 {
-    public const int RewardedCounterKey = 6;
+    public const int RewardedCounterKey = 5;
 
     public Canvas? canvas;
     public AnimatedCanvasElement? rootAnimatedElement;
@@ -28,6 +28,7 @@ public class ResourceRewardChestWorldUI : Behaviour
     {
         _rewardChest = rewardChest;
         rewardChest.OnResourceRewardsChanged.AddListener(SetupResourcePanel);
+        openButton?.onClick.AddListener(OpenChest);
         SetupResourcePanel(rewardChest.ResourceRewards);
         HideRoot(false, true);
     }

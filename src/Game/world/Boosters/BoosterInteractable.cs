@@ -4,7 +4,6 @@ using Engine.Events;
 using Pawns;
 using UI;
 using UI.Boosters;
-using World.Interactions;
 
 namespace World.Boosters;
 
@@ -12,17 +11,14 @@ namespace World.Boosters;
 /// A zone offering a timed player boost: standing in it opens the booster panel with the controls off; the panel
 /// tells it whether the boost was accepted. A boost the player's pawn refuses counts as a denial.
 /// </summary>
-public class BoosterInteractable : TimeInteractable
+public class BoosterInteractable : BoosterPanelInteractable
 {
-    public const float ReactivateCooldown = 1f;
-
     internal BoosterUpgradeData upgradeData = new();
     internal GameEvent onClaimedBooster = new();
     internal GameEvent onDeniedBooster = new();
 
     [NonSerialized] private Player? _player;
     [NonSerialized] private BoosterUpgradePanel? _boosterPanel;
-    [NonSerialized] private Pawn? _lockedPawn;
 
     public BoosterUpgradeData UpgradeData => upgradeData;
 
@@ -33,6 +29,10 @@ public class BoosterInteractable : TimeInteractable
     /// <summary>Whether the player could take the boost now: none of its upgrade type runs on the player.</summary>
     public bool CanClaim => _player is not null && !_player.ContainsBoosterUpgradeType(upgradeData.upgrade.upgradeType);
 
+    protected override GameEvent Claimed => onClaimedBooster;
+
+    protected override GameEvent Denied => onDeniedBooster;
+
     public override void Initialize()
     {
         base.Initialize();
@@ -40,31 +40,13 @@ public class BoosterInteractable : TimeInteractable
         _boosterPanel = GameUI.I?.GameplayScreen?.BoosterUpgradePanel;
     }
 
-    /// <summary>Called once by the panel as it closes: true after a granted ad, false when declined.</summary>
-    public void OnPanelClosed(bool acceptedBooster)
-    {
-        if (acceptedBooster && _player is not null && _player.AddBoosterUpgrade(upgradeData)) onClaimedBooster.Invoke();
-        else
-        {
-            ResetCooldown(ReactivateCooldown, null);
-            onDeniedBooster.Invoke();
-        }
-        ControlsManager.I?.Toggle(true);
-        _lockedPawn?.Input?.Lock(false);
-        _lockedPawn = null;
-    }
+    protected override bool Claim() => _player is not null && _player.AddBoosterUpgrade(upgradeData);
 
-    protected override void InteractionComplete(Pawn pawn)
+    protected override bool OpenPanel()
     {
-        ControlsManager.I?.Toggle(false);
-        pawn.Input?.Lock(true);
-        _lockedPawn = pawn;
-        if (_boosterPanel is null)
-        {
-            OnPanelClosed(false);
-            return;
-        }
+        if (_boosterPanel is null) return false;
         _boosterPanel.Setup(this);
         _boosterPanel.Show(false);
+        return true;
     }
 }

@@ -1,3 +1,4 @@
+using Core.Managers;
 using Data.World.Levels;
 using Engine.Core;
 using Engine.Objects;
@@ -26,6 +27,9 @@ public class LevelBoosterHandler : Behaviour, IUpdate
 
     public IReadOnlyList<LevelBoosterInstance> BoosterInstances => boosterInstances;
 
+    /// <summary>The current level's handler, also while the level's option is switched off; none without one.</summary>
+    public static LevelBoosterHandler? OfCurrentLevel() => GameManager.I?.CurrentLevel?.BoosterHandler.Value;
+
     public void Initialize(Level level)
     {
         Level = level;
@@ -47,8 +51,7 @@ public class LevelBoosterHandler : Behaviour, IUpdate
         return true;
     }
 
-    public bool ContainsBoosterByKeyType(string key, LevelBoosterType type) =>
-        boosterInstances.Exists(b => b.Data.key == key && b.Data.type == type);
+    public bool ContainsBoosterByKeyType(string key, LevelBoosterType type) => boosterInstances.Exists(b => b.Matches(key, type));
 
     public bool ContainsBoosterByKey(string key) => boosterInstances.Exists(b => b.Data.key == key);
 

@@ -25,6 +25,11 @@ public sealed class LevelBoosterInstance
     /// <summary>The whole seconds left as "m:ss".</summary>
     public string GetDurationMinutesFormatted => StringExt.ToMinutes((int)durationLeft);
 
+    /// <summary>Whether this runs the booster of that key (compared exactly) and type.</summary>
+    public bool Matches(string key, LevelBoosterType type) => data.key == key && data.type == type;
+
+    public bool Matches(LevelBoosterData other) => Matches(other.key, other.type);
+
     public void Activate()
     {
         active = true;

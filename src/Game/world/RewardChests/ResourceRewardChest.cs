@@ -63,6 +63,9 @@ public class ResourceRewardChest : Behaviour, IGameInitializeListener, IUpdate
 
     public TimeInteractable? Interactable => interactable;
 
+    /// <summary>The chest's world panel; none when it has none.</summary>
+    public ResourceRewardChestWorldUI? WorldUI => worldUI.Enabled ? worldUI.Value : null;
+
     public GameEvent OnGameInitialized => onGameInitialized;
 
     public GameEvent<ResourceRewardChest> OnActivated => onActivated;

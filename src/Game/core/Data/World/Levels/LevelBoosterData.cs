@@ -1,10 +1,12 @@
 using Data.Payments;
 using Engine.Objects;
 using Engine.UI;
+using Foundation.Values;
 
 namespace Data.World.Levels;
 
 /// <summary>A level-wide booster offered for a price, and how long it runs.</summary>
+[OptionalFields(nameof(sprite))]
 public class LevelBoosterData : SharedAsset
 {
     internal LevelBoosterType type;
