@@ -33,7 +33,7 @@ public static class ParkRun
         var rows = new List<ParkRow>();
         foreach (var pawns in Populations)
         {
-            foreach (var line in BenchChild.Run("--pawns", pawns.ToString(CultureInfo.InvariantCulture), "--seconds", seconds.ToString(CultureInfo.InvariantCulture)))
+            foreach (var line in BenchChild.Run(["--pawns", pawns.ToString(CultureInfo.InvariantCulture), "--seconds", seconds.ToString(CultureInfo.InvariantCulture), .. ParkSetup.ChildArguments()]))
             {
                 if (ParkRow.Parse(line) is not { } row) continue;
                 Console.WriteLine(line);

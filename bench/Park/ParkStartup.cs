@@ -24,7 +24,7 @@ public static class ParkStartup
         var seconds = new List<double>();
         for (var i = 0; i < Runs; i++)
         {
-            var lines = BenchChild.Run(OnceOption);
+            var lines = BenchChild.Run([OnceOption, .. ParkSetup.ChildArguments()]);
             var line = Array.Find(lines, l => l.StartsWith(Prefix, StringComparison.Ordinal));
             if (line is null) throw new InvalidOperationException("A start-up run printed no time.");
             Console.WriteLine(Array.Find(lines, l => l.StartsWith("opening", StringComparison.Ordinal)));
@@ -45,11 +45,11 @@ public static class ParkStartup
             using var host = new WindowHost(GameContent.ContentFolder, "Fairground start-up bench");
             Log.ConsoleLevel = LogLevel.Warning;
             var window = Since() - mainEntered;
-            GameContent.Boot(host.Runtime);
+            ParkSetup.Boot(host.Runtime);
             var booted = Since();
-            while (SceneManager.GetActiveScene().name != "Park1")
+            while (!ParkSetup.InPark())
             {
-                if (host.Runtime.Time.unscaledTime > LoadTimeoutSeconds) throw new TimeoutException("Park 1 did not load.");
+                if (host.Runtime.Time.unscaledTime > LoadTimeoutSeconds) throw new TimeoutException("The park did not load.");
                 if (!host.RunFrame()) throw new OperationCanceledException("The window was closed.");
             }
             return (window, booted, host.Runtime.Time.unscaledTime, Since());

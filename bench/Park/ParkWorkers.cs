@@ -14,15 +14,16 @@ using World.Tables;
 namespace Park.Bench;
 
 /// <summary>
-/// Workers from the game's cleaner data put to park 1's own jobs: cleaners of its tables into its bin, and carriers of
-/// its hot dog supplies to the stand and of the stand's goods to the food counter. Like the game's own cleaner, each
-/// waits at a post by its job: cleaners around the park's cleaner post, carriers around the hot dog supplies.
+/// Workers from the game's cleaner data put to the park's own jobs: cleaners of its tables into its bin, and carriers of
+/// its hot dog (or corn) supplies to the stand and of the stand's goods to the food counter. Like the game's own
+/// cleaner, each waits at a post by its job: cleaners around the park's cleaner post (else its bin), carriers around
+/// the supplies.
 /// </summary>
 public static class ParkWorkers
 {
-    private const string HotdogSupplies = "HotdogSupplies";
-    private const string HotdogStand = "HotdogStand";
-    private const string HotdogCounter = "HotdogCounter";
+    // The carriers work the first of these foods whose stand stands in the park: park 2 opens with corn, its hot dog
+    // stand behind a site.
+    private static readonly string[] Foods = ["Hotdog", "Corn"];
     private const string CleanerPost = "CleanerPost";
     private const float PostSpread = 3f;
 
@@ -31,12 +32,14 @@ public static class ParkWorkers
         var data = GameContent.Catalog.Get<PawnData>(GameContent.FoodCourtWorkerPawnName)
             ?? throw new InvalidOperationException("No worker pawn data.");
         var tables = EngineObject.FindObjectsOfType<FoodTable>().ToArray();
-        var bin = EngineObject.FindObjectOfType<ResourceTrashBin>() ?? throw new InvalidOperationException("Park 1 has no trash bin.");
+        var bin = EngineObject.FindObjectOfType<ResourceTrashBin>() ?? throw new InvalidOperationException("The park has no trash bin.");
         var storages = EngineObject.FindObjectsOfType<ResourceStorage>();
-        var pairs = SupplyPairs(storages);
-        var cleanerPost = EngineObject.FindObjectsOfType<Transform>().Find(t => t.name == CleanerPost)?.position
-            ?? throw new InvalidOperationException("Park 1 has no cleaner post.");
-        var supplies = Named(storages, HotdogSupplies).transform.position;
+        var food = Array.Find(Foods, f => storages.Exists(s => s.name == f + "StandInput"))
+            ?? throw new InvalidOperationException("The park has none of the bench's stands.");
+        var pairs = SupplyPairs(storages, food);
+        // A park without a cleaner's post has its cleaners wait by the bin.
+        var cleanerPost = EngineObject.FindObjectsOfType<Transform>().Find(t => t.name == CleanerPost)?.position ?? bin.transform.position;
+        var supplies = Named(storages, food + "Supplies").transform.position;
         for (var i = 0; i < cleaners; i++)
         {
             var post = WaitPoint(cleanerPost, random);
@@ -53,14 +56,14 @@ public static class ParkWorkers
         PawnBuilder.Build(new PawnBuildData(data) { SpawnPosition = post.position }).GetPawnComponent<PawnStateMachine>()
         ?? throw new InvalidOperationException("The worker template has no state machine.");
 
-    private static List<SupplyRefillStorages> SupplyPairs(List<ResourceStorage> storages) =>
+    private static List<SupplyRefillStorages> SupplyPairs(List<ResourceStorage> storages, string food) =>
         [
-            new SupplyRefillStorages { supplyStorage = Named(storages, HotdogSupplies), refillStorage = Named(storages, HotdogStand + "Input") },
-            new SupplyRefillStorages { supplyStorage = Named(storages, HotdogStand + "Output"), refillStorage = Named(storages, HotdogCounter) },
+            new SupplyRefillStorages { supplyStorage = Named(storages, food + "Supplies"), refillStorage = Named(storages, food + "StandInput") },
+            new SupplyRefillStorages { supplyStorage = Named(storages, food + "StandOutput"), refillStorage = Named(storages, food + "Counter") },
         ];
 
     private static ResourceStorage Named(List<ResourceStorage> storages, string name) =>
-        storages.Find(s => s.name == name) ?? throw new InvalidOperationException($"Park 1 has no storage named {name}.");
+        storages.Find(s => s.name == name) ?? throw new InvalidOperationException($"The park has no storage named {name}.");
 
     // A walkable point a few metres from the anchor, so the workers of one job do not all stand on one spot.
     private static Transform WaitPoint(Vector3 anchor, Random random)

@@ -6,6 +6,10 @@ using Park.Bench;
 // --window: one population (100 pawns unless given) in the real window, timed in real seconds; --single-draws draws
 // every mesh on its own instead of in instanced batches.
 // --startup: seconds from process start to the first frame of park 1, over a few fresh processes.
+// --saves DIR: every run starts from a copy of the saves in DIR (a park built through, or park 2); --autoplay: the
+// scripted player plays meanwhile, so that visitors come in and ride.
+ParkSetup.SavesFolder = Text(args, "--saves") is { } saves ? Path.GetFullPath(saves) : null;
+ParkSetup.Autoplay = args.Contains("--autoplay");
 if (args.Contains(ParkStartup.OnceOption) || args.Contains("--startup")) return Startup(args.Contains(ParkStartup.OnceOption));
 var pawns = Argument(args, "--pawns");
 var givenSeconds = Argument(args, "--seconds");

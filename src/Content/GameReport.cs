@@ -14,27 +14,35 @@ namespace Content;
 
 /// <summary>
 /// What the game adds to a run's report: the food court's clients (and how many outfits they wear) and workers, the
-/// seats kept for clients that are gone, the constructions built, the rides and the park's visitors (and how long the oldest has been in), the objectives,
+/// seats kept for clients that are gone, the constructions built, the rides (how long each has been in its state,
+/// and its seats taken for riders that are gone) and the park's visitors, the objectives,
 /// and where the player stands at the end, its money, how many items it carries, its level (from 1) and its
 /// experience, its car, the skin it wears and how many skins it owns.
 /// </summary>
 public static class GameReport
 {
+    // Nothing of a park lies this far below its ground, not even a ride's lowest seat.
+    private const float FallenBelow = -10f;
+
     public static void AddTo(JsonObject report)
     {
-        var clients = EngineObject.FindObjectsOfType<Client>().FindAll(static client => client is not ThemeParkClient);
+        var everyClient = EngineObject.FindObjectsOfType<Client>();
+        var clients = everyClient.FindAll(static client => client is not ThemeParkClient);
+        var visitors = everyClient.FindAll(static client => client is ThemeParkClient);
         report["pawns"] = new JsonObject
         {
             ["clients"] = clients.Count,
             ["spawned"] = ClientCounters.Spawned,
             ["served"] = ClientCounters.Served,
             ["left"] = ClientCounters.Left,
+            ["removedWithPark"] = ClientCounters.RemovedWithPark,
             ["mostAlive"] = ClientCounters.MostAlive,
             ["oldestAliveSeconds"] = ReportNumber.Rounded(OldestAge(clients)),
             ["oldest"] = Describe(Oldest(clients)),
             ["outfits"] = Outfits(clients),
             ["longestStaySeconds"] = ReportNumber.Rounded(ClientCounters.LongestStay),
             ["workers"] = EngineObject.FindObjectsOfType<Worker>().Count,
+            ["fallen"] = everyClient.FindAll(static client => client.transform.position.Y < FallenBelow).Count,
         };
         report["seats"] = new JsonObject
         {
@@ -44,16 +52,17 @@ public static class GameReport
         report["constructions"] = CompletedConstructions();
         report["rides"] = Rides();
         TasksReport.AddTo(report);
-        var visitors = EngineObject.FindObjectsOfType<ThemeParkClient>();
         report["visitors"] = new JsonObject
         {
             ["spawned"] = VisitorCounters.Spawned,
             ["inPark"] = visitors.Count,
-            ["oldestInParkSeconds"] = ReportNumber.Rounded(OldestAge(visitors)),
-            ["longestStaySeconds"] = ReportNumber.Rounded(VisitorCounters.LongestStay),
             ["left"] = VisitorCounters.Left,
+            ["removedWithPark"] = VisitorCounters.RemovedWithPark,
             ["mostInPark"] = VisitorCounters.MostInPark,
             ["toFoodCourt"] = VisitorCounters.ToFoodCourt,
+            ["oldestInParkSeconds"] = ReportNumber.Rounded(OldestAge(visitors)),
+            ["oldest"] = Describe(Oldest(visitors)),
+            ["longestStaySeconds"] = ReportNumber.Rounded(VisitorCounters.LongestStay),
         };
         report["upgrades"] = UpgradesReport.Build();
         ObjectivesReport.AddTo(report);
@@ -83,9 +92,9 @@ public static class GameReport
         return outfits.Count;
     }
 
-    private static float OldestAge(IReadOnlyList<Client> clients) => Oldest(clients) is { } oldest ? Time.time - oldest.SpawnTime : 0f;
+    private static float OldestAge(List<Client> clients) => Oldest(clients) is { } oldest ? Time.time - oldest.SpawnTime : 0f;
 
-    private static Client? Oldest(IReadOnlyList<Client> clients)
+    private static Client? Oldest(List<Client> clients)
     {
         Client? oldest = null;
         foreach (var client in clients)
@@ -105,6 +114,7 @@ public static class GameReport
             ["behaviour"] = client.CurrentBehaviour?.GetType().Name,
             ["order"] = client.OrderHandler?.CurrentOrderProgress?.Requirement.ResourceType.ToString(),
             ["seated"] = client.TargetTableSeat?.ClientEntered ?? false,
+            ["queued"] = client.TargetCashRegister?.Queue?.GetQueueIndexByPawn(client) is >= 0,
         };
     }
 
@@ -131,6 +141,8 @@ public static class GameReport
                 ["cycles"] = ride.CompletedCycles,
                 ["tips"] = ride.TipsPaid,
                 ["locked"] = ride.Locked,
+                ["stateSeconds"] = ReportNumber.Rounded(Time.time - ride.StateSince),
+                ["orphanedSeats"] = Array.FindAll(ride.seats, static seat => seat.IsOrphaned).Length,
             });
         }
         return rides;

@@ -14,12 +14,14 @@ public static class RunReport
     public static void AddSection(Action<JsonObject> section) => Sections.Add(section);
 
     private static FrameTimes? _frameTimes;
+    private static MemorySamples? _memory;
     private static long _allocatedAtStart;
 
-    /// <summary>Starts timing frames and counting allocations for the report of this run.</summary>
+    /// <summary>Starts timing frames, counting allocations and sampling memory for the report of this run.</summary>
     public static void StartMeasuring(EngineRuntime runtime)
     {
         _frameTimes = new FrameTimes(runtime);
+        _memory = new MemorySamples(runtime);
         _allocatedAtStart = GC.GetTotalAllocatedBytes();
     }
 
@@ -38,6 +40,7 @@ public static class RunReport
                 ["worst"] = Math.Round(_frameTimes?.WorstMilliseconds ?? 0, 3),
             },
             ["bytesAllocated"] = GC.GetTotalAllocatedBytes() - _allocatedAtStart,
+            ["memory"] = _memory?.Describe(),
         };
         foreach (var section in Sections) section(report);
         return report;

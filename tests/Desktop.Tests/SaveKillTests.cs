@@ -2,31 +2,30 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
-using Data.World.Resources;
-using Saves;
-using Saves.Data.General;
-using Saves.Data.Level;
 using Saves.Data.Player;
-using Saves.Data.Settings;
+using Xunit.Abstractions;
 
 namespace Desktop.Tests;
 
 /// <summary>
 /// Kills the autoplayed headless game with SIGKILL at random moments while it plays and saves, on one data folder, and
-/// after every kill checks what a restart reads: each record loads from its main file or its backup, no main file is
-/// half-written, and the player record has not gone back. FAIRGROUND_KILLS sets the number of kills (more by hand).
+/// after every kill checks what a restart reads of every record (player, park 1, general, settings) and of the
+/// publisher's preferences: each loads whole from its main file or its backup, and none has gone back, neither to an
+/// older version nor by losing progress it held (a completed objective or site, a bought upgrade stage, an owned skin
+/// or car, a launch). FAIRGROUND_KILLS sets the number of kills (more by hand).
 /// </summary>
 /// <remarks>
 /// The scripted player both earns and spends, so the money alone may fall between two restarts. What may not happen is
-/// a restart going back in the save sequence: the test watches the main file while the game runs, keeping each record
-/// it sees in order, told apart by the file's write time as well as its text (money earned and spent again gives a
-/// later record the text of an earlier one). The record a restart reads must be the last one seen or one written after
-/// it, never one seen before that and since replaced (a restart that read the backup while a newer complete main
-/// existed, or a pass that wrote an old state). The game saves every 0.5 s of play, so reading the newest
-/// complete record loses at most what that half second earned. Every tenth kill, and after the last, the real game also
-/// restarts on the folder for a few frames, and the money its report shows must be the record's.
+/// a restart going back in a file's sequence: the test watches each main file while the game runs, keeping every
+/// version it sees in order, and the version a restart reads must be the last one seen or one written after it, never
+/// one seen before that and since replaced (a restart that read the backup while a newer complete main existed, or a
+/// pass that wrote an old state). The game saves its records every 0.5 s of play and the preferences at the end of
+/// every frame that changed them, so reading the newest complete version loses at most that. The seeded records hold
+/// an owned skin and car and bought upgrade stages from the first life on, so that every kill puts them to the test.
+/// Every tenth kill, and after the last, the real game also restarts on the folder for a few frames, and the money its
+/// report shows must be the record's.
 /// </remarks>
-public class SaveKillTests
+public class SaveKillTests(ITestOutputHelper output)
 {
     private const int DefaultKills = 200;
     private const int Seed = 12;
@@ -35,49 +34,54 @@ public class SaveKillTests
     private const int PollMilliseconds = 2;
     private const int RestartEvery = 10;
     private const string RestartFrames = "240";
+    private static readonly string[] ChangingFiles = ["Player.json", "Level_1.json", "preferences.json"];
 
     private const string SeededPlayer = """
-        {"consumeInventory":{"resources":[{"t":1,"a":300}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true,"pendingRewards":[]},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
+        {"consumeInventory":{"resources":[{"t":1,"a":300}]},"objectives":{"objectives":[]},"skins":{"unlockedSkinKeys":["DefaultPlayer","Chef"],"currentSkinKey":"DefaultPlayer"},"experience":{"levelIndex":0,"experience":0,"acceptedPreviousLevelRewards":true,"pendingRewards":[]},"showedPlayerUpgradePanel":false,"lastPlayTimeStamp":-1}
+        """;
+
+    private const string SeededPark = """
+        {"loadedOnce":false,"c":{"constructions":[]},"objectives":{"objectives":[]},"workerUpgradeStation":{"i":0,"moveSpeedUpgradeIndex":0,"capacityUpgradeIndex":-1,"pickupSpeedUpgradeIndex":-1,"craftSpeedUpgradeIndex":-1},"playerUpgrades":{"moveSpeedUpgradeIndex":0,"capacityUpgradeIndex":0,"pickupSpeedUpgradeIndex":-1,"craftSpeedUpgradeIndex":-1},"vehicles":{"vehicles":[{"name":"Go-Kart","state":1}]},"vehicleShops":{"shops":[]},"buildings":{"upgrades":[]}}
         """;
 
     [Fact]
     public void Saves_survive_being_killed_while_the_autoplayed_game_plays()
     {
         var folder = Path.Combine(Path.GetTempPath(), "fairground-kill-" + Guid.NewGuid().ToString("N"));
-        var playerPath = Path.Combine(folder, "Player.json");
         // Money to spend from the first life on: the scripted player pays the open sites with it, so the money changes
         // even in lives too short to fetch, cook and sell anything.
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(playerPath, SeededPlayer);
+        Directory.CreateDirectory(Path.Combine(folder, "Levels"));
+        File.WriteAllText(Path.Combine(folder, "Player.json"), SeededPlayer);
+        File.WriteAllText(Path.Combine(folder, "Levels", "Level_1.json"), SeededPark);
+        var records = SavedProgress.Watch(folder, [1]);
+        var player = records[0];
         var random = new Random(Seed);
         var kills = Kills();
-        var seen = new List<string>();
         var moneySeen = new HashSet<int>();
         try
         {
             for (var kill = 0; kill < kills; kill++)
             {
                 var life = TimeSpan.FromSeconds(ShortestLife + random.NextDouble() * (LongestLife - ShortestLife));
-                var output = RunAndKill(folder, life, playerPath, seen);
-                var context = $"kill {kill + 1} of {kills} after {life.TotalSeconds:0.00} s\n{output}";
-                var player = Load<PlayerSaveData>(playerPath, context);
-                Load<GeneralSaveData>(Path.Combine(folder, "General.json"), context);
-                Load<SettingsSaveData>(Path.Combine(folder, "Settings.json"), context);
-                Load<LevelSaveData>(Path.Combine(folder, "Levels", "Level_1.json"), context);
-                if (player.Record is null)
-                {
-                    Assert.True(seen.Count == 0, "the player record was lost: " + context);
-                    continue;
-                }
-                var last = seen.Count - 1;
-                var index = seen.LastIndexOf(player.Version!);
-                Assert.True(index < 0 || index == last, $"the restart went back {last - index} records, to {player.Version}\nlast seen {seen[^1]}\n{context}");
-                Observe(seen, player.Version!);
-                moneySeen.Add(Money(player.Record));
-                if ((kill + 1) % RestartEvery == 0 || kill == kills - 1) Restart(folder, playerPath, ExpectedMoney(player.Record), seen, context);
+                var printed = RunAndKill(folder, life, records);
+                var context = $"kill {kill + 1} of {kills} after {life.TotalSeconds:0.00} s\n{printed}";
+                foreach (var record in records) record.CheckRestartReads(context);
+                if (player.RestartText is null) continue;
+                var saved = SavedProgress.Record<PlayerSaveData>(player.RestartText);
+                moneySeen.Add(SavedProgress.Money(saved));
+                if ((kill + 1) % RestartEvery == 0 || kill == kills - 1) Restart(folder, SavedProgress.RestartMoney(saved), records, context);
             }
-            Assert.True(seen.Count > 0, "no run lived long enough to save the player");
-            Assert.True(moneySeen.Count > 2, "the money hardly changed: the saves were not put to the test");
+            Assert.True(player.VersionsSeen > 0, "no run lived long enough to save the player");
+            // Once the sites are paid and the level rewards claimed, lives too short to cook and sell leave the money as it
+            // is; the files' versions below tell that the saves kept changing.
+            Assert.True(moneySeen.Count > 1, $"the money never changed ({string.Join(", ", moneySeen)}): the sites were not paid from it");
+            // Settings change only when the player changes them; the player's and the park's records and the preferences
+            // change all through play.
+            var changes = string.Join(", ", records.Select(r => $"{Path.GetFileName(r.Path)} {r.VersionsSeen} versions"));
+            Assert.True(records.Where(r => ChangingFiles.Contains(Path.GetFileName(r.Path))).All(r => r.VersionsSeen > 1),
+                "a file never changed, so its kills tested nothing: " + changes);
+            Assert.Contains("objective Park1Welcome completed", records[^1].FactsSeen);
+            output.WriteLine($"{kills} kills: {changes}; park 1's record held {records[^1].FactsSeen.Count} facts of progress");
         }
         finally
         {
@@ -92,14 +96,14 @@ public class SaveKillTests
     }
 
     // Watches the main player file for the whole life, then kills.
-    private static string RunAndKill(string folder, TimeSpan life, string playerPath, List<string> seen)
+    private static string RunAndKill(string folder, TimeSpan life, IReadOnlyList<WatchedRecord> records)
     {
         var output = new StringBuilder();
         using var process = FairgroundProcess.Start(null, output, "--headless", "--autoplay", "--seconds", "100000", "--data-dir", folder);
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < life && !process.HasExited)
         {
-            if (ReadVersion(playerPath) is { } version) Observe(seen, version);
+            foreach (var record in records) record.Poll();
             Thread.Sleep(PollMilliseconds);
         }
         Assert.False(process.HasExited, $"the game quit by itself after {clock.Elapsed.TotalSeconds:0.00} s\n{output}");
@@ -108,11 +112,8 @@ public class SaveKillTests
         lock (output) return output.ToString();
     }
 
-    // The game's own loader: a short run on the folder reports the money it started from; what it saves goes on the list.
-    // A level's reward still waiting in the record is paid at the next start, on top of the record's money.
-    private static int? ExpectedMoney(PlayerSaveData player) => player.Experience.PendingRewards is { Count: > 0 } ? null : Money(player);
-
-    private static void Restart(string folder, string playerPath, int? money, List<string> seen, string context)
+    // The game's own loader: a short run on the folder reports the money it started from; what it saves is watched.
+    private static void Restart(string folder, int? money, IReadOnlyList<WatchedRecord> records, string context)
     {
         var report = Path.Combine(Path.GetTempPath(), "fairground-kill-report-" + Guid.NewGuid().ToString("N") + ".json");
         try
@@ -122,79 +123,11 @@ public class SaveKillTests
             var json = JsonNode.Parse(File.ReadAllText(report))!;
             Assert.Equal(0, json["exceptions"]!.GetValue<int>());
             Assert.True(money is null || money == json["player"]!["money"]!.GetValue<int>(), $"the game loaded {json["player"]} over a record of {money}\n{context}");
-            if (ReadVersion(playerPath) is { } version) Observe(seen, version);
+            foreach (var record in records) record.Poll();
         }
         finally
         {
             File.Delete(report);
         }
     }
-
-    private static void Observe(List<string> seen, string text)
-    {
-        if (seen.Count == 0 || seen[^1] != text) seen.Add(text);
-    }
-
-    // A read racing the game's swap of files sees the old file or the new one; a file being created may not be there
-    // yet. The write time read before and after the text must agree, so the two belong to one file.
-    private static string? ReadVersion(string path)
-    {
-        try
-        {
-            if (!File.Exists(path)) return null;
-            var before = File.GetLastWriteTimeUtc(path);
-            var text = File.ReadAllText(path, Encoding.ASCII).Trim();
-            if (text.Length == 0 || File.GetLastWriteTimeUtc(path) != before) return null;
-            return Version(before, text);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-    }
-
-    // The swap renames the written file into place, so its write time stays with its text, into the backup too.
-    private static string Version(DateTime written, string text) => written.Ticks.ToString(CultureInfo.InvariantCulture) + " " + text;
-
-    /// <summary>
-    /// The record a restart reads: main file, else backup. A main file with text must parse; an empty one is the
-    /// placeholder of a record's first write. No record when neither holds one yet.
-    /// </summary>
-    private static ReadResult<T> Load<T>(string path, string context) where T : class
-    {
-        var main = Read<T>(path);
-        Assert.True(main.Parsed || main.Empty, $"{path} is half-written: {main.Error}\n{context}");
-        if (main.Record is not null) return main;
-        var backup = Read<T>(path + SaveManager.BackupSuffix);
-        Assert.True(backup.Parsed || backup.Empty, $"{path}{SaveManager.BackupSuffix} does not parse: {backup.Error}\n{context}");
-        return backup;
-    }
-
-    private static ReadResult<T> Read<T>(string path) where T : class
-    {
-        if (!File.Exists(path)) return new ReadResult<T>(null, null, Empty: true, Parsed: false, Error: null);
-        var text = File.ReadAllText(path, Encoding.ASCII).Trim();
-        if (text.Length == 0) return new ReadResult<T>(null, null, Empty: true, Parsed: false, Error: null);
-        var version = Version(File.GetLastWriteTimeUtc(path), text);
-        try
-        {
-            var record = SaveJson.Deserialize<T>(text);
-            return new ReadResult<T>(record, version, Empty: false, Parsed: record is not null, Error: record is null ? "no record" : null);
-        }
-        catch (Exception error)
-        {
-            return new ReadResult<T>(null, version, Empty: false, Parsed: false, Error: error.Message);
-        }
-    }
-
-    private static int Money(PlayerSaveData player)
-    {
-        foreach (var resource in player.ConsumeInventory.Resources)
-        {
-            if (resource.Type == ResourceType.Money) return resource.Amount;
-        }
-        return 0;
-    }
-
-    private sealed record ReadResult<T>(T? Record, string? Version, bool Empty, bool Parsed, string? Error) where T : class;
 }

@@ -183,7 +183,8 @@ public sealed class Rigidbody : Behaviour
         get => InWorld ? Body!.FramePosition : transform.position;
         set
         {
-            if (InWorld) Body!.Teleport(value, Body.FrameRotation);
+            // The transform's rotation, not the body's: code may have turned the transform since the last step.
+            if (InWorld) Body!.Teleport(value, transform.rotation);
             else transform.position = value;
         }
     }
@@ -194,7 +195,9 @@ public sealed class Rigidbody : Behaviour
         get => InWorld ? Body!.FrameRotation : transform.rotation;
         set
         {
-            if (InWorld) Body!.Teleport(Body.FramePosition, Quaternion.Normalize(value));
+            // The transform's position, not the body's: code may have moved the transform since the last step (a rider
+            // let off a seat), and the body follows it only at the next one.
+            if (InWorld) Body!.Teleport(transform.position, Quaternion.Normalize(value));
             else transform.rotation = value;
         }
     }

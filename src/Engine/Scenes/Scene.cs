@@ -19,6 +19,9 @@ public sealed class Scene
 
     public bool isLoaded { get; internal set; } = true;
 
+    /// <summary>True while the next load destroys this scene's objects: their OnDestroy runs as the scene goes.</summary>
+    public bool isUnloading { get; internal set; }
+
     public List<GameObject> GetRootGameObjects() => EngineRuntime.Current.Objects.RootsOf(this);
 
     public override string ToString() => $"{name} ({buildIndex})";

@@ -90,6 +90,7 @@ internal sealed class SceneRegistry
     private void Activate(SceneEntry entry)
     {
         var old = ActiveScene;
+        old.isUnloading = true;
         _runtime.Objects.DestroyScene(old);
         old.isLoaded = false;
         _runtime.Services.SceneUnloaded(old);

@@ -3,6 +3,7 @@ using Content;
 using Core.Managers;
 using Engine.Objects;
 using Engine.Scenes;
+using Pawns.Clients;
 using Game.Tests.Support;
 using Saves;
 using UI;
@@ -22,6 +23,7 @@ public sealed class LevelTravelTests
     public void Finishing_park_1_unlocks_park_2_and_the_map_travels_there_and_back_with_each_park_keeping_its_own_save()
     {
         using var game = new GameTestHost();
+        var (clientsBefore, visitorsBefore) = (ClientsUnaccounted(), VisitorsUnaccounted());
         GameContent.Boot(game.Runtime);
         WaitForLevel(game, 1);
 
@@ -52,6 +54,11 @@ public sealed class LevelTravelTests
         Assert.Equal(park1Sites, SavedSites(game, Level1));
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<ConstructionSite>(), site => site.State == ConstructionState.Completed);
         Assert.Equal("Harvest Fair", GameManager.I!.CurrentLevel!.Data!.LevelName);
+        // Park 1's clients and visitors went with it: each is counted as left or removed with its park.
+        Assert.True(ClientCounters.RemovedWithPark > 0);
+        var clients = EngineObject.FindObjectsOfType<Client>();
+        Assert.Equal(clients.Count(c => c is not ThemeParkClient), ClientsUnaccounted() - clientsBefore);
+        Assert.Equal(clients.Count(c => c is ThemeParkClient), VisitorsUnaccounted() - visitorsBefore);
         Assert.True(EngineObject.FindObjectsOfType<PreviousLevelButton>(true).All(button => !button.Visible));
         game.Host.RunSeconds(2f);
         var park2Sites = SavedSites(game, Level2);
@@ -87,6 +94,11 @@ public sealed class LevelTravelTests
         Assert.Equal(1, loads);
         Assert.Equal(GameManager.LoadingSceneName, SceneManager.GetActiveScene().name);
     }
+
+    // Counted in and neither left nor removed with a park: what the run's report takes for clients still in the park.
+    private static int ClientsUnaccounted() => ClientCounters.Spawned - ClientCounters.Left - ClientCounters.RemovedWithPark;
+
+    private static int VisitorsUnaccounted() => VisitorCounters.Spawned - VisitorCounters.Left - VisitorCounters.RemovedWithPark;
 
     private static void WaitForLevel(GameTestHost game, int scene)
     {

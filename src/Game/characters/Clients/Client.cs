@@ -37,9 +37,10 @@ public class Client : Npc
     public ClientStuckType StuckType => stuckType;
 
     /// <summary>Game time at which the client was put into the park.</summary>
-    [field: NonSerialized] public float SpawnTime { get; private set; }
+    [field: NonSerialized] public float SpawnTime { get; protected set; }
 
     [NonSerialized] private readonly RouteWalk _routeWalk = new();
+    [NonSerialized] private bool _left;
 
     protected override void OnInitialized()
     {
@@ -200,6 +201,7 @@ public class Client : Npc
     /// <summary>Asks the spawner for the next client and goes; the seat and queue place are freed on destruction.</summary>
     public virtual void DestroyAndRespawnClient()
     {
+        _left = true;
         ClientCounters.CountLeft(Time.time - SpawnTime);
         spawner?.Spawn();
         Destroy(gameObject);
@@ -213,7 +215,14 @@ public class Client : Npc
         TargetTableSeat?.Release(this);
         TargetTableSeat = null;
         if (TargetFoodCashRegisterArea?.DiningArea is { Enabled: true, Value: var dining }) ClientCounters.CountOrphanedSeats(dining.CountOrphanedSeats());
+        if (gameObject.scene is { isUnloading: true }) CountRemovedWithPark();
         base.OnDestroy();
+    }
+
+    /// <summary>Counts a client still in the park as its park closes for another.</summary>
+    protected virtual void CountRemovedWithPark()
+    {
+        if (!_left) ClientCounters.CountRemovedWithPark();
     }
 
     private void Walk(PawnPath path, Action onComplete) => SetBehaviour(new PawnPathBehaviour(path, PawnPathType.Once, 0f, onComplete));

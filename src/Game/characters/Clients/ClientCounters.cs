@@ -12,6 +12,9 @@ public static class ClientCounters
     /// <summary>Clients removed after leaving.</summary>
     public static int Left { get; private set; }
 
+    /// <summary>Clients still in a park when it closed for another (a level change).</summary>
+    public static int RemovedWithPark { get; private set; }
+
     /// <summary>The most clients in the park at once that had not left.</summary>
     public static int MostAlive { get; private set; }
 
@@ -24,10 +27,12 @@ public static class ClientCounters
     internal static void CountSpawned()
     {
         Spawned++;
-        MostAlive = Math.Max(MostAlive, Spawned - Left);
+        MostAlive = Math.Max(MostAlive, Spawned - Left - RemovedWithPark);
     }
 
     internal static void CountServed() => Served++;
+
+    internal static void CountRemovedWithPark() => RemovedWithPark++;
 
     internal static void CountLeft(float stay)
     {

@@ -29,6 +29,7 @@ public class ThemeParkClient : Client
     // The park building gives the visitor its entrance queue; it goes to no register of its own.
     protected override void OnInitialized()
     {
+        SpawnTime = Time.time;
         _themeParkSpawner = spawner as ThemeParkClientSpawner;
         ClientSpawner = _themeParkSpawner;
         _targetThemeParkBuilding = _themeParkSpawner?.TargetThemeParkBuilding;
@@ -79,6 +80,11 @@ public class ThemeParkClient : Client
     {
         spawner?.Spawn();
         ForceReachedExitDestroy();
+    }
+
+    protected override void CountRemovedWithPark()
+    {
+        if (!_left) VisitorCounters.CountRemovedWithPark();
     }
 
     // A chance of 1 always passes, though the shared generator can draw 1 itself.

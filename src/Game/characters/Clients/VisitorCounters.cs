@@ -9,8 +9,14 @@ public static class VisitorCounters
     /// <summary>Visitors that left the park.</summary>
     public static int Left { get; private set; }
 
+    /// <summary>Visitors still in a park when it closed for another (a level change).</summary>
+    public static int RemovedWithPark { get; private set; }
+
     /// <summary>The most visitors in the park at once that had not left.</summary>
     public static int MostInPark { get; private set; }
+
+    /// <summary>Game seconds from spawn to leaving of the visitor that stayed longest.</summary>
+    public static float LongestStay { get; private set; }
 
     /// <summary>Visitors that walked on to the food court after their ride.</summary>
     public static int ToFoodCourt { get; private set; }
@@ -18,11 +24,8 @@ public static class VisitorCounters
     internal static void CountSpawned()
     {
         Spawned++;
-        MostInPark = Math.Max(MostInPark, Spawned - Left);
+        MostInPark = Math.Max(MostInPark, Spawned - Left - RemovedWithPark);
     }
-
-    /// <summary>The longest a visitor that left had been in the park, in game seconds.</summary>
-    public static float LongestStay { get; private set; }
 
     internal static void CountLeft(float stay)
     {
@@ -31,4 +34,6 @@ public static class VisitorCounters
     }
 
     internal static void CountToFoodCourt() => ToFoodCourt++;
+
+    internal static void CountRemovedWithPark() => RemovedWithPark++;
 }

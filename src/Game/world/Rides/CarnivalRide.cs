@@ -1,6 +1,7 @@
 using System.Collections;
 using Data.World.Buildings;
 using Data.World.Resources;
+using Engine.Core;
 using Engine.Events;
 using Engine.Objects;
 using Engine.Sequences;
@@ -82,6 +83,9 @@ public abstract class CarnivalRide : LevelElement
 
     /// <summary>Tips paid since the scene began, one per rider of a finished cycle.</summary>
     public int TipsPaid { get; private set; }
+
+    /// <summary>Game time of the last start or end of a cycle (0 before the first), for the run report.</summary>
+    public float StateSince { get; private set; }
 
     /// <summary>The seats captured when the running cycle started; empty outside a cycle.</summary>
     public IReadOnlyList<CarnivalRideSeat> CurrentRunSeats => _currentRunCachedActiveSeats;
@@ -170,6 +174,7 @@ public abstract class CarnivalRide : LevelElement
     {
         if (!IsRideReady()) return;
         state = CarnivalRideState.Running;
+        StateSince = Time.time;
         _currentRunCachedActiveSeats = [.. GetActiveSeats()];
         StopRoutine(_exitPoll);
         _exitPoll = StartRoutine(ExitPoll());
@@ -194,6 +199,7 @@ public abstract class CarnivalRide : LevelElement
         OnRideFinished();
         _currentRunCachedActiveSeats = [];
         state = CarnivalRideState.Waiting;
+        StateSince = Time.time;
         UnreadyStartZone();
         foreach (var seat in GetActiveSeats()) seat.RemoveAssignedPawn();
         // A seat of the run let off or marked without a rider must not keep the next cycle from starting.

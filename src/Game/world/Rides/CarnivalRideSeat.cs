@@ -49,6 +49,9 @@ public class CarnivalRideSeat : Behaviour
 
     public bool IsWaitingForExit => state == CarnivalRideSeatState.WaitingToExit;
 
+    /// <summary>Taken for a rider that no longer exists: nothing will ever free it.</summary>
+    public bool IsOrphaned => state != CarnivalRideSeatState.Empty && !Exists(assignedPawn);
+
     public void Initialize(CarnivalRide carnivalRide)
     {
         ride = carnivalRide;
