@@ -17,6 +17,7 @@ using World.RewardChests;
 using World.Rides;
 using World.Storages;
 using World.Storages.CraftStation;
+using World.WorldTasks;
 
 namespace Autoplay;
 
@@ -71,6 +72,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
                                                 : !shelf.IsEmpty && HasRoomForFood(player) && FoodWanted(player, maker)),
             AutoplayGoalKind.CollectSupplies => goal.Station is { } station && HasRoomForSupplies(player, station) &&
                                                 (ObjectiveFetches(player, station) || SuppliesWanted(player, station)),
+            AutoplayGoalKind.RepairRide => goal.Target is TimeInteractableWorldTask { State: WorldTaskState.Active },
             AutoplayGoalKind.StartRide => goal.Target is CarnivalRide ride && CanStart(ride),
             AutoplayGoalKind.TendRideGate => goal.Target is CarnivalRide ride && CanAdmit(ride),
             AutoplayGoalKind.TendEntrance => goal.Target is ThemeParkBuilding park && CanLetIn(park),
@@ -100,6 +102,7 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         if (goal.IsNone) goal = ServeSpecialClient(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
+        if (goal.IsNone) goal = RepairRide(position, now);
         if (goal.IsNone) goal = StartRide(position, now);
         if (goal.IsNone) goal = Nearest(AutoplayGoalKind.CollectMoney, position, now, s => s.ContainsResourceType(ResourceType.Money));
         // Visitors first while no client waits for food the counters lack, or while they crowd a full queue.
@@ -140,6 +143,20 @@ public sealed class AutoplayBrain(AutoplayWorld world)
     {
         var goal = TendRideGate(position, now);
         return goal.IsNone ? TendEntrance(position, now) : goal;
+    }
+
+    // A worn ride takes no visitors until someone stands on its repair pad.
+    private AutoplayGoal RepairRide(Vector3 position, float now)
+    {
+        var nearest = new NearestGoal(position);
+        foreach (var handler in world.Maintenance)
+        {
+            foreach (var task in handler.FindActiveTaskInstancesByType<TimeInteractableWorldTask>() ?? [])
+            {
+                if (!IsAvoided(task, now) && task.Interactable is { } zone) nearest.Offer(new AutoplayGoal(AutoplayGoalKind.RepairRide, task, zone));
+            }
+        }
+        return nearest.Best;
     }
 
     private AutoplayGoal StartRide(Vector3 position, float now) =>

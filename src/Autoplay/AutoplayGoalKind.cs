@@ -14,6 +14,7 @@ public enum AutoplayGoalKind
     CollectMoney,
     CollectFood,
     CollectSupplies,
+    RepairRide,
     StartRide,
     TendRideGate,
     TendEntrance,

@@ -15,6 +15,7 @@ using World.Boosters;
 using World.RewardChests;
 using World.Storages;
 using World.Storages.CraftStation;
+using World.WorldTasks;
 
 namespace Autoplay;
 
@@ -69,6 +70,9 @@ public sealed class AutoplayWorld
     /// <summary>Active rides, which take visitors in at their gates and start at their start zones.</summary>
     public List<CarnivalRide> Rides { get; } = new();
 
+    /// <summary>The rides' wear handlers, whose open repairs are pads to stand on.</summary>
+    public List<CarnivalRideMaintenanceHandler> Maintenance { get; } = new();
+
     /// <summary>Active park buildings, which let visitors in at their entrance gates.</summary>
     public List<(ThemeParkBuilding Park, ParkEnterQueueGateInteractable Gate)> Entrances { get; } = new();
 
@@ -96,6 +100,7 @@ public sealed class AutoplayWorld
         root.GetComponentsInChildren(false, BoosterPools);
         root.GetComponentsInChildren(false, Chests);
         root.GetComponentsInChildren(false, Rides);
+        root.GetComponentsInChildren(false, Maintenance);
         root.GetComponentsInChildren(false, _allParks);
         root.GetComponentsInChildren(false, _specialSpawners);
         root.GetComponentsInChildren(false, UpgradePads);

@@ -55,8 +55,9 @@ public sealed class HeadlessRunTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
     [Fact]
-    public void HeadlessAutoplayWearsTheRidesAndTheRepairWorkerRepairsThem()
+    public void HeadlessAutoplayWearsTheRidesAndTheirRepairsAreDone()
     {
         var folder = Directory.CreateTempSubdirectory("fairground-repairs-").FullName;
         var report = Path.Combine(folder, "report.json");
