@@ -66,7 +66,7 @@ public static class HudReport
         PlayerManager.I?.PlayerInstance is { } player && camera is not null ? FromTop(WorldWidgetClearance.FigureRect(player, camera), camera) : null;
 
     // Drawn, not hidden to keep the HUD clear.
-    private static bool IsClear(GameObject widget) => widget.GetComponentInParent<WorldWidgetClearance>()?.Clear ?? true;
+    internal static bool IsClear(GameObject widget) => widget.GetComponentInParent<WorldWidgetClearance>()?.Clear ?? true;
 
     private static JsonArray Constructions(Camera? camera)
     {

@@ -105,6 +105,8 @@ public static class RewardsReport
             widgets.Add(new JsonObject
             {
                 ["visible"] = widget.Visible,
+                ["alpha"] = widget.rootCanvasGroup?.alpha ?? 0f,
+                ["clear"] = widget.waitTimerText is not { } label || HudReport.IsClear(label.gameObject),
                 ["text"] = widget.WaitTimerText,
                 ["rect"] = widget.waitTimerText is { } text ? HudReport.WorldRect(text.gameObject, Camera.main) : null,
             });

@@ -3,9 +3,9 @@ using System.Text.Json.Nodes;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Park 1 in the window played by the scripted player for 80 s: after the first booster offer (30 s) it claims a
-/// boost, whose timer pill then counts down under the HUD buttons on the left; each frame is checked with the report of
-/// that same frame.
+/// Park 1 in the window: played by the scripted player for 80 s, it claims a boost after the first booster offer
+/// (30 s), whose timer pill then counts down under the HUD buttons on the left; and a special client's timer counts
+/// down over the client. Each frame is checked with the report of that same frame.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RewardWindowTests(XvfbDisplay display)
@@ -31,6 +31,40 @@ public sealed class RewardWindowTests(XvfbDisplay display)
             Assert.Contains(timed, shot => Timers(shot).Any(Grown));
             Assert.NotEqual((string)Timers(timed[0])[0]!["text"]!, (string)Timers(timed[^1])[0]!["text"]!);
             Assert.True((int)run.Report["boosters"]!["claimed"]! >= 1);
+        }
+        finally
+        {
+            if (KeptFolder is null) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The special client comes 20 s in and waits 90 s; the player walks north so that the client stands mid-screen.
+    [WindowFact]
+    public void A_special_clients_widget_counts_down_over_the_client()
+    {
+        var folder = KeptFolder is null ? Directory.CreateTempSubdirectory("fairground-special-").FullName : Path.Combine(KeptFolder, "special");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var walk = Path.Combine(folder, "walk-north.txt");
+            File.WriteAllLines(walk, ["22 0.5 0.7 down", "22.1 0.5 0.6 move", "24.6 0.5 0.6 move", "24.7 0.5 0.6 up"]);
+            var run = HudRun.Start(display.Display, folder, 36f, HudRun.Every(4f, 26f, 34f), "--touch-script", walk);
+            var shown = new List<(HudShot Shot, string Text)>();
+            foreach (var shot in run.Shots)
+            {
+                foreach (var widget in shot.Report["specialClients"]!["widgets"]!.AsArray())
+                {
+                    if (!(bool)widget!["visible"]! || (float)widget["alpha"]! < 0.99f || !(bool)widget["clear"]! || PixelRect.From(widget["rect"]) is not { } rect
+                        || !rect.Within(shot.Image.Width, shot.Image.Height)) continue;
+                    var text = (string)widget["text"]!;
+                    Assert.Matches(@"^\d:\d\d$", text);
+                    Assert.True(shot.Image.Share(rect.Inset(0.1), Pixels.White) > 0.3 && shot.Image.Count(rect.Inset(0.15), Pixels.Dark) >= 20,
+                        $"the special client's timer {text} is not drawn at {rect} in the {shot}");
+                    shown.Add((shot, text));
+                }
+            }
+            Assert.True(shown.Count >= 2, "no two shots show the special client's timer");
+            Assert.NotEqual(shown[0].Text, shown[^1].Text);
         }
         finally
         {
