@@ -8,7 +8,7 @@ namespace Content;
 
 /// <summary>
 /// The report's objectives: the current main objective's key, how many of the level's main objectives are completed
-/// (by their saved states), the side objectives with their states, and what the HUD's objective card shows and where.
+/// (by their saved states), the side objectives with their states, and what the HUD's objective card shows, where, and how far it has popped in (scale, alpha).
 /// </summary>
 public static class ObjectivesReport
 {
@@ -50,6 +50,8 @@ public static class ObjectivesReport
             ["progress"] = layout.ProgressBar?.progressText?.text,
             ["fill"] = layout.ProgressBar?.progressFillImage?.fillAmount,
             ["rect"] = layout.rootRectTransform is { } rect ? HudReport.ScreenRect(rect) : null,
+            ["scale"] = layout.rootRectTransform is { } root ? ReportNumber.Rounded(root.transform.localScale.X) : null,
+            ["alpha"] = layout.rootCanvasGroup is { } group ? ReportNumber.Rounded(group.alpha) : null,
         };
     }
 }

@@ -47,7 +47,9 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     public void The_objective_card_shows_the_current_objective_and_its_progress_as_the_player_works()
     {
         var run = _runs.Autoplayed(_display.Display);
-        var shown = run.Shots.Where(shot => shot.Report["objectives"]?["panel"]?["shown"]?.GetValue<bool>() == true).ToList();
+        // Only the card at rest: while it pops in or out it is scaled and faded.
+        var shown = run.Shots.Where(shot => shot.Report["objectives"]?["panel"] is { } panel && panel["shown"]!.GetValue<bool>()
+            && Math.Abs((double)panel["scale"]! - 1) < 0.01 && (double)panel["alpha"]! > 0.99).ToList();
         Assert.NotEmpty(shown);
         var seen = new HashSet<string>();
         foreach (var shot in shown)
@@ -144,11 +146,11 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
     // The digits' side of a counter: the icon and the rounded corners stay out.
     private static PixelRect CountArea(PixelRect counter) => counter.Inset(0.1).Columns(0.35, 1);
 
-    private static readonly (int X, int Y)[] PixelShifts = [.. from x in new[] { -1, 0, 1 } from y in new[] { -1, 0, 1 } select (x, y)];
-
     /// <summary>
-    /// Among frames that show an element at the same place, the same text must be drawn the same (a few soft glyph edges
-    /// aside, and up to a pixel's shift) and a different text differently. Returns how many pairs of each were compared.
+    /// Among frames that show an element at the same place, the same text must be drawn the same and a different text
+    /// differently. Glyph pixels within a pixel of the other frame's are taken as the same drawing: a widget reported at
+    /// one rounded place may sit a pixel off, and soft glyph edges pass the test or not as the world behind the panel
+    /// changes. Returns how many pairs of each were compared.
     /// </summary>
     private static (int Same, int Different) DrawingsFollowTexts(IEnumerable<(HudShot Shot, PixelRect Place, string Text, PixelRect Area)> frames)
     {
@@ -162,12 +164,7 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
                 for (var j = i + 1; j < list.Count; j++)
                 {
                     var (a, b) = (list[i], list[j]);
-                    // A widget reported at one rounded place may still sit a pixel off: compare at the best of the shifts.
-                    var changed = PixelShifts.Min(shift =>
-                    {
-                        var moved = b.Shot.Image.Mask(b.Area with { Left = b.Area.Left + shift.X, Top = b.Area.Top + shift.Y }, Pixels.GlyphCore);
-                        return a.Mask.Zip(moved).Count(p => p.First != p.Second);
-                    });
+                    var changed = Strays(a.Mask, b.Mask, a.Area.Width) + Strays(b.Mask, a.Mask, a.Area.Width);
                     var drawn = Math.Max(a.Mask.Count(c => c == '1'), b.Mask.Count(c => c == '1'));
                     var looksDifferent = changed > 0.05 * drawn;
                     Assert.True(looksDifferent == (a.Text != b.Text),
@@ -178,5 +175,32 @@ public sealed class HudWindowTests : IClassFixture<HudRuns>
             }
         }
         return (same, different);
+    }
+
+    // The glyph pixels of one mask with none of the other's at or beside them.
+    private static int Strays(string mask, string other, int width)
+    {
+        var height = mask.Length / width;
+        var strays = 0;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (mask[y * width + x] == '1' && !SetNear(other, width, height, x, y)) strays++;
+            }
+        }
+        return strays;
+    }
+
+    private static bool SetNear(string mask, int width, int height, int x, int y)
+    {
+        for (var ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
+        {
+            for (var nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+            {
+                if (mask[ny * width + nx] == '1') return true;
+            }
+        }
+        return false;
     }
 }

@@ -29,10 +29,12 @@ public class SaveKillTests(ITestOutputHelper output)
 {
     private const int DefaultKills = 200;
     private const int Seed = 12;
-    private const double ShortestLife = 0.3;
-    private const double LongestLife = 2.5;
+    private const double ShortestLife = 0.2;
+    private const double LongestLife = 1.8;
     private const int PollMilliseconds = 2;
     private const int RestartEvery = 10;
+    private const int KillWhileLoadingEvery = 4;
+    private static readonly TimeSpan LongestStartUp = TimeSpan.FromMinutes(1);
     private const string RestartFrames = "240";
     private static readonly string[] ChangingFiles = ["Player.json", "Level_1.json", "preferences.json"];
 
@@ -63,8 +65,8 @@ public class SaveKillTests(ITestOutputHelper output)
             for (var kill = 0; kill < kills; kill++)
             {
                 var life = TimeSpan.FromSeconds(ShortestLife + random.NextDouble() * (LongestLife - ShortestLife));
-                var printed = RunAndKill(folder, life, records);
-                var context = $"kill {kill + 1} of {kills} after {life.TotalSeconds:0.00} s\n{printed}";
+                var printed = RunAndKill(folder, life, kill % KillWhileLoadingEvery == 0, records);
+                var context = $"kill {kill + 1} of {kills} {life.TotalSeconds:0.00} s into its life\n{printed}";
                 foreach (var record in records) record.CheckRestartReads(context);
                 if (player.RestartText is null) continue;
                 var saved = SavedProgress.Record<PlayerSaveData>(player.RestartText);
@@ -81,7 +83,7 @@ public class SaveKillTests(ITestOutputHelper output)
             Assert.True(records.Where(r => ChangingFiles.Contains(Path.GetFileName(r.Path))).All(r => r.VersionsSeen > 1),
                 "a file never changed, so its kills tested nothing: " + changes);
             Assert.Contains("objective Park1Welcome completed", records[^1].FactsSeen);
-            output.WriteLine($"{kills} kills: {changes}; park 1's record held {records[^1].FactsSeen.Count} facts of progress");
+            output.WriteLine($"{kills} kills: money {string.Join(", ", moneySeen)}; {changes}; park 1's record held {records[^1].FactsSeen.Count} facts of progress");
         }
         finally
         {
@@ -95,20 +97,33 @@ public class SaveKillTests(ITestOutputHelper output)
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kills) && kills > 0 ? kills : DefaultKills;
     }
 
-    // Watches the main player file for the whole life, then kills.
-    private static string RunAndKill(string folder, TimeSpan life, IReadOnlyList<WatchedRecord> records)
+    // Watches the records for the whole life, then kills. A life counts from the game's first save of the player, so a
+    // slow start-up on a loaded machine does not eat it; one in KillWhileLoadingEvery counts from the start instead, and
+    // mostly ends while the game loads.
+    private static string RunAndKill(string folder, TimeSpan life, bool fromStart, IReadOnlyList<WatchedRecord> records)
     {
+        foreach (var record in records) record.Poll();
+        var player = records[0];
+        var versionsBefore = player.VersionsSeen;
         var output = new StringBuilder();
         using var process = FairgroundProcess.Start(null, output, "--headless", "--autoplay", "--seconds", "100000", "--data-dir", folder);
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < life && !process.HasExited)
+        var playing = fromStart ? Stopwatch.StartNew() : null;
+        while ((playing is null || playing.Elapsed < life) && !process.HasExited)
         {
             foreach (var record in records) record.Poll();
+            if (playing is null && player.VersionsSeen > versionsBefore) playing = Stopwatch.StartNew();
+            Assert.True(playing is not null || clock.Elapsed < LongestStartUp, $"the game saved nothing in {clock.Elapsed.TotalSeconds:0} s\n{Printed(output)}");
             Thread.Sleep(PollMilliseconds);
         }
-        Assert.False(process.HasExited, $"the game quit by itself after {clock.Elapsed.TotalSeconds:0.00} s\n{output}");
+        Assert.False(process.HasExited, $"the game quit by itself after {clock.Elapsed.TotalSeconds:0.00} s\n{Printed(output)}");
         process.Kill(entireProcessTree: true);
         process.WaitForExit();
+        return Printed(output);
+    }
+
+    private static string Printed(StringBuilder output)
+    {
         lock (output) return output.ToString();
     }
 
