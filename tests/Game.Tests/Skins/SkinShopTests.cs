@@ -1,6 +1,8 @@
 using Content;
 using Core.Managers;
+using Core.Previews;
 using Engine.Objects;
+using Engine.Physics;
 using Game.Tests.Support;
 using Saves;
 using Saves.Data.Player;
@@ -179,6 +181,23 @@ public class SkinShopTests
         Assert.Equal("Scholar", shop.selectedSkinNameText!.text);
         scholar.buyButton!.BuyButton();
         Assert.Equal("Scholar", Worn());
+    }
+
+    [Fact]
+    public void The_portrait_wears_the_skin_saved_as_current_from_the_start_and_holds_a_skin_with_physics_of_its_own_still()
+    {
+        using var game = new GameTestHost();
+        game.Files.SetFile(GameTestHost.PathOf("Player.json"), """{"skins":{"unlockedSkinKeys":["DefaultPlayer","Racer"],"currentSkinKey":"Racer"}}""");
+        Boot(game);
+        var portrait = (PawnPreviewObject)GameUI.I!.GameplayScreen!.playerPortrait!.GetOrCreateTextureObject()!;
+        var figure = portrait.PreviewPawn!;
+        var standing = figure.transform.position;
+        game.Host.RunSeconds(2f);
+
+        Assert.Equal("Racer", Worn());
+        Assert.Equal("Racer", figure.Graphics!.CurrentSkinData!.Key);
+        Assert.True(figure.GetComponent<Rigidbody>()!.isKinematic);
+        Approx.Equal(standing, figure.transform.position);
     }
 
     [Theory]

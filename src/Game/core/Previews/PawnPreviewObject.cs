@@ -25,11 +25,15 @@ public class PawnPreviewObject : CameraTextureObject
         SpawnPreviewPawn()?.Physics?.ToggleRigidbodyKinematic(true);
     }
 
-    /// <summary>The preview pawn wears <paramref name="skinData"/>, on the preview layer like the rest of the preview.</summary>
+    /// <summary>
+    /// The preview pawn wears <paramref name="skinData"/>, on the preview layer like the rest of the preview, and is held
+    /// still again: a skin with physics of its own would otherwise let it fall out of the picture.
+    /// </summary>
     public void SetPreviewPawnSkin(PawnSkinData skinData)
     {
         if (_previewPawn is null) return;
         _previewPawn.Graphics?.SetSkin(skinData);
+        _previewPawn.Physics?.ToggleRigidbodyKinematic(true);
         _previewPawn.gameObject.SetLayerRecursive(CameraTextureRenderer.CameraTextureObjectLayer);
     }
 

@@ -1,9 +1,11 @@
 using UI.Boosters;
 using System.Numerics;
+using Core.EventHub;
 using Core.Managers;
 using Core.Previews;
 using Engine.Objects;
 using Engine.UI;
+using Pawns;
 using Pawns.Components;
 using UI.Elements;
 using UI.Panels;
@@ -64,6 +66,8 @@ public class GameplayScreen : GameScreen
         base.Initialize();
         playerMoneyPanel?.InitializePlayer();
         playerTicketPanel?.InitializePlayer();
+        // The screen opens before the player of a loaded park exists.
+        Events.World.OnPlayerSpawned.AddListener(OnPlayerSpawned);
     }
 
     public override void Open()
@@ -72,8 +76,24 @@ public class GameplayScreen : GameScreen
         base.Open();
         if (playerPortrait is null) return;
         playerPortrait.Setup(out var portrait);
-        // The portrait wears what the player wears, a skin bought in the shop included.
-        if (portrait is PawnPreviewObject preview && PlayerManager.I?.PlayerInstance?.Graphics?.CurrentSkinData is { } skin) preview.SetPreviewPawnSkin(skin);
+        WearPlayerSkin(portrait, PlayerManager.I?.PlayerInstance);
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.World.OnPlayerSpawned.RemoveListener(OnPlayerSpawned);
+        base.OnDestroy();
+    }
+
+    private void OnPlayerSpawned(Player player)
+    {
+        if (Opened && playerPortrait is not null) WearPlayerSkin(playerPortrait.GetOrCreateTextureObject(), player);
+    }
+
+    // The portrait wears what the player wears, a skin bought in the shop or saved as current included.
+    private static void WearPlayerSkin(CameraTextureObject? portrait, Player? player)
+    {
+        if (portrait is PawnPreviewObject preview && player?.Graphics?.CurrentSkinData is { } skin) preview.SetPreviewPawnSkin(skin);
     }
 
     public override void Close()
