@@ -159,8 +159,17 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         return nearest.Best;
     }
 
-    private AutoplayGoal StartRide(Vector3 position, float now) =>
-        NearestRide(AutoplayGoalKind.StartRide, position, now, CanStart, ride => ride.rideStartInteractable);
+    // The ride that has run fewest cycles first, so that a ride farther off is not left full for good while a nearer
+    // one fills and runs again and again.
+    private AutoplayGoal StartRide(Vector3 position, float now)
+    {
+        var fewest = int.MaxValue;
+        foreach (var ride in world.Rides)
+        {
+            if (!IsAvoided(ride, now) && CanStart(ride) && ride.rideStartInteractable is not null) fewest = Math.Min(fewest, ride.CompletedCycles);
+        }
+        return NearestRide(AutoplayGoalKind.StartRide, position, now, ride => CanStart(ride) && ride.CompletedCycles == fewest, ride => ride.rideStartInteractable);
+    }
 
     private AutoplayGoal TendRideGate(Vector3 position, float now) =>
         NearestRide(AutoplayGoalKind.TendRideGate, position, now, CanAdmit, ride => ride.queueGateInteractable);

@@ -143,6 +143,8 @@ public static class GameReport
                 ["locked"] = ride.Locked,
                 ["stateSeconds"] = ReportNumber.Rounded(Time.time - ride.StateSince),
                 ["orphanedSeats"] = Array.FindAll(ride.seats, static seat => seat.IsOrphaned).Length,
+                ["start"] = ride.rideStartInteractable?.State.ToString(),
+                ["seats"] = new JsonArray(Array.ConvertAll(ride.seats, static seat => (JsonNode?)seat.State.ToString())),
             });
         }
         return rides;

@@ -60,7 +60,9 @@ public sealed class AutoplayJourneyTests
             var park1 = SaveJson.Deserialize<LevelSaveData>(File.ReadAllText(Path.Combine(folder, "Levels", "Level_1.json")))!;
             var completed = park1.Objectives.Objectives.Where(o => o.State == ObjectiveState.Completed).Select(o => o.Key).ToList();
             Assert.All(Park1.Objectives.Main, objective => Assert.Contains(objective.Key, completed));
-            Assert.NotNull(SaveJson.Deserialize<LevelSaveData>(File.ReadAllText(Path.Combine(folder, "Levels", "Level_2.json"))));
+            var park2 = SaveJson.Deserialize<LevelSaveData>(File.ReadAllText(Path.Combine(folder, "Levels", "Level_2.json")))!;
+            // Park 2's own chain of objectives is followed there too.
+            Assert.Contains(park2.Objectives.Objectives, o => o.Key == "Park2Welcome" && o.State == ObjectiveState.Completed);
             AssertRestartLoadsPark2(folder, reportPath, Int(report["constructions"]!, "completed"));
         }
         finally
