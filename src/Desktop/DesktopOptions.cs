@@ -19,6 +19,7 @@ public sealed class DesktopOptions
     public IReadOnlyList<TimedScreenOpening> ScreenOpenings => _screenOpenings;
     public bool Autoplay { get; private set; }
     public bool Debug { get; private set; }
+    public float? MaxStep { get; private set; }
 
     public const string Usage = """
         Usage: Fairground [options]
@@ -32,11 +33,15 @@ public sealed class DesktopOptions
           --touch-script FILE   play touches from FILE: lines "t x y down|move|up"
           --open-screen S:NAME  open a screen or panel at S game seconds, for tests (repeatable)
           --autoplay            a scripted player plays the game through the player's input
+          --max-step S          a window frame advances the game at most S seconds (1/60 to 1/3): a slow
+                                machine then plays slower instead of in coarser steps, for tests that compare runs
           --debug               a developer build: the debug screen, the publisher's logs and forced A/B sample
           --help                show this text
         """;
 
     /// <summary>Said at the start of a headless run: nothing is drawn, so there is no frame to save.</summary>
+    private const float LongestStep = 1f / 3f + 1e-6f;
+
     public const string ScreenshotIgnored = "--screenshot is ignored in a headless run: nothing is drawn.";
 
     /// <summary>Parses <paramref name="args"/>; throws <see cref="ArgumentException"/> with a readable message.</summary>
@@ -59,6 +64,7 @@ public sealed class DesktopOptions
                 case "--open-screen": options._screenOpenings.Add(TimedScreenOpening.Parse(Value(args, ref i))); break;
                 case "--autoplay": options.Autoplay = true; break;
                 case "--debug": options.Debug = true; break;
+                case "--max-step": options.MaxStep = ParseStep(arg, Value(args, ref i)); break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
             }
         }
@@ -66,6 +72,8 @@ public sealed class DesktopOptions
             throw new ArgumentException("--headless needs --seconds S or --frames N.");
         if (options.Headless && options._timedScreenshots.Count > 0)
             throw new ArgumentException("--screenshot-at needs the window.");
+        if (options.Headless && options.MaxStep is not null)
+            throw new ArgumentException("--max-step needs the window: a headless run always steps 1/60 s.");
         if (options.Seconds < HeadlessRun.FrameStep)
             throw new ArgumentException($"--seconds {options.Seconds.Value.ToString(CultureInfo.InvariantCulture)} is shorter than one frame (1/60 s).");
         foreach (var shot in options._timedScreenshots)
@@ -97,6 +105,14 @@ public sealed class DesktopOptions
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value <= 0)
             throw new ArgumentException($"{option} needs a whole number above 0, not '{text}'.");
         return value;
+    }
+
+    private static float ParseStep(string option, string text)
+    {
+        var step = ParsePositive(option, text);
+        if (step < HeadlessRun.FrameStep - 1e-6f || step > LongestStep)
+            throw new ArgumentException($"{option} needs seconds from 1/60 to 1/3, not '{text}'.");
+        return step;
     }
 
     private static void CheckReadable(string path)

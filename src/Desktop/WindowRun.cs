@@ -9,6 +9,7 @@ public static class WindowRun
     {
         GameStart.Prepare(options);
         using var host = new WindowHost(Path.Combine(AppContext.BaseDirectory, "content"), GameStart.Identity.Name);
+        host.MaxFrameSeconds = options.MaxStep;
         GameStart.Begin(host.Runtime, options);
         var screenshots = TimedScreenshots.Start(host, options.TimedScreenshots);
         if (options.Seconds is { } seconds) QuitAfter(host, seconds, options.ScreenshotPath);

@@ -45,6 +45,12 @@ public sealed class WindowHost : IDisposable
 
     public RaylibRenderer Renderer { get; }
 
+    /// <summary>
+    /// When set, the longest time a frame advances the engine (game and unscaled time alike): a slow machine then runs
+    /// the game slower instead of in coarser steps, so that runs compare frame by frame.
+    /// </summary>
+    public float? MaxFrameSeconds { get; set; }
+
     /// <summary>Real seconds from opening the window to the end of the last frame.</summary>
     public double RealSeconds { get; private set; }
 
@@ -70,6 +76,7 @@ public sealed class WindowHost : IDisposable
         var now = _clock.Elapsed.TotalSeconds;
         if (_lastFrameAt < 0) Runtime.Time.secondsBeforeFirstFrame = SecondsSinceProcessStart();
         var delta = _lastFrameAt < 0 ? FirstFrameSeconds : (float)(now - _lastFrameAt);
+        if (MaxFrameSeconds is { } longest) delta = MathF.Min(delta, longest);
         _lastFrameAt = now;
         ApplySettings();
         TrackWindow();

@@ -26,6 +26,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("SECONDS:NAME", "--open-screen", "-1:NextLevel")]
     [InlineData("is none of", "--open-screen", "5:Gameplay")]
     [InlineData("is none of", "--open-screen", "5:")]
+    [InlineData("from 1/60 to 1/3", "--max-step", "0.01")]
+    [InlineData("from 1/60 to 1/3", "--max-step", "0.5")]
+    [InlineData("positive number", "--max-step", "fast")]
+    [InlineData("needs the window", "--headless", "--seconds", "5", "--max-step", "0.034")]
     public void A_command_line_that_cannot_run_is_refused_with_its_reason(string reason, params string[] args)
     {
         MakeFile("file");

@@ -21,7 +21,17 @@ public static class FairgroundProcess
         return new Result(process.ExitCode, output.ToString());
     }
 
-    /// <summary>Starts the program; everything it prints goes to <paramref name="output"/>.</summary>
+    /// <summary>
+    /// The longest game time a window frame may advance in a test run: a loaded machine draws fewer frames, and the
+    /// game then runs slower instead of stepping its players, pawns and tweens coarser than a 30 fps frame, so that a
+    /// run reaches the same places at the same game seconds.
+    /// </summary>
+    public const string WindowMaxStep = "0.034";
+
+    /// <summary>
+    /// Starts the program; everything it prints goes to <paramref name="output"/>. In a window (a display given) its
+    /// frames advance at most <see cref="WindowMaxStep"/>.
+    /// </summary>
     public static Process Start(string? display, StringBuilder output, params string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Fairground.dll");
@@ -29,7 +39,12 @@ public static class FairgroundProcess
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(program);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        if (display is not null) start.Environment["DISPLAY"] = display;
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+            start.ArgumentList.Add("--max-step");
+            start.ArgumentList.Add(WindowMaxStep);
+        }
         var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(output, e.Data);

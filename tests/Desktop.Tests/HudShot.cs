@@ -49,5 +49,13 @@ public sealed class HudShot
         }
     }
 
+    /// <summary>Whether another screen is shown, or a panel over the HUD covers <paramref name="rect"/>, in this frame.</summary>
+    public bool Covered(PixelRect rect)
+    {
+        if (Report["ui"] is not { } ui) return false;
+        if ((string?)ui["screen"] != "Gameplay") return true;
+        return ui["views"]!.AsArray().Any(view => (string?)view!["name"] != "Gameplay" && PixelRect.From(view["drawn"]) is { } drawn && drawn.Overlaps(rect));
+    }
+
     public override string ToString() => $"shot at {Seconds:0.00} s ({Report["path"]})";
 }

@@ -24,8 +24,9 @@ public sealed class RewardWindowTests(XvfbDisplay display)
             foreach (var shot in timed)
             {
                 Assert.All(Timers(shot), timer => Assert.Matches(@"^\d:\d\d$", (string)timer!["text"]!));
-                // A pill that has just come or is going is still scaling, and may be too small to read yet.
-                var whole = Timers(shot).Where(Grown).ToList();
+                // A pill that has just come or is going is still scaling, and may be too small to read yet; one under a
+                // panel the scripted player opened is not in sight.
+                var whole = Timers(shot).Where(timer => Grown(timer) && !shot.Covered(PixelRect.From(timer!["rect"])!.Value)).ToList();
                 Assert.True(whole.Count == 0 || whole.Any(timer => Drawn(shot, PixelRect.From(timer!["rect"])!.Value)), $"no timer pill with its time is drawn in the {shot}");
             }
             Assert.Contains(timed, shot => Timers(shot).Any(Grown));
