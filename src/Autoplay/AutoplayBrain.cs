@@ -23,11 +23,13 @@ namespace Autoplay;
 
 /// <summary>
 /// Chooses the scripted player's next errand from what it carries and what the level offers, as a person would:
-/// take an offered booster or reward chest first, deliver what it carries, then pay a site it can afford, start a ride that is ready, collect money, let
-/// visitors into a ride or the park unless a client waits for food the counters lack and no queue of visitors is full
-/// (then that food and its supplies come first), and only then make food nobody waits for yet. The current objective
-/// comes first: a timed zone it waits for is walked to, and a site it asks for is paid before a cheaper one. It makes only food the counters have room for beyond what is already on its way, the food a waiting
-/// client ordered first. A goal is kept while it still makes sense; targets that failed are skipped for a while.
+/// the current objective first (a timed zone it waits for is walked to, a site it asks for is paid before a cheaper
+/// one), then an offered booster or reward chest, visitors crowding a full queue, deliveries of what it carries, a site
+/// it can afford, a repair, a ready ride, money, visitors let into a ride or the park unless a client waits for food the
+/// counters lack and no queue of visitors is full (then that food and its supplies come first), and only then food
+/// nobody waits for yet. Once rides run, the food a client waits for comes before sites, rides and money. It makes only food
+/// the counters have room for beyond what is already on its way. A goal is kept while it still makes sense; targets that
+/// failed are skipped for a while.
 /// </summary>
 public sealed class AutoplayBrain(AutoplayWorld world)
 {
@@ -101,18 +103,38 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = ServeSpecialClient(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
+        // Once rides run they alone keep a player busy for good: a client waiting for food the counters lack comes
+        // before sites, rides and money then, or it waits for good.
+        var ridesRun = RidesRun();
+        if (goal.IsNone && ridesRun) goal = FoodForOrders(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
         if (goal.IsNone) goal = RepairRide(position, now);
         if (goal.IsNone) goal = StartRide(position, now);
         if (goal.IsNone) goal = Nearest(AutoplayGoalKind.CollectMoney, position, now, s => s.ContainsResourceType(ResourceType.Money));
         // Visitors first while no client waits for food the counters lack, or while they crowd a full queue.
         if (goal.IsNone && (world.OrderedFoods.Count == 0 || VisitorsCrowding())) goal = TendVisitors(position, now);
-        if (goal.IsNone && HasRoomForFood(player)) goal = CollectFood(player, position, now, orderedOnly: true);
-        if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now, orderedOnly: true);
+        if (goal.IsNone && !ridesRun) goal = FoodForOrders(player, position, now);
         if (goal.IsNone) goal = TendVisitors(position, now);
         if (goal.IsNone && HasRoomForFood(player)) goal = CollectFood(player, position, now, orderedOnly: false);
         if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now, orderedOnly: false);
         return goal;
+    }
+
+    // The food a client at a register waits for and the counters lack, or its supplies.
+    private AutoplayGoal FoodForOrders(Player player, Vector3 position, float now)
+    {
+        var goal = HasRoomForFood(player) ? CollectFood(player, position, now, orderedOnly: true) : AutoplayGoal.None;
+        if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now, orderedOnly: true);
+        return goal;
+    }
+
+    private bool RidesRun()
+    {
+        foreach (var ride in world.Rides)
+        {
+            if (ride.gameObject.activeInHierarchy && !ride.Locked) return true;
+        }
+        return false;
     }
 
     /// <summary>What the player's standing has changed among the visitors: let in, seated, let off.</summary>

@@ -7,6 +7,7 @@ using UI;
 using UI.LevelTravel;
 using UI.Elements;
 using UI.Panels;
+using UI.Rewards;
 using UI.Screens.VehicleShop;
 using UI.SkinShop;
 using UI.Screens;
@@ -18,9 +19,10 @@ namespace Autoplay;
 
 /// <summary>
 /// The scripted player's finger on the screens: it taps only buttons that are shown, one every
-/// <see cref="TapSeconds"/>, the way a person reads a panel before answering it. It claims a level's rewards, closes
-/// the rate-us popup, takes an offer's ad (closing an offer whose ad does not come), buys at the upgrade panel, the
-/// area upgrade, skin and vehicle shops, gets in and out of a car, and travels to the next park through the level map.
+/// <see cref="TapSeconds"/>, the way a person reads a panel before answering it. It collects the offline income, claims
+/// a level's rewards, closes the rate-us popup, takes an offer's ad (closing an offer whose ad does not come), leaves a
+/// ride's view after a look, buys at the upgrade panel, the area upgrade, skin and vehicle shops, gets in and out of a
+/// car, and travels to the next park through the level map.
 /// </summary>
 public sealed class AutoplayScreens(AutoplayProgress progress)
 {
@@ -35,7 +37,11 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
     /// <summary>Game seconds before a shop that had nothing the player could pay is opened again.</summary>
     public const float ShopAgainSeconds = 60f;
 
+    /// <summary>Game seconds the scripted player watches a ride it started before it leaves the view for its next errand.</summary>
+    public const float RideWatchSeconds = 2f;
+
     private float _tapClock;
+    private float _watchClock;
     private float _shopAgainAt;
     private float _panelClock;
 
@@ -51,11 +57,15 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
         DeclinedOffer = null;
         if (GameUI.I is not { } ui) return false;
         if (ui.rateUsPopUp is { } rate && rate.gameObject.activeInHierarchy) return TapWhenReady(rate._bStarClose);
+        // What the park earned while the game was closed is collected first: the panel holds the joystick.
+        if (ui.GameplayScreen?.GetComponentInChildren<OfflineIncomePanel>() is { Visible: true } income) return TapWhenReady(ButtonNamed(income, "Collect"));
         // A level's rewards are claimed as a player would, with the plain button.
         if (ui.GameplayScreen?.PlayerLevelUpPanel is { Visible: true } levelUp) return TapWhenReady(ButtonNamed(levelUp, "Accept"));
         if (ui.GameplayScreen?.PlayerUpgradePanel is { Visible: true } upgrades) return BuyUpgrades(upgrades);
         if (ui.Screens.GetValueOrDefault(GameScreenType.BuildingAreaUpgrades) is BuildingAreaUpgradeScreen { Opened: true } area) return BuyAreaUpgrade(area);
         if (ui.Screens.GetValueOrDefault(GameScreenType.VehicleShop) is VehicleShopScreen { Opened: true } cars) return BuyCar(cars);
+        if (ui.Screens.GetValueOrDefault(GameScreenType.RideFocus) is RideFocusScreen { Opened: true } focus) return WatchRide(focus);
+        _watchClock = 0f;
         return AnswerOffer(ui.GameplayScreen);
     }
 
@@ -160,6 +170,14 @@ public sealed class AutoplayScreens(AutoplayProgress progress)
             if (location.LevelData == next.Value) return TapWhenReady(location.selectButton);
         }
         return false;
+    }
+
+    // A started ride is watched a moment, then left running: its riders tip all the same, and the food court waits.
+    private bool WatchRide(RideFocusScreen focus)
+    {
+        _watchClock += Time.deltaTime;
+        if (_watchClock >= RideWatchSeconds) TapWhenReady(focus.exitRideFocusButton);
+        return true;
     }
 
     // An offer's panel is taken up; one whose ad does not come is closed, so the player is never held for good.

@@ -24,9 +24,8 @@ public sealed class AutoplayJourneyTests
     // The budget, the time a finished park is played on for the extras, and a few minutes in park 2.
     private const int GameSeconds = 1500;
 
-    // Clients and visitors wait longest while the player is off buying the extras: the longest stays measured were
-    // 315 s for a client and 731 s for a visitor (one queued at the entrance from the start). One still there after
-    // fifteen minutes is stuck.
+    // Clients and visitors wait longest while the player is off buying the extras or running rides: the longest stays
+    // measured were 223 s for a client and 360 s for a visitor. One still there after fifteen minutes is stuck.
     private const double LongestStaySeconds = 900;
 
     private static readonly ParkFolder Park1 = ParkFolder.Read(Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName, "park1"));
