@@ -27,9 +27,9 @@ namespace Autoplay;
 /// one), then an offered booster or reward chest, visitors crowding a full queue, deliveries of what it carries, a site
 /// it can afford, a repair, a ready ride, money, visitors let into a ride or the park unless a client waits for food the
 /// counters lack and no queue of visitors is full (then that food and its supplies come first), and only then food
-/// nobody waits for yet. Once rides run, the food a client waits for comes before sites, rides and money. It makes only food
-/// the counters have room for beyond what is already on its way. A goal is kept while it still makes sense; targets that
-/// failed are skipped for a while.
+/// nobody waits for yet. Once rides run, the food a client waits for comes before sites, rides and money. It makes only
+/// food the counters have room for beyond what is already on its way. A goal is kept while it still makes sense;
+/// targets that failed are skipped for a while.
 /// </summary>
 public sealed class AutoplayBrain(AutoplayWorld world)
 {

@@ -8,7 +8,8 @@ namespace Content;
 
 /// <summary>
 /// The report's objectives: the current main objective's key, how many of the level's main objectives are completed
-/// (by their saved states), the side objectives with their states, and what the HUD's objective card shows, where, and how far it has popped in (scale, alpha).
+/// (by their saved states), the side objectives with their states, and what the HUD's objective card shows, where,
+/// and how far it has popped in (scale, alpha).
 /// </summary>
 public static class ObjectivesReport
 {
