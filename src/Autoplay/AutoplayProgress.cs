@@ -8,6 +8,7 @@ using Engine.Core;
 using Saves;
 using World.Constructions;
 using World.Levels;
+using World.WorldTasks;
 
 namespace Autoplay;
 
@@ -19,7 +20,7 @@ namespace Autoplay;
 public sealed class AutoplayProgress
 {
     /// <summary>What a player meets beyond the objectives, each of which the scripted player does once.</summary>
-    public static readonly string[] ExtraNames = ["rides", "booster", "chest", "specialClient", "playerUpgrade", "workerUpgrade", "areaUpgrade", "skin", "car"];
+    public static readonly string[] ExtraNames = ["rides", "repair", "booster", "chest", "specialClient", "playerUpgrade", "workerUpgrade", "areaUpgrade", "skin", "car"];
 
     private readonly Dictionary<int, (int Objectives, int Constructions)> _doneByPark = new();
     private readonly HashSet<string> _extras = new();
@@ -62,6 +63,7 @@ public sealed class AutoplayProgress
     public void ReadExtras(AutoplayWorld world, Level level)
     {
         if (world.Rides.Count > 0 && world.Rides.TrueForAll(ride => ride.CompletedCycles > 0)) _extras.Add("rides");
+        if (WorldTaskHandler.CompletedInRun > 0) _extras.Add("repair");
         foreach (var pool in world.BoosterPools)
         {
             if (pool.ClaimedCount > 0) _extras.Add("booster");

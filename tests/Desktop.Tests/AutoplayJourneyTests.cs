@@ -25,7 +25,7 @@ public sealed class AutoplayJourneyTests
     private const int GameSeconds = 1500;
 
     // Clients and visitors wait longest while the player is off buying the extras or running rides: the longest stays
-    // measured were 223 s for a client and 360 s for a visitor. One still there after fifteen minutes is stuck.
+    // measured were 362 s for a client and 464 s for a visitor. One still there after fifteen minutes is stuck.
     private const double LongestStaySeconds = 900;
 
     private static readonly ParkFolder Park1 = ParkFolder.Read(Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName, "park1"));

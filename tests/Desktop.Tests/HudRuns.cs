@@ -26,8 +26,8 @@ public sealed class HudRuns : IDisposable
     {
         var path = Path.Combine(_folder, "queue-walk.txt");
         File.WriteAllLines(path, ["4 0.5 0.7 down", "4.1 0.559 0.562 move", "7.8 0.559 0.562 move", "7.9 0.559 0.562 up",
-            "8.2 0.5 0.6 down", "8.25 0.55 0.6 move", "8.4 0.55 0.6 move", "8.45 0.55 0.6 up",
-            "8.7 0.5 0.6 down", "8.75 0.5 0.55 move", "9.4 0.5 0.55 move", "9.45 0.5 0.55 up"]);
+            "8.2 0.5 0.6 down", "8.25 0.55 0.6 move", "8.75 0.55 0.6 move", "8.8 0.55 0.6 up",
+            "8.9 0.5 0.6 down", "8.95 0.5 0.55 move", "9.6 0.5 0.55 move", "9.65 0.5 0.55 up"]);
         return path;
     }
 
