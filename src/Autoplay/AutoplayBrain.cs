@@ -27,12 +27,15 @@ namespace Autoplay;
 /// one), then an offered booster or reward chest, visitors crowding a full queue, deliveries of what it carries, a site
 /// it can afford, a repair, a ready ride, money, visitors let into a ride or the park unless a client waits for food the
 /// counters lack and no queue of visitors is full (then that food and its supplies come first), and only then food
-/// nobody waits for yet. Once rides run, the food a client waits for comes before sites, rides and money. It makes only
+/// nobody waits for yet. A client that has waited long comes before sites, rides and money. It makes only
 /// food the counters have room for beyond what is already on its way. A goal is kept while it still makes sense;
 /// targets that failed are skipped for a while.
 /// </summary>
 public sealed class AutoplayBrain(AutoplayWorld world)
 {
+    /// <summary>Game seconds a client waits at a register's front before its food comes before sites, rides and money.</summary>
+    public const float OrderPatienceSeconds = 45f;
+
     /// <summary>Seconds a target that could not be reached or did nothing is left alone.</summary>
     public const float AvoidSeconds = 10f;
 
@@ -103,17 +106,17 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         if (goal.IsNone) goal = FeedStation(player, position, now);
         if (goal.IsNone) goal = ServeSpecialClient(player, position, now);
         if (goal.IsNone) goal = StockFood(player, position, now);
-        // Once rides run they alone keep a player busy for good: a client waiting for food the counters lack comes
-        // before sites, rides and money then, or it waits for good.
-        var ridesRun = RidesRun();
-        if (goal.IsNone && ridesRun) goal = FoodForOrders(player, position, now);
+        // Rides alone can keep a player busy for good: a client that has waited long for food the counters lack comes
+        // before sites, rides and money, or it waits for good.
+        var servingFirst = world.LongestOrderWait >= OrderPatienceSeconds;
+        if (goal.IsNone && servingFirst) goal = FoodForOrders(player, position, now);
         if (goal.IsNone) goal = PayConstruction(player, now);
         if (goal.IsNone) goal = RepairRide(position, now);
         if (goal.IsNone) goal = StartRide(position, now);
         if (goal.IsNone) goal = Nearest(AutoplayGoalKind.CollectMoney, position, now, s => s.ContainsResourceType(ResourceType.Money));
         // Visitors first while no client waits for food the counters lack, or while they crowd a full queue.
         if (goal.IsNone && (world.OrderedFoods.Count == 0 || VisitorsCrowding())) goal = TendVisitors(position, now);
-        if (goal.IsNone && !ridesRun) goal = FoodForOrders(player, position, now);
+        if (goal.IsNone && !servingFirst) goal = FoodForOrders(player, position, now);
         if (goal.IsNone) goal = TendVisitors(position, now);
         if (goal.IsNone && HasRoomForFood(player)) goal = CollectFood(player, position, now, orderedOnly: false);
         if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now, orderedOnly: false);
@@ -126,15 +129,6 @@ public sealed class AutoplayBrain(AutoplayWorld world)
         var goal = HasRoomForFood(player) ? CollectFood(player, position, now, orderedOnly: true) : AutoplayGoal.None;
         if (goal.IsNone && !player.StackInventory!.InventoryInfo.IsFull) goal = CollectSupplies(player, position, now, orderedOnly: true);
         return goal;
-    }
-
-    private bool RidesRun()
-    {
-        foreach (var ride in world.Rides)
-        {
-            if (ride.gameObject.activeInHierarchy && !ride.Locked) return true;
-        }
-        return false;
     }
 
     /// <summary>What the player's standing has changed among the visitors: let in, seated, let off.</summary>

@@ -1,4 +1,5 @@
 using Data.World.Resources;
+using Engine.Core;
 using Engine.Objects;
 using World.Constructions;
 using Pawns.Clients;
@@ -84,6 +85,11 @@ public sealed class AutoplayWorld
     /// <summary>What the clients at the registers' fronts are waiting for, as last read by <see cref="ReadOrders"/>.</summary>
     public List<ResourceType> OrderedFoods { get; } = new();
 
+    /// <summary>The longest a client now at a register's front has waited there for its order, in game seconds.</summary>
+    public float LongestOrderWait { get; private set; }
+
+    private readonly Dictionary<CashRegister, (Client Client, float Since)> _fronts = new();
+
     /// <summary>Reads the level again; stations and storages appear as their constructions complete.</summary>
     public void Refresh(Level level) => Refresh(level.gameObject, level.Constructions?.CachedConstructions ?? _constructions);
 
@@ -148,10 +154,17 @@ public sealed class AutoplayWorld
             if (spawner.Queue?.FirstPawnInQueue is not SpecialClient { OrderHandler: { Order: not null } handler } client || handler.IsProgressesCompleted()) continue;
             SpecialOrders.Add(client);
         }
+        LongestOrderWait = 0f;
         foreach (var register in _registers)
         {
-            if (register.Queue?.FirstPawnInQueue is Client { OrderHandler.CurrentOrderProgress: { Completed: false } order })
-                OrderedFoods.Add(order.Requirement.ResourceType);
+            if (register.Queue?.FirstPawnInQueue is not Client { OrderHandler.CurrentOrderProgress: { Completed: false } order } client)
+            {
+                _fronts.Remove(register);
+                continue;
+            }
+            OrderedFoods.Add(order.Requirement.ResourceType);
+            if (!_fronts.TryGetValue(register, out var front) || front.Client != client) _fronts[register] = front = (client, Time.time);
+            LongestOrderWait = MathF.Max(LongestOrderWait, Time.time - front.Since);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class AutoplayJourneyTests
     private const int GameSeconds = 1500;
 
     // Clients and visitors wait longest while the player is off buying the extras or running rides: the longest stays
-    // measured were 362 s for a client and 464 s for a visitor. One still there after fifteen minutes is stuck.
+    // measured were 226 s for a client and 396 s for a visitor. One still there after fifteen minutes is stuck.
     private const double LongestStaySeconds = 900;
 
     private static readonly ParkFolder Park1 = ParkFolder.Read(Path.Combine(GameContent.ContentFolder, GameContent.ParksFolderName, "park1"));
@@ -47,10 +47,10 @@ public sealed class AutoplayJourneyTests
             var progress = report["progress"]!;
             Assert.True(Int(progress, "park") == 2 && (string?)report["scene"] == "Park2", "the player never reached park 2: " + context);
             Assert.True(progress["gameSecondsToFinishPark1"] is { } finished && (double)finished <= Park1BudgetSeconds, "park 1 was not finished in time: " + context);
-            // Every ride finishing a cycle waits on how many visitors the player lets in while it shops, so a run may
-            // travel on without it; every other extra is done.
+            // Every ride finishing a cycle, and a ride wearing out for a repair, wait on how many visitors the player lets
+            // in while it shops, so a run may travel on without them; every other extra is done.
             var extras = progress["extras"]!.AsArray().Select(e => (string)e!).ToList();
-            Assert.All(AutoplayProgress.ExtraNames.Where(extra => extra != "rides"), extra => Assert.Contains(extra, extras));
+            Assert.All(AutoplayProgress.ExtraNames.Where(extra => extra is not ("rides" or "repair")), extra => Assert.Contains(extra, extras));
             Assert.True(Double(report["pawns"]!, "longestStaySeconds") < LongestStaySeconds, context);
             Assert.True(Double(report["pawns"]!, "oldestAliveSeconds") < LongestStaySeconds, "a client is stuck: " + context);
             Assert.True(Double(report["visitors"]!, "longestStaySeconds") < LongestStaySeconds, context);
